@@ -1,0 +1,1 @@
+namespace Piattaforma.MonoGame; public static class Placeholder {}

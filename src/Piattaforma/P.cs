@@ -1,0 +1,1 @@
+namespace Piattaforma; public static class Placeholder {}
