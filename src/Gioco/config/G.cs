@@ -1,0 +1,124 @@
+using System.Numerics;
+using System.Reflection;
+using Piattaforma.Core;
+
+namespace Gioco;
+
+/// <summary>
+/// Configuration and every value that outlives a screen: the play grid, the language profile of the build and
+/// the state of the game in progress. Read and written directly by the screens' behaviours, on the main thread.
+/// </summary>
+public static partial class G
+{
+    /// <summary>The languages a build can be made for.</summary>
+    public static readonly string[] Lingue = { "italiano", "spagnolo", "portoghese", "inglese", "cinese", "francese" };
+
+    /// <summary>The runtime of the game, through which the grid reads the screen size and the main camera.</summary>
+    public static GameRuntime? piattaforma;
+
+    // The build and its language profile, fixed once G is initialized.
+    public static string lingua = LinguaDellaBuild;
+    public static List<string>? parole2;
+    public static List<string>? parole3;
+    public static List<string>? parole2Complesse;
+    public static List<string>? parole3Complesse;
+    public static int lsil = 2;
+    public static bool noaudiosillabe;
+    public static string? due_sillabe;
+    public static string? tre_sillabe;
+    public static string? minuscole;
+    public static string? maiuscole;
+
+    // Choices made on the menu screens.
+    public static string? TipoLettere;
+    public static int tipogioco;
+
+    // The game in progress.
+    public static List<string>? parole;
+    public static int paroledafare;
+    public static int punteggio;
+    public static string? duepar;
+    public static bool haivinto;
+    public static bool puoicliccare;
+    public static int quantesil;
+
+    /// <summary>The language this build was made for (the MSBuild property Lingua).</summary>
+    public static string LinguaDellaBuild =>
+        typeof(G).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "Lingua")?.Value ?? "francese";
+
+    /// <summary>
+    /// Initializes G for a runtime: the language, the grid from the current screen size, then the profile.
+    /// The game calls it once at start-up, before any screen opens; tests call it again to start afresh.
+    /// </summary>
+    public static void Inizializza(GameRuntime runtime, string? linguaDellaBuild = null)
+    {
+        piattaforma = runtime;
+        AzzeraStato();
+        lingua = linguaDellaBuild ?? LinguaDellaBuild;
+        InizializzaGriglia(runtime.Display.Width, runtime.Display.Height);
+        lsil = 2;
+        InizializzaProfilo();
+    }
+
+    private static void AzzeraStato()
+    {
+        parole2 = parole3 = parole2Complesse = parole3Complesse = null;
+        noaudiosillabe = false;
+        due_sillabe = tre_sillabe = minuscole = maiuscole = null;
+        TipoLettere = null;
+        tipogioco = 0;
+        parole = null;
+        paroledafare = 0;
+        punteggio = 0;
+        duepar = null;
+        haivinto = false;
+        puoicliccare = false;
+        quantesil = 0;
+    }
+
+    private static void InizializzaProfilo()
+    {
+        switch (lingua)
+        {
+            case "italiano":
+                parole2 = new List<string>(BancaParole.Italiano2);
+                parole3 = new List<string>(BancaParole.Italiano3);
+                parole2Complesse = new List<string>(BancaParole.Italiano2Complesse);
+                parole3Complesse = new List<string>(BancaParole.Italiano3Complesse);
+                parole2.AddRange(parole2Complesse);
+                parole3.AddRange(parole3Complesse);
+                due_sillabe = "Parole di 2 sillabe";
+                tre_sillabe = "Parole di 3 sillabe";
+                minuscole = "lettere minuscole";
+                maiuscole = "LETTERE MAIUSCOLE";
+                break;
+            case "spagnolo":
+                parole2 = new List<string>(BancaParole.Spagnolo2);
+                parole3 = new List<string>(BancaParole.Spagnolo3);
+                due_sillabe = "PALABRAS DE 2 SÍLABAS";
+                tre_sillabe = "PALABRAS DE 3 SÍLABAS";
+                break;
+            case "portoghese":
+                parole2 = new List<string>(BancaParole.Portoghese2);
+                parole3 = new List<string>(BancaParole.Portoghese3);
+                due_sillabe = "Palavras de 2 sílabas";
+                tre_sillabe = "Palavras de 3 sílabas";
+                minuscole = "letras minúsculas";
+                maiuscole = "LETRAS MAIÚSCULAS";
+                break;
+            case "inglese":
+                parole2 = new List<string>(BancaParole.Inglese2);
+                break;
+            case "cinese":
+                parole2 = new List<string>(BancaParole.Cinese2);
+                lsil = 1;
+                break;
+            case "francese":
+                parole2 = new List<string>(BancaParole.Francese2);
+                noaudiosillabe = true;
+                minuscole = "lettres minuscules";
+                maiuscole = "LETTRES MAJUSCULES";
+                break;
+        }
+    }
+}

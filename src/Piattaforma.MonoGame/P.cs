@@ -1,1 +1,0 @@
-namespace Piattaforma.MonoGame; public static class Placeholder {}

@@ -1,0 +1,10 @@
+using Piattaforma.Assets;
+
+namespace Piattaforma.Audio;
+
+/// <summary>Plays sounds. The MonoGame host plays through OpenAL; the headless host only keeps time.</summary>
+public interface IAudioDevice
+{
+    /// <summary>Starts <paramref name="clip"/> from its beginning and returns the playing voice.</summary>
+    IVoice Play(AudioClip clip);
+}

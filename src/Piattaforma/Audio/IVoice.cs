@@ -1,0 +1,9 @@
+namespace Piattaforma.Audio;
+
+/// <summary>One sound being played.</summary>
+public interface IVoice
+{
+    bool IsPlaying { get; }
+
+    void Stop();
+}

@@ -1,0 +1,45 @@
+using Piattaforma.Assets;
+using Piattaforma.Core;
+
+namespace Piattaforma.Components;
+
+/// <summary>
+/// Draws a picture centred on its object, <see cref="Width"/> by <see cref="Height"/> world units at scale 1,
+/// multiplied by <see cref="Tint"/>. Higher <see cref="SortingOrder"/> draws on top.
+/// </summary>
+public sealed class SpriteRenderer : Component
+{
+    private Texture? _texture;
+
+    public Texture? Texture
+    {
+        get => _texture;
+        set
+        {
+            if (ReferenceEquals(value, _texture))
+            {
+                return;
+            }
+
+            value?.Retain();
+            _texture?.ReleaseShare();
+            _texture = value;
+        }
+    }
+
+    public Color4 Tint { get; set; } = Color4.White;
+
+    public float Width { get; set; } = 1f;
+
+    public float Height { get; set; } = 1f;
+
+    public int SortingOrder { get; set; }
+
+    protected override void OnCloned() => _texture?.Retain();
+
+    internal override void Release()
+    {
+        _texture?.ReleaseShare();
+        _texture = null;
+    }
+}

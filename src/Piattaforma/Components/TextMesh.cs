@@ -1,0 +1,48 @@
+using Piattaforma.Assets;
+using Piattaforma.Core;
+
+namespace Piattaforma.Components;
+
+/// <summary>
+/// A text in the world: it moves and scales with its object. Its glyphs are <see cref="FontSize"/> ×
+/// <see cref="CharacterSize"/> world units tall at scale 1. Drawn through the object's <see cref="TextRenderer"/>.
+/// </summary>
+public sealed class TextMesh : Component
+{
+    private FontAsset? _font;
+
+    public string Text { get; set; } = string.Empty;
+
+    public FontAsset? Font
+    {
+        get => _font;
+        set
+        {
+            if (ReferenceEquals(value, _font))
+            {
+                return;
+            }
+
+            value?.Retain();
+            _font?.ReleaseShare();
+            _font = value;
+        }
+    }
+
+    public int FontSize { get; set; } = 100;
+
+    /// <summary>World units per unit of <see cref="FontSize"/>.</summary>
+    public float CharacterSize { get; set; } = 0.01f;
+
+    public Color4 Color { get; set; } = Color4.White;
+
+    public TextAnchor Anchor { get; set; } = TextAnchor.MiddleCenter;
+
+    protected override void OnCloned() => _font?.Retain();
+
+    internal override void Release()
+    {
+        _font?.ReleaseShare();
+        _font = null;
+    }
+}

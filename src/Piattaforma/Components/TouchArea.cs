@@ -1,0 +1,29 @@
+using System.Numerics;
+using Piattaforma.Core;
+
+namespace Piattaforma.Components;
+
+/// <summary>
+/// A rectangle centred on its object, <see cref="Width"/> by <see cref="Height"/> world units at scale 1,
+/// that receives taps. When areas overlap, the higher <see cref="Order"/> (then the newer object) takes the tap.
+/// </summary>
+public sealed class TouchArea : Component
+{
+    public float Width { get; set; } = 1f;
+
+    public float Height { get; set; } = 1f;
+
+    public int Order { get; set; }
+
+    /// <summary>True when the keys 1, 2, 3 and the arrow keys can choose this area as well.</summary>
+    public bool KeyboardChoice { get; set; } = true;
+
+    public bool Contains(Vector3 world)
+    {
+        Vector3 c = Owner.Position;
+        Vector3 s = Owner.WorldScale;
+        float hw = MathF.Abs(Width * s.X) * 0.5f;
+        float hh = MathF.Abs(Height * s.Y) * 0.5f;
+        return world.X >= c.X - hw && world.X <= c.X + hw && world.Y >= c.Y - hh && world.Y <= c.Y + hh;
+    }
+}

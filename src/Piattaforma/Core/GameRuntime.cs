@@ -1,0 +1,342 @@
+using System.Numerics;
+using Piattaforma.Assets;
+using Piattaforma.Audio;
+using Piattaforma.Components;
+using Piattaforma.Diagnostics;
+using Piattaforma.Gui;
+using Piattaforma.Input;
+using Piattaforma.Random;
+using Piattaforma.Tasks;
+using Piattaforma.Tweens;
+
+namespace Piattaforma.Core;
+
+/// <summary>
+/// The frame loop and everything the game reaches through it: clock, display, input, assets, audio, log,
+/// random source, screens, timed tasks, tweens and the GUI. A host owns one and steps it once per frame.
+/// </summary>
+public sealed class GameRuntime
+{
+    private string? _pendingScreen;
+
+    public GameRuntime(Display display, AssetLibrary assets, IAudioDevice audio, ILog log, IRandom random, FrameClock? clock = null)
+    {
+        Display = display;
+        Assets = assets;
+        Audio = audio;
+        Log = log;
+        Random = random;
+        Clock = clock ?? new FrameClock();
+        Tasks = new TaskRunner(Clock, (t, e) => ReportError($"timed task on {t.Owner.Name}", e));
+        Tweens = new TweenRunner(Clock, (t, e) => ReportError($"tween on {t.Target.Name}", e));
+        Keyboard = new KeyboardChooser(this);
+    }
+
+    public Display Display { get; }
+
+    public FrameClock Clock { get; }
+
+    public InputState Input { get; } = new();
+
+    public AssetLibrary Assets { get; }
+
+    public IAudioDevice Audio { get; }
+
+    public ILog Log { get; }
+
+    public IRandom Random { get; }
+
+    public ScreenRegistry Screens { get; } = new();
+
+    public TaskRunner Tasks { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public GuiPass Gui { get; } = new();
+
+    /// <summary>The keys 1, 2, 3, the arrows, Enter and Space as a second way to tap.</summary>
+    public KeyboardChooser Keyboard { get; }
+
+    /// <summary>The screen shown now; null before the first one is opened.</summary>
+    public Screen? CurrentScreen { get; private set; }
+
+    /// <summary>The main camera of the current screen.</summary>
+    public Camera Camera => CurrentScreen?.Camera ?? throw new InvalidOperationException("No screen is open.");
+
+    /// <summary>True once the game asked to quit; the host then closes.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>When true, an exception in game code is thrown out of <see cref="Step"/> (tests); otherwise it is logged and the game goes on.</summary>
+    public bool ThrowOnError { get; set; }
+
+    /// <summary>Exceptions caught in game code since the start.</summary>
+    public int ErrorCount { get; private set; }
+
+    /// <summary>Raised when a screen has been built and become current.</summary>
+    public event Action<Screen>? ScreenOpened;
+
+    /// <summary>Asks to open a screen by name; it replaces the current one at this frame's fixed point.</summary>
+    public void OpenScreen(string name)
+    {
+        if (!Screens.Contains(name))
+        {
+            Log.Write($"no screen named {name}");
+            return;
+        }
+
+        _pendingScreen = name;
+    }
+
+    /// <summary>Builds the first screen at once, before the first frame.</summary>
+    public void Start(string firstScreen)
+    {
+        if (!Screens.Contains(firstScreen))
+        {
+            throw new ArgumentException($"no screen named {firstScreen}", nameof(firstScreen));
+        }
+
+        SwitchTo(firstScreen);
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>
+    /// Runs one frame of <paramref name="seconds"/>. The order of a frame:
+    /// 1. the clock advances by the frame's duration;
+    /// 2. the input queued since the last frame becomes this frame's input;
+    /// 3. objects shown for the first time get their start callback;
+    /// 4. taps reach the touch area under them (the topmost), then the keyboard's choices;
+    /// 5. every shown object runs its per-frame step, in creation order (objects created during it wait for the next frame);
+    /// 6. timed tasks whose waits are over resume;
+    /// 7. tweens advance and their end callbacks run;
+    /// 8. the fixed point: destroyed objects leave the screen, and a screen opened during the frame replaces the current one;
+    /// 9. the GUI pass records its boxes. The host then draws sprites and texts by sorting order, and the GUI on top.
+    /// </summary>
+    public void Step(double seconds)
+    {
+        Clock.Advance(seconds);
+        Input.BeginFrame();
+        Screen? screen = CurrentScreen;
+        if (screen != null)
+        {
+            RunStarts(screen);
+            DispatchTaps(screen);
+            Keyboard.Update(screen);
+            RunFrames(screen);
+        }
+
+        Tasks.ResumeDue();
+        Tweens.AdvanceAll();
+        CurrentScreen?.RemoveDestroyed();
+        if (_pendingScreen != null)
+        {
+            string next = _pendingScreen;
+            _pendingScreen = null;
+            SwitchTo(next);
+        }
+
+        RunGui();
+    }
+
+    /// <summary>Runs a tap on an object as if it had been pressed: the same code path as a real press.</summary>
+    public void TapObject(GameObject target)
+    {
+        if (!target.IsActive)
+        {
+            return;
+        }
+
+        Behaviour[] behaviours = target.Behaviours.Count == 1 ? SingleBehaviour(target) : target.Behaviours.ToArray();
+        foreach (Behaviour b in behaviours)
+        {
+            Invoke(b, CallbackKind.Tap);
+        }
+    }
+
+    /// <summary>The touch area a press at a screen point lands on, or null.</summary>
+    public TouchArea? HitTest(Screen screen, float x, float y)
+    {
+        Vector3 world = screen.Camera.ScreenToWorld(new Vector3(x, y, 10f));
+        TouchArea? best = null;
+        IReadOnlyList<GameObject> objects = screen.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            GameObject o = objects[i];
+            if (!o.Started || !o.IsActive)
+            {
+                continue;
+            }
+
+            IReadOnlyList<Component> components = o.Components;
+            for (int c = 0; c < components.Count; c++)
+            {
+                if (components[c] is TouchArea area && area.Contains(world) && (best == null || area.Order >= best.Order))
+                {
+                    best = area;
+                }
+            }
+        }
+
+        return best;
+    }
+
+    internal void Invoke(Behaviour b, CallbackKind kind)
+    {
+        try
+        {
+            switch (kind)
+            {
+                case CallbackKind.Created:
+                    b.OnCreated();
+                    break;
+                case CallbackKind.Start:
+                    b.OnStart();
+                    break;
+                case CallbackKind.Frame:
+                    b.OnFrame();
+                    break;
+                case CallbackKind.Tap:
+                    b.OnTap();
+                    break;
+                case CallbackKind.Gui:
+                    b.OnGui(Gui);
+                    break;
+            }
+        }
+        catch (Exception e)
+        {
+            ReportError($"{kind} of {b.GetType().Name} on {SafeName(b)}", e);
+        }
+    }
+
+    private static string SafeName(Behaviour b)
+    {
+        try
+        {
+            return b.Owner.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return "?";
+        }
+    }
+
+    private static Behaviour[] SingleBehaviour(GameObject target) => new[] { target.Behaviours[0] };
+
+    private void ReportError(string where, Exception e)
+    {
+        ErrorCount++;
+        Log.Write($"error in {where}: {e.GetType().Name}: {e.Message}");
+        if (ThrowOnError)
+        {
+            throw new GameCodeException(where, e);
+        }
+    }
+
+    private void SwitchTo(string name)
+    {
+        Action<Screen>? builder = Screens.Find(name);
+        if (builder == null)
+        {
+            return;
+        }
+
+        CurrentScreen?.Close();
+        Tasks.EndAll();
+        Tweens.KillAll();
+        var screen = new Screen(this, name) { Building = true };
+        CurrentScreen = screen;
+        try
+        {
+            builder(screen);
+        }
+        catch (Exception e)
+        {
+            ReportError($"layout of {name}", e);
+        }
+
+        screen.FinishBuilding();
+        ScreenOpened?.Invoke(screen);
+    }
+
+    private void RunStarts(Screen screen)
+    {
+        IReadOnlyList<GameObject> objects = screen.Objects;
+        int count = objects.Count;
+        for (int i = 0; i < count && screen == CurrentScreen; i++)
+        {
+            GameObject o = objects[i];
+            if (o.Started || !o.Created || !o.IsActive)
+            {
+                continue;
+            }
+
+            o.Started = true;
+            List<Behaviour> behaviours = o.Behaviours;
+            for (int b = 0; b < behaviours.Count; b++)
+            {
+                Invoke(behaviours[b], CallbackKind.Start);
+            }
+        }
+    }
+
+    private void DispatchTaps(Screen screen)
+    {
+        IReadOnlyList<Vector2> taps = Input.Taps;
+        for (int i = 0; i < taps.Count; i++)
+        {
+            TouchArea? hit = HitTest(screen, taps[i].X, taps[i].Y);
+            if (hit != null)
+            {
+                TapObject(hit.Owner);
+            }
+        }
+    }
+
+    private void RunFrames(Screen screen)
+    {
+        IReadOnlyList<GameObject> objects = screen.Objects;
+        int count = objects.Count;
+        for (int i = 0; i < count; i++)
+        {
+            GameObject o = objects[i];
+            if (!o.Started || !o.IsActive)
+            {
+                continue;
+            }
+
+            List<Behaviour> behaviours = o.Behaviours;
+            int n = behaviours.Count;
+            for (int b = 0; b < n; b++)
+            {
+                Invoke(behaviours[b], CallbackKind.Frame);
+            }
+        }
+    }
+
+    private void RunGui()
+    {
+        Gui.Begin();
+        Screen? screen = CurrentScreen;
+        if (screen == null)
+        {
+            return;
+        }
+
+        IReadOnlyList<GameObject> objects = screen.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            GameObject o = objects[i];
+            if (!o.Started || !o.IsActive)
+            {
+                continue;
+            }
+
+            List<Behaviour> behaviours = o.Behaviours;
+            for (int b = 0; b < behaviours.Count; b++)
+            {
+                Invoke(behaviours[b], CallbackKind.Gui);
+            }
+        }
+    }
+}

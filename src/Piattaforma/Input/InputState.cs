@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace Piattaforma.Input;
+
+/// <summary>
+/// Input of the current frame. Hosts queue presses between frames (mouse buttons and touches both become taps,
+/// in screen pixels with the origin at the bottom-left); the frame loop takes them at the start of a frame.
+/// </summary>
+public sealed class InputState
+{
+    private readonly List<Vector2> _queuedTaps = new();
+    private readonly List<Key> _queuedKeys = new();
+    private readonly List<Vector2> _taps = new();
+    private readonly bool[] _down = new bool[Enum.GetValues<Key>().Length];
+
+    /// <summary>Taps of this frame.</summary>
+    public IReadOnlyList<Vector2> Taps => _taps;
+
+    /// <summary>True when the key went down in this frame.</summary>
+    public bool WentDown(Key key) => _down[(int)key];
+
+    /// <summary>Queues a press at a screen point (pixels, origin bottom-left) for the next frame.</summary>
+    public void QueueTap(float x, float y) => _queuedTaps.Add(new Vector2(x, y));
+
+    /// <summary>Queues a key press for the next frame.</summary>
+    public void QueueKey(Key key) => _queuedKeys.Add(key);
+
+    internal void BeginFrame()
+    {
+        _taps.Clear();
+        _taps.AddRange(_queuedTaps);
+        _queuedTaps.Clear();
+        Array.Clear(_down);
+        foreach (Key k in _queuedKeys)
+        {
+            _down[(int)k] = true;
+        }
+
+        _queuedKeys.Clear();
+    }
+}

@@ -1,0 +1,97 @@
+using Piattaforma.Components;
+using Piattaforma.Core;
+
+namespace Piattaforma.Input;
+
+/// <summary>
+/// The keyboard as a second way to tap: 1, 2 and 3 choose the touch areas of the screen from left to right;
+/// the arrow keys move a highlight between them and Enter or Space choose the highlighted one. A choice runs
+/// the same tap code as a press.
+/// </summary>
+public sealed class KeyboardChooser
+{
+    private readonly GameRuntime _runtime;
+    private readonly List<TouchArea> _areas = new();
+    private readonly Comparison<TouchArea> _leftToRight;
+
+    internal KeyboardChooser(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        _leftToRight = (a, b) =>
+        {
+            int byX = a.Owner.Position.X.CompareTo(b.Owner.Position.X);
+            return byX != 0 ? byX : b.Owner.Position.Y.CompareTo(a.Owner.Position.Y);
+        };
+    }
+
+    /// <summary>The area the arrows have highlighted, or null while the arrows have not been used on this screen.</summary>
+    public TouchArea? Highlighted { get; private set; }
+
+    internal void Update(Screen screen)
+    {
+        if (Highlighted != null && (Highlighted.Owner.IsDestroyed || Highlighted.Owner.Screen != screen || !Highlighted.Owner.IsActive))
+        {
+            Highlighted = null;
+        }
+
+        InputState input = _runtime.Input;
+        int digit = input.WentDown(Key.Digit1) ? 0 : input.WentDown(Key.Digit2) ? 1 : input.WentDown(Key.Digit3) ? 2 : -1;
+        bool left = input.WentDown(Key.Left) || input.WentDown(Key.Up);
+        bool right = input.WentDown(Key.Right) || input.WentDown(Key.Down);
+        bool choose = input.WentDown(Key.Enter) || input.WentDown(Key.Space);
+        if (digit < 0 && !left && !right && !choose)
+        {
+            return;
+        }
+
+        Collect(screen);
+        if (_areas.Count == 0)
+        {
+            return;
+        }
+
+        if (digit >= 0)
+        {
+            if (digit < _areas.Count)
+            {
+                Highlighted = _areas[digit];
+                _runtime.TapObject(_areas[digit].Owner);
+            }
+
+            return;
+        }
+
+        int index = Highlighted == null ? -1 : _areas.IndexOf(Highlighted);
+        if (left || right)
+        {
+            index = index < 0 ? (right ? 0 : _areas.Count - 1) : (index + (right ? 1 : -1) + _areas.Count) % _areas.Count;
+            Highlighted = _areas[index];
+        }
+
+        if (choose)
+        {
+            Highlighted ??= _areas[0];
+            _runtime.TapObject(Highlighted.Owner);
+        }
+    }
+
+    private void Collect(Screen screen)
+    {
+        _areas.Clear();
+        foreach (GameObject o in screen.Objects)
+        {
+            if (!o.Started || !o.IsActive)
+            {
+                continue;
+            }
+
+            TouchArea? area = o.GetComponent<TouchArea>();
+            if (area != null && area.KeyboardChoice)
+            {
+                _areas.Add(area);
+            }
+        }
+
+        _areas.Sort(_leftToRight);
+    }
+}

@@ -1,1 +1,0 @@
-namespace Piattaforma; public static class Placeholder {}

@@ -1,0 +1,155 @@
+using Piattaforma.Core;
+
+namespace Piattaforma.Tasks;
+
+/// <summary>Runs the timed tasks of the current screen; the frame loop resumes them once per frame.</summary>
+public sealed class TaskRunner
+{
+    // Half a microsecond of slack, so that a wait of 0.1 s on a clock of 1/60 s steps ends on the
+    // sixth frame although the sum of six steps is a hair below 0.1 in binary floating point.
+    private const double TimeSlack = 5e-7;
+
+    private readonly FrameClock _clock;
+    private readonly List<TimedTask> _tasks = new();
+    private readonly Action<TimedTask, Exception> _onError;
+
+    internal TaskRunner(FrameClock clock, Action<TimedTask, Exception> onError)
+    {
+        _clock = clock;
+        _onError = onError;
+    }
+
+    /// <summary>Tasks still running.</summary>
+    public int Count => _tasks.Count;
+
+    /// <summary>Starts a task on <paramref name="owner"/>; its first step runs inside this call.</summary>
+    public TimedTask Start(GameObject owner, IEnumerator<Wait> routine)
+    {
+        var task = new TimedTask(owner, routine);
+        if (owner.IsDestroyed)
+        {
+            task.IsFinished = true;
+            return task;
+        }
+
+        _tasks.Add(task);
+        Advance(task);
+        return task;
+    }
+
+    /// <summary>Resumes every task whose wait is over. Tasks started during this pass wait for the next frame.</summary>
+    internal void ResumeDue()
+    {
+        int count = _tasks.Count;
+        for (int i = 0; i < count; i++)
+        {
+            TimedTask task = _tasks[i];
+            if (task.IsFinished || !IsDue(task))
+            {
+                continue;
+            }
+
+            Advance(task);
+        }
+
+        _tasks.RemoveAll(static t => t.IsFinished);
+    }
+
+    internal void EndOwnedBy(GameObject owner)
+    {
+        foreach (TimedTask t in _tasks)
+        {
+            if (t.Owner == owner)
+            {
+                t.IsFinished = true;
+            }
+        }
+    }
+
+    internal void EndAll()
+    {
+        foreach (TimedTask t in _tasks)
+        {
+            t.IsFinished = true;
+        }
+
+        _tasks.Clear();
+    }
+
+    private bool IsDue(TimedTask task)
+    {
+        if (_clock.Frame < task.ResumeFrame)
+        {
+            return false;
+        }
+
+        if (task.Condition != null)
+        {
+            return task.Condition();
+        }
+
+        return _clock.Time + TimeSlack >= task.ResumeTime;
+    }
+
+    private void Advance(TimedTask task)
+    {
+        while (true)
+        {
+            bool more;
+            try
+            {
+                more = task.Routine.MoveNext();
+            }
+            catch (Exception e)
+            {
+                task.IsFinished = true;
+                _onError(task, e);
+                return;
+            }
+
+            if (!more || task.IsFinished)
+            {
+                task.IsFinished = true;
+                return;
+            }
+
+            Wait wait = task.Routine.Current;
+            if (wait.Condition != null)
+            {
+                if (SafeTest(task, wait.Condition))
+                {
+                    continue;
+                }
+
+                if (task.IsFinished)
+                {
+                    return;
+                }
+
+                task.Condition = wait.Condition;
+                task.ResumeFrame = _clock.Frame + 1;
+                task.ResumeTime = 0;
+                return;
+            }
+
+            task.Condition = null;
+            task.ResumeFrame = _clock.Frame + 1;
+            task.ResumeTime = _clock.Time + wait.Seconds;
+            return;
+        }
+    }
+
+    private bool SafeTest(TimedTask task, Func<bool> condition)
+    {
+        try
+        {
+            return condition();
+        }
+        catch (Exception e)
+        {
+            task.IsFinished = true;
+            _onError(task, e);
+            return false;
+        }
+    }
+}
