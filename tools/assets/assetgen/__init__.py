@@ -1,0 +1,1 @@
+"""Asset generator for the game (run by tools/assets/generate.py)."""

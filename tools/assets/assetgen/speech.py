@@ -1,0 +1,2 @@
+def jobs(ws):
+    return []
