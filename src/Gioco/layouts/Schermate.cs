@@ -8,5 +8,6 @@ public static class Schermate
     public static void Registra(ScreenRegistry registro)
     {
         registro.Register(Avvio.PrimaSchermata, ProvaLayout.Costruisci);
+        registro.Register(MainSceneLayout.Nome, MainSceneLayout.Costruisci);
     }
 }

@@ -1,16 +1,225 @@
+using Piattaforma.Components;
 using Piattaforma.Core;
+using Piattaforma.Input;
+using Piattaforma.Tasks;
 
 namespace Gioco;
 
-/// <summary>The main screen's controller: starts a game, composes each turn, checks for the win, keeps the score.</summary>
+/// <summary>
+/// The main screen's controller: starts a game when the screen opens, composes each turn, checks ten times a
+/// second whether the turn is won, rewards it, moves on once every piece is still, and keeps the score.
+/// </summary>
 public sealed partial class MainScript : Behaviour
 {
+    /// <summary>The solved mark a tap on the right card writes into <see cref="G.duepar"/>.</summary>
+    public const string Risolto = "XXXX";
+
+    /// <summary>The mark of a win already taken.</summary>
+    public const string VittoriaPresa = "XXXXok";
+
+    internal SillabaScript? sillabaScript;
+    internal ParolaScript? parolaScript;
+    public TextElement? punteggioText;
+    private List<SillabaScript> Sillabe;
+    private ParolaScript? parolagiusta;
+    private string parsel = string.Empty;
+    public int contpar;
+    private Progress? progress;
+    private ParolaScript?[] parole;
+    private List<fPair> PosizioniSillabe2;
+    private List<fPair> PosizioniSillabe3;
+    private List<fPair> PosizioniSillabe;
+    private List<fPair> PosizioniParole;
+
+    public MainScript()
+    {
+        Sillabe = new List<SillabaScript>();
+        parole = new ParolaScript?[3];
+        int h = G.maxgx / 2;
+        PosizioniSillabe2 = new List<fPair> { new((float)h - 1.2f, 6), new((float)h + 1.2f, 6) };
+        PosizioniSillabe3 = new List<fPair> { new((float)h - 2.2f, 6), new((float)h, 6), new((float)h + 2.2f, 6) };
+        PosizioniSillabe = PosizioniSillabe2;
+        PosizioniParole = new List<fPair> { new(h - 4, 2.5f), new(h, 2.5f), new(h + 4, 2.5f) };
+    }
+
+    /// <summary>The tiles of the current turn.</summary>
+    internal IReadOnlyList<SillabaScript> SillabeDelTurno => Sillabe;
+
+    /// <summary>The cards of the current turn, left to right once composed.</summary>
+    internal IReadOnlyList<ParolaScript?> CarteDelTurno => parole;
+
+    internal ParolaScript? CartaGiusta => parolagiusta;
+
     /// <summary>Called once before the first frame: requests the ads, then starts a game.</summary>
     public override void OnStart()
     {
         RichiediPubblicita();
+        Runtime.Log.Write("main" + G.lingua);
+        Runtime.Log.Write("main " + G.tipogioco);
+        if (G.tipogioco == 3)
+        {
+            PosizioniSillabe = PosizioniSillabe3;
+            G.parole = G.parole3;
+        }
+        else if (G.tipogioco == 2)
+        {
+            PosizioniSillabe = PosizioniSillabe2;
+            G.parole = G.parole2;
+        }
+        else
+        {
+            // No word length was chosen: keep the list of the last game, or play the two-syllable words.
+            G.parole ??= G.parole2;
+            PosizioniSillabe = HaTreSillabe(G.parole) ? PosizioniSillabe3 : PosizioniSillabe2;
+        }
+
+        G.parole ??= new List<string>();
+        G.paroledafare = G.parole.Count;
+        ResettaTutto();
+        progress = Screen.Find("Progress")?.GetComponent<Progress>();
+        if (progress == null)
+        {
+            Runtime.Log.Write("no Progress object on the main screen: the bar is not shown");
+        }
+
+        NuoveParole();
+        StartTask(DoCheck());
+        G.punteggio = 0;
+        AggiornaPunteggio(0);
+    }
+
+    /// <summary>Every frame: after a won turn, once every piece is still, closes it and schedules the next; the back key quits.</summary>
+    public override void OnFrame()
+    {
+        if (G.haivinto && noOneIsMoving())
+        {
+            G.haivinto = false;
+            G.puoicliccare = false;
+            G.duepar = string.Empty;
+            StartTask(AttendiENuoveParole());
+        }
+
+        if (Runtime.Input.WentDown(Key.Back))
+        {
+            Runtime.Quit();
+        }
+    }
+
+    /// <summary>Starts the word list afresh in a new random order.</summary>
+    public void ResettaTutto()
+    {
+        contpar = -1;
+        G.parole = Mescola(G.parole ?? new List<string>());
+    }
+
+    /// <summary>Adds <paramref name="aumento"/> to the score, never below zero, and shows it.</summary>
+    public void AggiornaPunteggio(int aumento)
+    {
+        G.punteggio += aumento;
+        if (G.punteggio < 0)
+        {
+            G.punteggio = 0;
+        }
+
+        if (punteggioText != null)
+        {
+            punteggioText.Text = G.punteggio.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Pulses every tile of the turn that belongs to word <paramref name="parola"/>.</summary>
+    public void ScuotiSillabe(int parola)
+    {
+        foreach (SillabaScript s in Sillabe)
+        {
+            if (s.parolaDiAppartenza == parola)
+            {
+                s.Pulsa();
+            }
+        }
+    }
+
+    /// <summary>Red faces on every tile for 2 s.</summary>
+    public void FacceRosse()
+    {
+        foreach (SillabaScript s in Sillabe)
+        {
+            s.FacciaRossa(true);
+        }
+
+        StartTask(FacceRosseVia());
     }
 
     /// <summary>Asks the advertising layer for this screen's banner (and, in some languages, an interstitial).</summary>
     partial void RichiediPubblicita();
+
+    private IEnumerator<Wait> DoCheck()
+    {
+        while (true)
+        {
+            HaiVintoCheck();
+            yield return Wait.ForSeconds(0.1);
+        }
+    }
+
+    private void HaiVintoCheck()
+    {
+        if (!noOneIsMoving())
+        {
+            return;
+        }
+
+        if (G.duepar != Risolto)
+        {
+            return;
+        }
+
+        AggiornaProgressBar();
+        G.duepar = VittoriaPresa;
+        ScuotiSillabe(0);
+        G.haivinto = true;
+        parolagiusta?.Pulsa();
+    }
+
+    private IEnumerator<Wait> AttendiENuoveParole()
+    {
+        yield return Wait.Until(noOneIsMoving);
+        yield return Wait.ForSeconds(0.5);
+        NuoveParole();
+    }
+
+    private void AggiornaProgressBar()
+    {
+        if (progress != null)
+        {
+            progress.barDisplay = (float)(contpar + 1) / (float)G.paroledafare;
+        }
+    }
+
+    private IEnumerator<Wait> FacceRosseVia()
+    {
+        yield return Wait.ForSeconds(2);
+        foreach (SillabaScript s in Sillabe)
+        {
+            s.FacciaRossa(false);
+        }
+    }
+
+    private static bool HaTreSillabe(List<string>? lista)
+    {
+        if (lista == null)
+        {
+            return false;
+        }
+
+        foreach (string parola in lista)
+        {
+            if (Sillabazione.Dividi(parola, G.lsil).s3.Length > 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }

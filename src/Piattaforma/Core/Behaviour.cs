@@ -40,6 +40,13 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>Called once when the object is destroyed or its screen closes, to let go of what the behaviour holds.</summary>
+    public virtual void OnDestroyed()
+    {
+    }
+
+    internal override void Release() => OnDestroyed();
+
     /// <summary>
     /// Starts a timed task owned by this behaviour's object: its first step runs at once, inside this call;
     /// after each wait the frame loop resumes it. It ends with the object or with its screen.

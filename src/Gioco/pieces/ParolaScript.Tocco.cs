@@ -1,0 +1,34 @@
+using Piattaforma.Core;
+
+namespace Gioco;
+
+/// <summary>The card's answer to a tap: the right card marks the turn solved and scores, a wrong one shakes and costs points.</summary>
+public sealed partial class ParolaScript
+{
+    /// <summary>Penalty of a wrong answer.</summary>
+    public const int Penalita = -5;
+
+    /// <summary>Called when a press lands on the card (or a key chooses it).</summary>
+    public override void OnTap()
+    {
+        if (!G.puoicliccare || isPulsing || isScuoting)
+        {
+            return;
+        }
+
+        Parla();
+        int aumento;
+        if (giusta)
+        {
+            G.duepar = MainScript.Risolto;
+            aumento = aumentoPunteggio;
+        }
+        else
+        {
+            Scuoti();
+            aumento = Penalita;
+        }
+
+        mainScript?.AggiornaPunteggio(aumento);
+    }
+}

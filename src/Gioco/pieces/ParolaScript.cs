@@ -1,0 +1,99 @@
+using System.Numerics;
+using Piattaforma.Components;
+using Piattaforma.Core;
+using Piattaforma.Tweens;
+
+namespace Gioco;
+
+/// <summary>
+/// One picture card of the main screen: shows the picture of its word, says the word, glides to its place,
+/// pulses, shakes, and answers the child's tap.
+/// </summary>
+public sealed partial class ParolaScript : Behaviour
+{
+    public Vector3 posW;
+    public bool isMoving;
+    private string testo = string.Empty;
+    public AudioSource? aud;
+    public bool isPulsing;
+    public bool isScuoting;
+    public bool giusta;
+    public MainScript? mainScript;
+    public int aumentoPunteggio = 20;
+
+    /// <summary>The card's word without separators; writing it shows the word's picture at once.</summary>
+    public string Testo
+    {
+        get => testo;
+        set
+        {
+            testo = value ?? string.Empty;
+            SpriteRenderer? sprite = Owner.GetComponent<SpriteRenderer>();
+            if (sprite != null)
+            {
+                sprite.Texture = Runtime.Assets.LoadTexture("Immagini\\" + testo);
+            }
+        }
+    }
+
+    /// <summary>Before the first frame: takes the card's audio source.</summary>
+    public override void OnStart()
+    {
+        aud = Owner.GetComponent<AudioSource>();
+    }
+
+    /// <summary>Every frame: the glide toward the card's place.</summary>
+    public override void OnFrame()
+    {
+        if (!isMoving)
+        {
+            return;
+        }
+
+        Owner.Position = Passo.Verso(Owner.Position, posW, 10f * Runtime.Clock.DeltaTime);
+        if (Passo.Uguali(Owner.Position, posW))
+        {
+            isMoving = false;
+        }
+    }
+
+    /// <summary>Says the word, replacing whatever the card was saying. Silent before the card's first frame.</summary>
+    public void Parla()
+    {
+        if (aud == null)
+        {
+            return;
+        }
+
+        aud.Clip = Runtime.Assets.LoadAudio("Parole\\" + testo);
+        aud.Play();
+    }
+
+    public void Pulsa()
+    {
+        isPulsing = true;
+        Pulsazione.Avvia(Owner, PulsazioneTerminata);
+    }
+
+    public void PulsazioneTerminata()
+    {
+        Runtime.Tweens.Kill(Owner);
+        isPulsing = false;
+    }
+
+    /// <summary>An elastic shake about where the card stands: first toward +x by one unit, 1 s, 10 vibrations.</summary>
+    public void Scuoti()
+    {
+        isScuoting = true;
+        TweenRunner tweens = Runtime.Tweens;
+        tweens.Sequence(Owner)
+            .Append(tweens.PunchPosition(Owner, new Vector3(1f, 0f, 0f), 1.0, 10, 1f))
+            .AppendCallback(ScuotimentoTerminato);
+    }
+
+    public void ScuotimentoTerminato()
+    {
+        Runtime.Tweens.Kill(Owner);
+        isScuoting = false;
+    }
+}

@@ -1,0 +1,203 @@
+using System.Numerics;
+using Piattaforma.Components;
+using Piattaforma.Core;
+using Piattaforma.Tasks;
+
+namespace Gioco;
+
+/// <summary>
+/// One syllable tile of the main screen: a square with a syllable on it, in the letter case the child chose.
+/// It glides to its resting place, pulses, can show a red frowning face, shake and speak its syllable.
+/// </summary>
+public sealed class SillabaScript : Behaviour
+{
+    public MainScript? mainScript;
+    private Vector3 posW;
+    public fPair posPair;
+    public bool isMoving;
+    public bool isShaking;
+    public bool isPulsing;
+    public Vector3 posWinit;
+    public bool isMovinginit;
+    public int parolaDiAppartenza;
+    public TextMesh? tm;
+    public TextRenderer? rend;
+    private string realText = string.Empty;
+    public int dimensioneFont = 120;
+
+    /// <summary>The syllable shown, upper-cased; while the red face shows, the face's icon character.</summary>
+    public string Testo
+    {
+        get => (tm?.Text ?? string.Empty).ToUpperInvariant();
+        set
+        {
+            string v = value ?? string.Empty;
+            string font;
+            if (G.TipoLettere == "mas")
+            {
+                font = "font\\junegull";
+            }
+            else
+            {
+                v = v.ToLowerInvariant();
+                font = "font\\BPreplayExtendedBold";
+            }
+
+            ImpostaFont(font);
+            if (tm != null)
+            {
+                tm.Text = v;
+            }
+
+            realText = v;
+        }
+    }
+
+    /// <summary>The text last written through <see cref="Testo"/>, after its case conversion.</summary>
+    internal string RealText => realText;
+
+    /// <summary>Right after creation: finds the child text and its renderer, which <see cref="Testo"/> needs.</summary>
+    public override void OnCreated()
+    {
+        rend = Owner.GetComponentInChildren<TextRenderer>();
+        tm = Owner.GetComponentInChildren<TextMesh>();
+    }
+
+    /// <summary>Before the first frame: fixes the slot and the font size.</summary>
+    public override void OnStart()
+    {
+        posW = G.GetPosW(posPair.x, posPair.y);
+        if (G.lingua is "italiano" or "portoghese" or "spagnolo" or "francese")
+        {
+            dimensioneFont = 150;
+        }
+
+        if (tm != null)
+        {
+            tm.FontSize = dimensioneFont;
+        }
+    }
+
+    /// <summary>Every frame: the glide to the slot, then to the resting place.</summary>
+    public override void OnFrame()
+    {
+        float passo = 10f * Runtime.Clock.DeltaTime;
+        if (isMoving)
+        {
+            Owner.Position = Passo.Verso(Owner.Position, posW, passo);
+            if (Passo.Uguali(Owner.Position, posW))
+            {
+                isMoving = false;
+            }
+        }
+
+        if (isMovinginit && !isMoving)
+        {
+            Owner.Position = Passo.Verso(Owner.Position, posWinit, passo);
+            if (Passo.Uguali(Owner.Position, posWinit))
+            {
+                isMovinginit = false;
+            }
+        }
+    }
+
+    /// <summary>A tap on a tile does nothing.</summary>
+    public override void OnTap()
+    {
+    }
+
+    public void Pulsa()
+    {
+        isPulsing = true;
+        Pulsazione.Avvia(Owner, PulsazioneTerminata);
+    }
+
+    public void PulsazioneTerminata()
+    {
+        Runtime.Tweens.Kill(Owner);
+        isPulsing = false;
+    }
+
+    /// <summary>Shows (true) or removes (false) the red square with the frowning face.</summary>
+    public void FacciaRossa(bool enable)
+    {
+        SpriteRenderer? sprite = Owner.GetComponent<SpriteRenderer>();
+        if (sprite != null)
+        {
+            sprite.Texture = Runtime.Assets.LoadTexture(enable ? "Immagini\\quadratorosso" : "Immagini\\quadrato");
+        }
+
+        if (tm != null)
+        {
+            tm.Text = enable ? "\uF119" : realText;
+            tm.Color = Color4.White;
+            tm.Anchor = TextAnchor.MiddleCenter;
+        }
+
+        ImpostaFont(enable ? "font\\fontawesome-webfont" : "font\\junegull");
+    }
+
+    /// <summary>The shake: three trips to the cell right of the slot and back, at 6 world units per second; start it as a timed task.</summary>
+    public IEnumerator<Wait> Scuoti()
+    {
+        Vector3 inizio = Owner.Position;
+        isShaking = true;
+        for (int volta = 0; volta < 3; volta++)
+        {
+            Vector3 meta = G.GetPosW(posPair.x + 1, posPair.y);
+            while (!Passo.Uguali(Owner.Position, meta))
+            {
+                Owner.Position = Passo.Verso(Owner.Position, meta, 6f * Runtime.Clock.DeltaTime);
+                yield return Wait.NextFrame;
+            }
+
+            meta = inizio;
+            while (!Passo.Uguali(Owner.Position, meta))
+            {
+                Owner.Position = Passo.Verso(Owner.Position, meta, 6f * Runtime.Clock.DeltaTime);
+                yield return Wait.NextFrame;
+            }
+        }
+
+        isShaking = false;
+    }
+
+    /// <summary>Speaks the syllable, unless the language has no syllable recordings.</summary>
+    internal void Parla()
+    {
+        if (G.noaudiosillabe)
+        {
+            return;
+        }
+
+        string sillaba = Testo;
+        if (sillaba == "CON")
+        {
+            // CON is a reserved file name on Windows, so its recording is stored as CONX.
+            sillaba = "CONX";
+        }
+
+        AudioSource? aud = Owner.GetComponent<AudioSource>();
+        if (aud == null)
+        {
+            return;
+        }
+
+        aud.Clip = Runtime.Assets.LoadAudio("Sillabe\\" + sillaba);
+        aud.Play();
+    }
+
+    private void ImpostaFont(string percorso)
+    {
+        var font = Runtime.Assets.LoadFont(percorso);
+        if (tm != null)
+        {
+            tm.Font = font;
+        }
+
+        if (rend != null)
+        {
+            rend.Material = font;
+        }
+    }
+}

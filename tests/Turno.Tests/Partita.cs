@@ -1,0 +1,92 @@
+using System.Numerics;
+using Gioco;
+using Piattaforma.Core;
+using Piattaforma.Headless;
+
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+namespace Turno.Tests;
+
+/// <summary>A main screen running headless: G initialized for a language, the award screen stubbed so its opening can be seen.</summary>
+internal sealed class Partita
+{
+    public Partita(string lingua = "francese", int tipogioco = 2, int seed = 7, int larghezza = 1280, int altezza = 720, List<string>? parole = null, Action<Screen>? layout = null, double voce = 0.6)
+    {
+        Host = new HeadlessHost(larghezza, altezza, seed: seed, assetFolders: new[] { Segnaposto.Cartella(Elenco(lingua, parole), voce) });
+        G.Inizializza(Host.Runtime, lingua);
+        if (parole != null)
+        {
+            G.parole2 = parole;
+            G.parole3 = parole;
+        }
+
+        G.tipogioco = tipogioco;
+        G.TipoLettere = "mas";
+        Host.Runtime.Screens.Register(MainSceneLayout.Nome, layout ?? MainSceneLayout.Costruisci);
+        Host.Runtime.Screens.Register(MainScript.SchermataPremiazione, static s => s.CreateObject("Premiazione"));
+        Host.Runtime.Start(MainSceneLayout.Nome);
+    }
+
+    public HeadlessHost Host { get; }
+
+    private static IEnumerable<string> Elenco(string lingua, List<string>? parole)
+    {
+        if (parole != null)
+        {
+            return parole;
+        }
+
+        return lingua switch
+        {
+            "italiano" => BancaParole.Italiano2.Concat(BancaParole.Italiano2Complesse).Concat(BancaParole.Italiano3).Concat(BancaParole.Italiano3Complesse),
+            "cinese" => BancaParole.Cinese2,
+            "inglese" => BancaParole.Inglese2,
+            "spagnolo" => BancaParole.Spagnolo2.Concat(BancaParole.Spagnolo3),
+            "portoghese" => BancaParole.Portoghese2.Concat(BancaParole.Portoghese3),
+            _ => BancaParole.Francese2,
+        };
+    }
+
+    public GameRuntime Runtime => Host.Runtime;
+
+    public bool SulPremio => Runtime.CurrentScreen?.Name == MainScript.SchermataPremiazione;
+
+    public MainScript Main => Runtime.CurrentScreen!.Find("MainScript")!.GetComponent<MainScript>()!;
+
+    public IReadOnlyList<ParolaScript?> Carte => Main.CarteDelTurno;
+
+    public ParolaScript Giusta => Main.CartaGiusta!;
+
+    public ParolaScript Sbagliata => Carte.First(c => c != null && !c.giusta)!;
+
+    /// <summary>Steps until taps are accepted on a composed turn; false if the game ended first.</summary>
+    public bool AttendiTocchi(int maxFrames = 60 * 30)
+    {
+        return Host.RunUntil(() => SulPremio || G.puoicliccare, maxFrames) && !SulPremio;
+    }
+
+    public void Tocca(ParolaScript carta)
+    {
+        Host.TapWorld(carta.Owner.Position);
+        Host.Step();
+    }
+
+    /// <summary>Answers right on every turn; returns the target words in the order they were played.</summary>
+    public List<string> GiocaTutto(int maxTurni = 200)
+    {
+        var giocate = new List<string>();
+        for (int t = 0; t < maxTurni && AttendiTocchi(); t++)
+        {
+            giocate.Add(G.duepar!);
+            Tocca(Giusta);
+            Host.RunUntil(() => SulPremio || !G.puoicliccare, 60 * 10);
+        }
+
+        Host.RunUntil(() => SulPremio, 60 * 10);
+        return giocate;
+    }
+
+    public int Conta(string riga) => Host.Log.Entries.Count(e => e.Message == riga);
+
+    public static Vector3 Pos(ParolaScript c) => c.Owner.Position;
+}
