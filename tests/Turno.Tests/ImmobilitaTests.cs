@@ -1,0 +1,60 @@
+using Gioco;
+
+namespace Turno.Tests;
+
+public class ImmobilitaTests
+{
+    public static TheoryData<string, bool> Flags => new()
+    {
+        { "tile isMoving", false },
+        { "tile isMovinginit", false },
+        { "tile isShaking", false },
+        { "tile isPulsing", false },
+        { "card isPulsing", false },
+        { "card isMoving", true },
+        { "card isScuoting", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Flags))]
+    public void OnlyTileMovesAndCardPulsesHoldTheWinCheckBack(string flag, bool vince)
+    {
+        var p = new Partita("francese");
+        Assert.True(p.AttendiTocchi());
+        Assert.True(p.Main.noOneIsMoving());
+        SillabaScript tessera = p.Main.SillabeDelTurno[0];
+        ParolaScript carta = p.Sbagliata;
+        switch (flag)
+        {
+            case "tile isMoving": tessera.isMoving = true; break;
+            case "tile isMovinginit": tessera.isMovinginit = true; tessera.posWinit = tessera.Owner.Position + new System.Numerics.Vector3(100, 0, 0); break;
+            case "tile isShaking": tessera.isShaking = true; break;
+            case "tile isPulsing": tessera.isPulsing = true; break;
+            case "card isPulsing": carta.isPulsing = true; break;
+            case "card isMoving": carta.isMoving = true; carta.posW = carta.Owner.Position + new System.Numerics.Vector3(100, 0, 0); break;
+            case "card isScuoting": carta.isScuoting = true; break;
+        }
+
+        Assert.Equal(vince, p.Main.noOneIsMoving());
+        p.Tocca(p.Giusta);
+        p.Host.Step(12);
+        Assert.Equal(vince, G.haivinto || G.duepar == MainScript.VittoriaPresa);
+    }
+
+    [Fact]
+    public void AfterTheWinTheNextTurnWaitsForThePulsesAndHalfASecond()
+    {
+        var p = new Partita("francese");
+        Assert.True(p.AttendiTocchi());
+        p.Tocca(p.Giusta);
+        Assert.True(p.Host.RunUntil(() => G.haivinto, 12));
+        double vinto = p.Host.Time;
+        int turno = p.Main.contpar;
+        Assert.True(p.Host.RunUntil(() => !G.haivinto, 120));
+        // The pulses last 0.8 s; the next turn starts half a second after they end.
+        Assert.InRange(p.Host.Time - vinto, 0.78, 0.85);
+        double chiuso = p.Host.Time;
+        Assert.True(p.Host.RunUntil(() => p.Main.contpar != turno, 120));
+        Assert.InRange(p.Host.Time - chiuso, 0.49, 0.53);
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Gioco;
+using Piattaforma.Core;
+
+namespace Turno.Tests;
+
+public class PezziTests
+{
+    [Theory]
+    [InlineData("mas", "BA", "BA")]
+    [InlineData("min", "BA", "ba")]
+    [InlineData(null, "NIÑA", "niña")]
+    public void ATileShowsItsSyllableInTheChosenCaseAndReadsBackUpperCase(string? tipo, string scritto, string mostrato)
+    {
+        var (p, tessera) = Tessera("spagnolo");
+        G.TipoLettere = tipo;
+        tessera.Testo = scritto;
+        Assert.Equal(mostrato, tessera.tm!.Text);
+        Assert.Equal(mostrato, tessera.RealText);
+        Assert.Equal(scritto, tessera.Testo);
+        _ = p;
+    }
+
+    [Theory]
+    [InlineData("spagnolo", "CON", "Sillabe\\CONX")]
+    [InlineData("spagnolo", "BA", "Sillabe\\BA")]
+    [InlineData("francese", "BA", null)]
+    public void ATileSpeaksItsSyllableUnlessTheLanguageHasNoSyllableRecordings(string lingua, string sillaba, string? percorso)
+    {
+        var (p, tessera) = Tessera(lingua, sillaba);
+        G.TipoLettere = "min";
+        tessera.Testo = sillaba;
+        p.Host.Log.Clear();
+        tessera.Parla();
+        string? chiesto = p.Host.Log.Messages.FirstOrDefault(m => m.StartsWith("asset", StringComparison.Ordinal));
+        if (percorso == null)
+        {
+            Assert.Null(chiesto);
+        }
+        else
+        {
+            Assert.EndsWith(percorso, chiesto);
+        }
+    }
+
+    [Fact]
+    public void TheRedFaceShowsTheIconAndItsRemovalGoesBackToTheUpperCaseFont()
+    {
+        var (p, tessera) = Tessera("italiano");
+        G.TipoLettere = "min";
+        tessera.Testo = "BA";
+        tessera.FacciaRossa(true);
+        Assert.Equal("\uF119", tessera.tm!.Text);
+        Assert.Equal("\uF119", tessera.Testo);
+        tessera.FacciaRossa(false);
+        Assert.Equal("ba", tessera.tm.Text);
+        Assert.Contains(p.Host.Log.Messages, m => m.Contains("font\\junegull", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("italiano", 150)]
+    [InlineData("francese", 150)]
+    [InlineData("inglese", 120)]
+    [InlineData("cinese", 120)]
+    public void TilesTakeFontSize150InFourLanguagesAndTheTemplateSizeOtherwise(string lingua, int dimensione)
+    {
+        var (p, tessera) = Tessera(lingua);
+        tessera.Owner.Show();
+        p.Host.Step();
+        Assert.Equal(dimensione, tessera.tm!.FontSize);
+    }
+
+    [Fact]
+    public void TheShakeMakesThreeTripsToTheCellOnTheRightAndEndsWhereItBegan()
+    {
+        var (p, tessera) = Tessera("francese");
+        tessera.Owner.Show();
+        p.Host.Step();
+        Vector3 inizio = tessera.Owner.Position;
+        Vector3 destra = G.GetPosW(tessera.posPair.x + 1, tessera.posPair.y);
+        int arrivi = 0;
+        bool aDestra = false;
+        p.Main.StartTask(Traccia(tessera.Scuoti()));
+        Assert.True(tessera.isShaking);
+        while (tessera.isShaking)
+        {
+            p.Host.Step();
+            bool ora = Passo.Uguali(tessera.Owner.Position, destra);
+            if (ora && !aDestra)
+            {
+                arrivi++;
+            }
+
+            aDestra = ora;
+        }
+
+        Assert.Equal(3, arrivi);
+        Assert.Equal(inizio, tessera.Owner.Position);
+    }
+
+    [Fact]
+    public void ATileWithBothMovesReachesItsSlotFirstAndTurnsToItsRestingPlaceInTheSameFrame()
+    {
+        var (p, tessera) = Tessera("francese");
+        tessera.posPair = new fPair(1, 0);
+        tessera.Owner.Position = G.GetPosW(1, 0.01);
+        tessera.isMoving = true;
+        tessera.posWinit = G.GetPosW(4, 6);
+        tessera.isMovinginit = true;
+        tessera.Owner.Show();
+        p.Host.Step();
+        Assert.False(tessera.isMoving);
+        Assert.NotEqual(G.GetPosW(1, 0), tessera.Owner.Position);
+        Assert.True(p.Host.RunUntil(() => !tessera.isMovinginit, 600));
+        Assert.Equal(G.GetPosW(4, 6), tessera.Owner.Position);
+    }
+
+    [Fact]
+    public void ACardPulsesBackToItsScaleAndShakesBackToItsPlace()
+    {
+        var p = new Partita("francese");
+        p.Host.Step();
+        ParolaScript carta = p.Carte[0]!;
+        Assert.True(p.AttendiTocchi());
+        Vector3 scala = carta.Owner.LocalScale;
+        Vector3 posto = carta.Owner.Position;
+        carta.Pulsa();
+        p.Host.Step(47);
+        Assert.True(carta.isPulsing);
+        p.Host.Step(1);
+        Assert.False(carta.isPulsing);
+        Assert.Equal(scala, carta.Owner.LocalScale);
+        carta.Scuoti();
+        p.Host.Step(3);
+        Assert.True(carta.Owner.Position.X > posto.X);
+        p.Host.RunSeconds(1.0);
+        Assert.False(carta.isScuoting);
+        Assert.Equal(posto, carta.Owner.Position);
+    }
+
+    private static (Partita, SillabaScript) Tessera(string lingua, string parola = "LA-PIN")
+    {
+        var p = new Partita(lingua, parole: new List<string> { parola, "MOU-TON", "VA-CHE" });
+        p.Host.Step();
+        Screen s = p.Runtime.CurrentScreen!;
+        SillabaScript modello = p.Main.sillabaScript!;
+        SillabaScript tessera = s.Instantiate(modello);
+        tessera.Owner.Hide();
+        tessera.posPair = new fPair(4, 4);
+        tessera.Owner.Position = G.GetPosW(4, 4);
+        return (p, tessera);
+    }
+
+    private static IEnumerator<Piattaforma.Tasks.Wait> Traccia(IEnumerator<Piattaforma.Tasks.Wait> compito)
+    {
+        while (compito.MoveNext())
+        {
+            yield return compito.Current;
+        }
+    }
+}
