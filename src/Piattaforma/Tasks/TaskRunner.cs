@@ -85,7 +85,8 @@ public sealed class TaskRunner
 
         if (task.Condition != null)
         {
-            return task.Condition();
+            // A condition that throws ends its task like a failing step, instead of escaping the frame loop.
+            return SafeTest(task, task.Condition);
         }
 
         return _clock.Time + TimeSlack >= task.ResumeTime;

@@ -1,0 +1,56 @@
+using Piattaforma.Core;
+using Piattaforma.Gui;
+
+namespace Piattaforma.Tests.Support;
+
+/// <summary>A behaviour that writes every callback it gets, with the frame number, into a journal shared by the test.</summary>
+public sealed class Probe : Behaviour
+{
+    public Probe(List<string>? journal = null)
+    {
+        Journal = journal ?? new List<string>();
+    }
+
+    public List<string> Journal { get; }
+
+    /// <summary>A plain field, to see that copies carry field values.</summary>
+    public int Number;
+
+    public Action<Probe>? WhenCreated;
+    public Action<Probe>? WhenStarted;
+    public Action<Probe>? EachFrame;
+    public Action<Probe>? WhenTapped;
+    public Action<Probe, GuiPass>? InGui;
+
+    public long Frame => Runtime.Clock.Frame;
+
+    public new GameRuntime Runtime => base.Runtime;
+
+    public override void OnCreated()
+    {
+        Write("created");
+        WhenCreated?.Invoke(this);
+    }
+
+    public override void OnStart()
+    {
+        Write("start");
+        WhenStarted?.Invoke(this);
+    }
+
+    public override void OnFrame()
+    {
+        Write("frame");
+        EachFrame?.Invoke(this);
+    }
+
+    public override void OnTap()
+    {
+        Write("tap");
+        WhenTapped?.Invoke(this);
+    }
+
+    public override void OnGui(GuiPass gui) => InGui?.Invoke(this, gui);
+
+    public void Write(string what) => Journal.Add($"{Owner.Name} {what} {Frame}");
+}
