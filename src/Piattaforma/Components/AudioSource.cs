@@ -7,23 +7,13 @@ namespace Piattaforma.Components;
 /// <summary>Plays one clip at a time; an object may carry several, kept in the order they were added.</summary>
 public sealed class AudioSource : Component
 {
-    private AudioClip? _clip;
+    private AssetShare<AudioClip> _clip;
     private IVoice? _voice;
 
     public AudioClip? Clip
     {
-        get => _clip;
-        set
-        {
-            if (ReferenceEquals(value, _clip))
-            {
-                return;
-            }
-
-            value?.Retain();
-            _clip?.ReleaseShare();
-            _clip = value;
-        }
+        get => _clip.Value;
+        set => _clip.Set(value);
     }
 
     /// <summary>True while the clip last started is still sounding.</summary>
@@ -34,12 +24,12 @@ public sealed class AudioSource : Component
     {
         _voice?.Stop();
         _voice = null;
-        if (_clip == null || Owner.IsDestroyed)
+        if (_clip.Value == null || Owner.IsDestroyed)
         {
             return;
         }
 
-        _voice = Owner.Screen.Runtime.Audio.Play(_clip);
+        _voice = Owner.Screen.Runtime.Audio.Play(_clip.Value);
     }
 
     public void Stop()
@@ -50,14 +40,13 @@ public sealed class AudioSource : Component
 
     protected override void OnCloned()
     {
-        _clip?.Retain();
+        _clip.Copy();
         _voice = null;
     }
 
     internal override void Release()
     {
         Stop();
-        _clip?.ReleaseShare();
-        _clip = null;
+        _clip.Release();
     }
 }

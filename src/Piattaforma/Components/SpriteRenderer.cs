@@ -9,22 +9,12 @@ namespace Piattaforma.Components;
 /// </summary>
 public sealed class SpriteRenderer : Component
 {
-    private Texture? _texture;
+    private AssetShare<Texture> _texture;
 
     public Texture? Texture
     {
-        get => _texture;
-        set
-        {
-            if (ReferenceEquals(value, _texture))
-            {
-                return;
-            }
-
-            value?.Retain();
-            _texture?.ReleaseShare();
-            _texture = value;
-        }
+        get => _texture.Value;
+        set => _texture.Set(value);
     }
 
     public Color4 Tint { get; set; } = Color4.White;
@@ -35,11 +25,10 @@ public sealed class SpriteRenderer : Component
 
     public int SortingOrder { get; set; }
 
-    protected override void OnCloned() => _texture?.Retain();
+    protected override void OnCloned() => _texture.Copy();
 
     internal override void Release()
     {
-        _texture?.ReleaseShare();
-        _texture = null;
+        _texture.Release();
     }
 }

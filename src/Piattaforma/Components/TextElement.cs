@@ -9,24 +9,14 @@ namespace Piattaforma.Components;
 /// </summary>
 public sealed class TextElement : Component
 {
-    private FontAsset? _font;
+    private AssetShare<FontAsset> _font;
 
     public string Text { get; set; } = string.Empty;
 
     public FontAsset? Font
     {
-        get => _font;
-        set
-        {
-            if (ReferenceEquals(value, _font))
-            {
-                return;
-            }
-
-            value?.Retain();
-            _font?.ReleaseShare();
-            _font = value;
-        }
+        get => _font.Value;
+        set => _font.Set(value);
     }
 
     /// <summary>Glyph height as a share of the screen's height.</summary>
@@ -44,11 +34,10 @@ public sealed class TextElement : Component
 
     public int SortingOrder { get; set; } = 1000;
 
-    protected override void OnCloned() => _font?.Retain();
+    protected override void OnCloned() => _font.Copy();
 
     internal override void Release()
     {
-        _font?.ReleaseShare();
-        _font = null;
+        _font.Release();
     }
 }

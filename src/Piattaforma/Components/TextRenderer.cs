@@ -6,32 +6,21 @@ namespace Piattaforma.Components;
 /// <summary>The renderer of a <see cref="TextMesh"/>: its material (the font whose glyph atlas draws it) and its drawing order.</summary>
 public sealed class TextRenderer : Component
 {
-    private FontAsset? _material;
+    private AssetShare<FontAsset> _material;
 
     /// <summary>The font's material; when set it draws the glyphs, otherwise the text's own font does.</summary>
     public FontAsset? Material
     {
-        get => _material;
-        set
-        {
-            if (ReferenceEquals(value, _material))
-            {
-                return;
-            }
-
-            value?.Retain();
-            _material?.ReleaseShare();
-            _material = value;
-        }
+        get => _material.Value;
+        set => _material.Set(value);
     }
 
     public int SortingOrder { get; set; }
 
-    protected override void OnCloned() => _material?.Retain();
+    protected override void OnCloned() => _material.Copy();
 
     internal override void Release()
     {
-        _material?.ReleaseShare();
-        _material = null;
+        _material.Release();
     }
 }
