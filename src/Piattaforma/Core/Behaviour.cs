@@ -15,6 +15,9 @@ public abstract class Behaviour : Component
     /// <summary>The screen the object lives on.</summary>
     protected Screen Screen => Owner.Screen;
 
+    /// <summary>True once the start callback has run.</summary>
+    internal bool Started { get; set; }
+
     /// <summary>Called once right after the object is created (for objects of a screen's layout: after the whole layout is built).</summary>
     public virtual void OnCreated()
     {

@@ -37,6 +37,9 @@ public sealed class GameObject
 
     internal bool Started { get; set; }
 
+    /// <summary>A behaviour was added after the object started; it gets its start callback at the next frame.</summary>
+    internal bool StartPending { get; set; }
+
     internal bool Created { get; set; }
 
     public Vector3 LocalPosition { get; set; }
@@ -118,6 +121,7 @@ public sealed class GameObject
         if (component is Behaviour b)
         {
             _behaviours.Add(b);
+            StartPending |= Started;
             if (Created && !IsTemplate)
             {
                 Screen.Runtime.Invoke(b, CallbackKind.Created);
@@ -187,6 +191,7 @@ public sealed class GameObject
         _components.Add(component);
         if (component is Behaviour b)
         {
+            b.Started = false;
             _behaviours.Add(b);
         }
     }

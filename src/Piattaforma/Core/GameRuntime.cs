@@ -266,16 +266,22 @@ public sealed class GameRuntime
         for (int i = 0; i < count && screen == CurrentScreen; i++)
         {
             GameObject o = objects[i];
-            if (o.Started || !o.Created || !o.IsActive)
+            if ((o.Started && !o.StartPending) || !o.Created || !o.IsActive)
             {
                 continue;
             }
 
+            // Per behaviour, so that one added to a running object also starts before its first step.
             o.Started = true;
+            o.StartPending = false;
             List<Behaviour> behaviours = o.Behaviours;
             for (int b = 0; b < behaviours.Count; b++)
             {
-                Invoke(behaviours[b], CallbackKind.Start);
+                if (!behaviours[b].Started)
+                {
+                    behaviours[b].Started = true;
+                    Invoke(behaviours[b], CallbackKind.Start);
+                }
             }
         }
     }
@@ -309,7 +315,10 @@ public sealed class GameRuntime
             int n = behaviours.Count;
             for (int b = 0; b < n; b++)
             {
-                Invoke(behaviours[b], CallbackKind.Frame);
+                if (behaviours[b].Started)
+                {
+                    Invoke(behaviours[b], CallbackKind.Frame);
+                }
             }
         }
     }
