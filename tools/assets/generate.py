@@ -56,7 +56,7 @@ def main():
             ok &= common.run_jobs(stage, jl, stamps, force=args.force, workers=args.jobs)
         elif stage == "contact":
             from assetgen import contact
-            ok &= contact.run(ws)
+            ok &= contact.run_all(ws)
     if "manifest" in stages:
         from assetgen import manifest
         manifest.write(makers)

@@ -190,17 +190,18 @@ def run_jobs(stage, jobs, stamps, force=False, workers=None):
     errors = []
 
     def one(job):
-        if not force and stamps.fresh(job.out, job.key):
-            status = "ok"
-        else:
-            os.makedirs(os.path.dirname(job.out), exist_ok=True)
-            try:
+        try:
+            key = job.key
+            if not force and stamps.fresh(job.out, key):
+                status = "ok"
+            else:
+                os.makedirs(os.path.dirname(job.out), exist_ok=True)
                 job.make(job.out)
-                stamps.set(job.out, job.key)
+                stamps.set(job.out, key)
                 status = "made"
-            except Exception as e:  # report and go on with the others
-                status = "FAILED"
-                errors.append((job.out, e))
+        except Exception as e:  # report and go on with the others
+            status = "FAILED"
+            errors.append((job.out, e))
         with lock:
             idx = {"made": 0, "ok": 1, "FAILED": 2}[status]
             done[idx] += 1
