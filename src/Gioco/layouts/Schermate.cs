@@ -7,7 +7,10 @@ public static class Schermate
 {
     public static void Registra(ScreenRegistry registro)
     {
-        registro.Register(Avvio.PrimaSchermata, ProvaLayout.Costruisci);
+        registro.Register(Avvio.PrimaSchermata, InizioLayout.Costruisci);
+        registro.Register(NomiSchermate.SceltaTipoLettere, SceltaTipoLettereLayout.Costruisci);
+        registro.Register(NomiSchermate.SceltaGioco, SceltaGiocoLayout.Costruisci);
         registro.Register(MainSceneLayout.Nome, MainSceneLayout.Costruisci);
+        registro.Register(NomiSchermate.Premiazione, PremiazioneLayout.Costruisci);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Piattaforma.Ads;
 using Piattaforma.Assets;
 using Piattaforma.Audio;
 using Piattaforma.Components;
@@ -30,6 +31,7 @@ public sealed class GameRuntime
         Tasks = new TaskRunner(Clock, (t, e) => ReportError($"timed task on {t.Owner.Name}", e));
         Tweens = new TweenRunner(Clock, (t, e) => ReportError($"tween on {t.Target.Name}", e));
         Keyboard = new KeyboardChooser(this);
+        Ads = new HouseAds(this);
     }
 
     public Display Display { get; }
@@ -53,6 +55,9 @@ public sealed class GameRuntime
     public TweenRunner Tweens { get; }
 
     public GuiPass Gui { get; } = new();
+
+    /// <summary>The advertising SDK; by default the local stand-in, which never goes on the network.</summary>
+    public IMobileAds Ads { get; set; }
 
     /// <summary>The keys 1, 2, 3, the arrows, Enter and Space as a second way to tap.</summary>
     public KeyboardChooser Keyboard { get; }

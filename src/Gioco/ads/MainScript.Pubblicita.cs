@@ -1,0 +1,116 @@
+using Piattaforma.Ads;
+
+namespace Gioco;
+
+/// <summary>The main screen's ads: a banner at the bottom on every game, and an interstitial loaded (never shown) in Spanish and Portuguese.</summary>
+public sealed partial class MainScript
+{
+    private IInterstitialAd? interstitial;
+
+    partial void RichiediPubblicita()
+    {
+        RequestBanner();
+        if (G.lingua == "spagnolo" || G.lingua == "portoghese")
+        {
+            RequestInterstitial();
+        }
+    }
+
+    private void RequestBanner()
+    {
+        string adUnitId = "";
+        if (G.lingua == "italiano")
+        {
+            adUnitId = ConfigurazionePubblicita.BannerItaliano;
+        }
+        else if (G.lingua == "spagnolo")
+        {
+            adUnitId = ConfigurazionePubblicita.BannerSpagnolo;
+        }
+        else if (G.lingua == "portoghese")
+        {
+            adUnitId = ConfigurazionePubblicita.BannerPortoghese;
+        }
+        else if (G.lingua == "cinese")
+        {
+            adUnitId = ConfigurazionePubblicita.BannerCinese;
+        }
+        else if (G.lingua == "inglese")
+        {
+            adUnitId = ConfigurazionePubblicita.BannerInglese;
+        }
+        else if (G.lingua == "francese")
+        {
+            adUnitId = ConfigurazionePubblicita.BannerFrancese;
+        }
+
+        // The banner belongs to the advertising layer from here on; the game keeps no reference to it.
+        IBannerView bannerView = Runtime.Ads.CreateBanner(adUnitId, AdSize.SmartBanner, AdPosition.Bottom);
+        bannerView.LoadAd(NuovaRichiesta());
+    }
+
+    private void RequestInterstitial()
+    {
+        string adUnitId = "";
+        if (G.lingua == "spagnolo")
+        {
+            adUnitId = ConfigurazionePubblicita.InterstitialSpagnolo;
+        }
+        else if (G.lingua == "portoghese")
+        {
+            adUnitId = ConfigurazionePubblicita.InterstitialPortoghese;
+        }
+
+        interstitial = Runtime.Ads.CreateInterstitial(adUnitId);
+        interstitial.LoadAd(NuovaRichiesta());
+        interstitial.OnAdLoaded += HandleOnAdLoaded;
+        interstitial.OnAdFailedToLoad += HandleOnAdFailedToLoad;
+        interstitial.OnAdOpening += HandleOnAdOpened;
+        interstitial.OnAdClosed += HandleOnAdClosed;
+        interstitial.OnAdLeavingApplication += HandleOnAdLeavingApplication;
+    }
+
+    /// <summary>A request with the ten test devices, added one at a time in their order.</summary>
+    private static AdRequest NuovaRichiesta()
+    {
+        var builder = new AdRequestBuilder();
+        foreach (string dispositivo in ConfigurazionePubblicita.DispositiviDiProva)
+        {
+            builder.AddTestDevice(dispositivo);
+        }
+
+        return builder.Build();
+    }
+
+    /// <summary>Called by the advertising layer when the interstitial has loaded.</summary>
+    public void HandleOnAdLoaded(object? sender, EventArgs args)
+    {
+        Runtime.Log.Write("HandleAdLoaded event received");
+    }
+
+    /// <summary>Called by the advertising layer when the interstitial failed to load.</summary>
+    public void HandleOnAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args)
+    {
+        Runtime.Log.Write("HandleFailedToReceiveAd event received with message: " + args.Message);
+    }
+
+    /// <summary>Called by the advertising layer when the interstitial is opening.</summary>
+    public void HandleOnAdOpened(object? sender, EventArgs args)
+    {
+        Runtime.Log.Write("HandleAdOpened event received");
+    }
+
+    /// <summary>Called by the advertising layer when the interstitial was closed: the game ends.</summary>
+    public void HandleOnAdClosed(object? sender, EventArgs args)
+    {
+        Runtime.Log.Write("HandleAdClosed event received");
+        Runtime.Quit();
+    }
+
+    /// <summary>Called by the advertising layer when the user leaves the game through the interstitial: the game ends.</summary>
+    public void HandleOnAdLeavingApplication(object? sender, EventArgs args)
+    {
+        Runtime.Log.Write("HandleAdLeftApplication event received");
+        Runtime.Quit();
+    }
+}

@@ -1,0 +1,116 @@
+using System.Globalization;
+using Piattaforma.Components;
+using Piattaforma.Core;
+using Piattaforma.Tasks;
+
+namespace Gioco;
+
+/// <summary>
+/// The award screen's controller: turns the score of the game just ended into one to three stars, lets the
+/// stars glide into a row, lights the earned ones one per second and counts the score up in twenty ticks.
+/// </summary>
+public sealed class PremiazioneScript : Behaviour
+{
+    public static readonly Color4 Spenta = new(0.3f, 0.3f, 0.3f, 1f);
+    public static readonly Color4 Accesa = new(1f, 1f, 1f, 1f);
+
+    public StellaScript? stellaScript;
+    public TextElement? punteggio;
+
+    private readonly StellaScript?[] stelle = new StellaScript?[3];
+    private int stelleDaAccendere;
+    private AudioSource[] audio = Array.Empty<AudioSource>();
+
+    /// <summary>How many stars a score earns in a game of <paramref name="paroledafare"/> words: 1, 2 or 3.</summary>
+    public static int StelleDa(int punteggio, int paroledafare)
+    {
+        float r = (float)punteggio / (float)(paroledafare * 20);
+        // Written so that a ratio that is not a number (no words) falls through to one star.
+        if (r >= 0.9f)
+        {
+            return 3;
+        }
+
+        return r >= 0.5f ? 2 : 1;
+    }
+
+    /// <summary>Called once before the screen's first frame: creates the grey stars and starts the two timed tasks.</summary>
+    public override void OnStart()
+    {
+        stelleDaAccendere = StelleDa(G.punteggio, G.paroledafare);
+        audio = Owner.GetComponents<AudioSource>().ToArray();
+        float h = G.maxgx / 2;
+        float[] xs = { h - 2.2f, h, h + 2.2f };
+        for (int i = 0; i < stelle.Length; i++)
+        {
+            if (stellaScript == null)
+            {
+                break;
+            }
+
+            StellaScript stella = Screen.Instantiate(stellaScript);
+            stelle[i] = stella;
+            stella.isMoving = true;
+            stella.posW = G.GetPosW(xs[i], 7);
+            if (stella.sr != null)
+            {
+                stella.sr.Tint = Spenta;
+            }
+        }
+
+        StartTask(IlluminaStelle());
+        StartTask(AggiornaPunteggio());
+    }
+
+    private IEnumerator<Wait> IlluminaStelle()
+    {
+        yield return Wait.ForSeconds(1);
+        for (int i = 0; i < stelleDaAccendere; i++)
+        {
+            SpriteRenderer? sr = stelle[i]?.sr;
+            if (sr != null)
+            {
+                sr.Tint = Accesa;
+            }
+
+            Suona(1, "Suoni\\level-up-0" + (i + 1).ToString(CultureInfo.InvariantCulture));
+            yield return Wait.ForSeconds(1);
+        }
+    }
+
+    private IEnumerator<Wait> AggiornaPunteggio()
+    {
+        int pun = 0;
+        for (int i = 1; i <= 20; i++)
+        {
+            pun += G.punteggio / 20;
+            Mostra(pun);
+            Suona(0, "Suoni\\score-counter-01");
+            yield return Wait.ForSeconds(0.2);
+        }
+
+        pun = G.punteggio;
+        Mostra(pun);
+    }
+
+    private void Mostra(int valore)
+    {
+        if (punteggio != null)
+        {
+            punteggio.Text = valore.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Plays a sound from its beginning on one of the object's audio sources; a missing source or asset stays silent.</summary>
+    private void Suona(int sorgente, string percorso)
+    {
+        if (sorgente >= audio.Length)
+        {
+            return;
+        }
+
+        AudioSource a = audio[sorgente];
+        a.Clip = Runtime.Assets.LoadAudio(percorso);
+        a.Play();
+    }
+}

@@ -1,0 +1,51 @@
+using Piattaforma.Core;
+
+namespace Gioco;
+
+/// <summary>The letter-case menu: two large buttons, each with a big sample of its letters so that a child who cannot read can choose.</summary>
+public static class SceltaTipoLettereLayout
+{
+    public const string SfondoMenu = "Immagini\\sfondo_menu";
+    public const string FontMaiuscole = "font\\junegull";
+    public const string FontMinuscole = "font\\BPreplayExtendedBold";
+
+    public static void Costruisci(Screen s)
+    {
+        var vista = new Vista(s);
+        Sfondo.Crea(s, SfondoMenu);
+        var scelta = s.CreateObject("SceltaTipoLettere").AddComponent<SceltaTipoLettereScript>();
+        scelta.css = Transizione.CreaCaricatore(s, vista);
+
+        bool cinese = G.lingua == "cinese";
+        var (l, a, primo, secondo) = Bottoni.Coppia(vista);
+        scelta.maiuscole = Bottoni.Crea(s, vista, "BottoneMaiuscole", primo, l, a, () => scelta.CaricaScena("mas"), cinese ? "汉字" : "ABC", FontMaiuscole);
+        scelta.minuscole = Bottoni.Crea(s, vista, "BottoneMinuscole", secondo, l, a, () => scelta.CaricaScena("min"), cinese ? "汉字" : "abc", FontMinuscole);
+
+        // The script shows the build's own captions; these are for the builds whose profile has none.
+        if (G.maiuscole == null)
+        {
+            scelta.maiuscole.Text = DidascaliaMaiuscole(G.lingua);
+        }
+
+        if (G.minuscole == null)
+        {
+            scelta.minuscole.Text = DidascaliaMinuscole(G.lingua);
+        }
+    }
+
+    public static string DidascaliaMaiuscole(string lingua) => lingua switch
+    {
+        "spagnolo" => "LETRAS MAYÚSCULAS",
+        "inglese" => "CAPITAL LETTERS",
+        "cinese" => "大写字母",
+        _ => "",
+    };
+
+    public static string DidascaliaMinuscole(string lingua) => lingua switch
+    {
+        "spagnolo" => "letras minúsculas",
+        "inglese" => "small letters",
+        "cinese" => "小写字母",
+        _ => "",
+    };
+}

@@ -1,0 +1,40 @@
+using Piattaforma.Components;
+using Piattaforma.Core;
+
+namespace Gioco;
+
+/// <summary>The word-length menu of the Italian build: two or three syllables per word, then the game at once.</summary>
+public sealed class SceltaGiocoScript : Behaviour
+{
+    public TextElement? due_sillabe;
+    public TextElement? tre_sillabe;
+
+    /// <summary>Called once before the screen's first frame: shows the build's captions of the two choices.</summary>
+    public override void OnStart()
+    {
+        if (due_sillabe != null && G.due_sillabe != null)
+        {
+            due_sillabe.Text = G.due_sillabe;
+        }
+
+        if (tre_sillabe != null && G.tre_sillabe != null)
+        {
+            tre_sillabe.Text = G.tre_sillabe;
+        }
+    }
+
+    /// <summary>Bound to the two word-length buttons with 2 and 3; any other value is ignored.</summary>
+    public void CaricaScena(int scena)
+    {
+        if (scena == 3)
+        {
+            G.tipogioco = 3;
+            Runtime.OpenScreen(NomiSchermate.Main);
+        }
+        else if (scena == 2)
+        {
+            G.tipogioco = 2;
+            Runtime.OpenScreen(NomiSchermate.Main);
+        }
+    }
+}
