@@ -5,8 +5,7 @@ namespace Gioco;
 /// <summary>The main screen's background.</summary>
 internal static class MainSceneSfondo
 {
-    public static void Crea(Screen s)
-    {
-        _ = s;
-    }
+    public const string Immagine = "Immagini\\sfondo_gioco";
+
+    public static void Crea(Screen s) => Sfondo.Crea(s, Immagine);
 }
