@@ -26,21 +26,34 @@ public sealed class AssetPaths
             return null;
         }
 
+        // Words are written composed; a file named in decomposed form (as some tools save accented names) is found too.
+        string decomposed = relative.Normalize(NormalizationForm.FormD);
         foreach (string folder in Folders)
         {
-            string stem = System.IO.Path.Combine(folder, relative);
-            if (System.IO.Path.HasExtension(relative) && File.Exists(stem))
+            string? file = Find(folder, relative, extensions) ?? (decomposed == relative ? null : Find(folder, decomposed, extensions));
+            if (file != null)
             {
-                return stem;
+                return file;
             }
+        }
 
-            foreach (string ext in extensions)
+        return null;
+    }
+
+    private static string? Find(string folder, string relative, IReadOnlyList<string> extensions)
+    {
+        string stem = System.IO.Path.Combine(folder, relative);
+        if (System.IO.Path.HasExtension(relative) && File.Exists(stem))
+        {
+            return stem;
+        }
+
+        foreach (string ext in extensions)
+        {
+            string candidate = stem + ext;
+            if (File.Exists(candidate))
             {
-                string candidate = stem + ext;
-                if (File.Exists(candidate))
-                {
-                    return candidate;
-                }
+                return candidate;
             }
         }
 
@@ -59,7 +72,8 @@ public sealed class AssetPaths
         }
 
         string[] parts = path.Normalize(NormalizationForm.FormC).Split(Separators, StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length == 0 || System.IO.Path.IsPathRooted(path) || path.Contains(':'))
+        // A leading separator roots the path on Windows; it is refused everywhere so that every platform reads paths alike.
+        if (parts.Length == 0 || System.IO.Path.IsPathRooted(path) || path[0] is '\\' or '/' || path.Contains(':'))
         {
             return null;
         }

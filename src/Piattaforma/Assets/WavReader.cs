@@ -19,9 +19,14 @@ internal static class WavReader
             string id = System.Text.Encoding.ASCII.GetString(data, pos, 4);
             int size = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(pos + 4, 4));
             int body = pos + 8;
-            if (size < 0 || body + size > data.Length)
+            if (size < 0)
             {
+                // Writers that stream to a pipe leave the size at 0xFFFFFFFF: the chunk runs to the end of the file.
                 size = data.Length - body;
+            }
+            else if (body + size > data.Length)
+            {
+                throw new InvalidDataException("the WAVE file is truncated");
             }
 
             if (id == "fmt " && size >= 16)
