@@ -21,8 +21,8 @@ def write(makers):
             if r == "assets/MANIFEST.tsv" or name.endswith(".part"):
                 continue
             src, grade = meta.get(r, ("", ""))
-            if not src and "/licences/" in r or name.startswith(("OFL-", "LICENSE")):
-                src = src or "licence text"
+            if not src and ("/licences/" in r or name.startswith("OFL-")):
+                src = "licence text"
             rows.append("%s\t%s\t%s\t%d\t%s" % (r[len("assets/"):], src, grade, os.path.getsize(p), sha256_file(p)))
     rows.sort()
     write_atomic(os.path.join(ASSETS, "MANIFEST.tsv"), "path\tsource\tgrade\tbytes\tsha256\n" + "\n".join(rows) + "\n")
