@@ -33,7 +33,7 @@ public static class PremiazioneLayout
         // Every star starts from the template's place, below the bottom edge, and glides up into its row.
         float lato = cella * 1.8f;
         GameObject modello = s.CreateTemplate("Stella");
-        modello.LocalPosition = new Vector3(vista.Centro.X, vista.Basso - lato, vista.Centro.Z);
+        modello.LocalPosition = new Vector3(vista.Centro.X, vista.Basso - lato * 0.55f, vista.Centro.Z);
         var sprite = modello.AddComponent<SpriteRenderer>();
         sprite.Texture = assets.LoadTexture(ImmagineStella);
         sprite.Width = lato;

@@ -1,0 +1,72 @@
+using Gioco;
+using Piattaforma.Ads;
+using Piattaforma.Components;
+using Piattaforma.Core;
+using Piattaforma.Headless;
+
+namespace Gioco.Tests.Fixtures;
+
+/// <summary>The whole game running headless for one language, with the repository's assets (or none), from a screen of choice.</summary>
+internal sealed class GiocoCompleto
+{
+    public GiocoCompleto(string lingua = "francese", int larghezza = 1280, int altezza = 720, bool asset = true, IMobileAds? ads = null)
+    {
+        Host = new HeadlessHost(larghezza, altezza, assetFolders: asset ? Avvio.CartelleAsset(CartellaAsset, lingua) : null);
+        if (ads != null)
+        {
+            Runtime.Ads = ads;
+        }
+
+        Avvio.Prepara(Runtime, lingua);
+        if (!Runtime.Screens.Contains(NomiSchermate.Main))
+        {
+            Runtime.Screens.Register(NomiSchermate.Main, static s => s.CreateObject("MainStub"));
+        }
+    }
+
+    /// <summary>The repository's assets folder, found from the test's output folder upward.</summary>
+    public static string CartellaAsset
+    {
+        get
+        {
+            for (DirectoryInfo? d = new(AppContext.BaseDirectory); d != null; d = d.Parent)
+            {
+                if (File.Exists(Path.Combine(d.FullName, "Sillabando.slnx")))
+                {
+                    return Path.Combine(d.FullName, "assets");
+                }
+            }
+
+            throw new DirectoryNotFoundException("the repository root (Sillabando.slnx) was not found");
+        }
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameRuntime Runtime => Host.Runtime;
+
+    public Screen Schermo => Runtime.CurrentScreen!;
+
+    public string? NomeSchermo => Runtime.CurrentScreen?.Name;
+
+    /// <summary>Builds <paramref name="nome"/> as the first screen; its objects start in the next frame.</summary>
+    public GiocoCompleto Apri(string nome)
+    {
+        Runtime.Start(nome);
+        return this;
+    }
+
+    public T Trova<T>(string oggetto)
+        where T : class =>
+        Schermo.Find(oggetto)?.GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on {oggetto}");
+
+    /// <summary>A press on the screen point under the object, landing in the next frame.</summary>
+    public void Tocca(string oggetto)
+    {
+        Host.TapWorld(Schermo.Find(oggetto)!.Position);
+        Host.Step();
+    }
+
+    public List<SpriteRenderer> Sprite() =>
+        Schermo.Objects.SelectMany(o => o.GetComponents<SpriteRenderer>()).ToList();
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Gioco;
+
+namespace Gioco.Tests;
+
+public class StelleTests
+{
+    [Theory]
+    [InlineData(200, 10, 3)]
+    [InlineData(180, 10, 3)] // exactly 0.9
+    [InlineData(179, 10, 2)]
+    [InlineData(100, 10, 2)] // exactly 0.5
+    [InlineData(99, 10, 1)]
+    [InlineData(80, 10, 1)]
+    [InlineData(0, 10, 1)] // no right answer still lights one star
+    [InlineData(260, 10, 3)] // more than the maximum
+    [InlineData(0, 0, 1)] // no words: the ratio is not a number
+    public void LightsTheEarnedStarsFromLeftToRightAndLeavesTheOthersGrey(int punteggio, int parole, int attese)
+    {
+        var p = new Premiazione(punteggio, parole);
+        p.Fino(5);
+
+        Assert.Equal(3, p.Stelle.Count);
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i < attese), p.Accese);
+        Assert.All(p.Stelle.Where((_, i) => i >= attese), s => Assert.Equal(PremiazioneScript.Spenta, s.sr!.Tint));
+        Assert.Equal(attese, PremiazioneScript.StelleDa(punteggio, parole));
+    }
+
+    [Fact]
+    public void LightsOneStarPerSecondWithItsOwnSoundOnTheSecondSource()
+    {
+        var p = new Premiazione(200, 10);
+        var accensioni = new List<(double Tempo, int Accese, string? Stelle, string? Contatore)>();
+        int prima = 0;
+        p.Fino(4.5, () =>
+        {
+            int accese = p.Accese.Count(a => a);
+            if (accese != prima)
+            {
+                accensioni.Add((p.Trascorso, accese, p.Sorgenti[1].Clip?.Path, p.Sorgenti[0].Clip?.Path));
+                prima = accese;
+            }
+        });
+
+        Assert.Equal(new[] { 1, 2, 3 }, accensioni.Select(a => a.Accese));
+        Assert.Equal(new[] { 1.0, 2.0, 3.0 }, accensioni.Select(a => Math.Round(a.Tempo, 6)));
+        Assert.Equal(new[] { "Suoni\\level-up-01", "Suoni\\level-up-02", "Suoni\\level-up-03" }, accensioni.Select(a => a.Stelle));
+        Assert.All(accensioni, a => Assert.Equal("Suoni\\score-counter-01", a.Contatore));
+        for (int n = 1; n <= 3; n++)
+        {
+            Assert.Equal(new[] { (double)n }, p.Suonati("Suoni\\level-up-0" + n).Select(t => Math.Round(t, 6)));
+        }
+    }
+
+    [Fact]
+    public void OneEarnedStarPlaysOnlyTheFirstSound()
+    {
+        var p = new Premiazione(80, 10);
+        p.Fino(5);
+
+        Assert.Single(p.Suonati("Suoni\\level-up-01"));
+        Assert.Empty(p.Suonati("Suoni\\level-up-02"));
+        Assert.Empty(p.Suonati("Suoni\\level-up-03"));
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(1080, 1920)]
+    public void GreyStarsGlideAtTenUnitsPerSecondFromBelowTheScreenIntoRowSeven(int larghezza, int altezza)
+    {
+        var p = new Premiazione(200, 10, larghezza, altezza);
+        float h = G.maxgx / 2;
+        Vector3[] posti = { G.GetPosW(h - 2.2f, 7), G.GetPosW(h, 7), G.GetPosW(h + 2.2f, 7) };
+        List<Vector3> partenza = p.Stelle.Select(s => s.Owner.Position).ToList();
+        float basso = p.Gioco.Schermo.Camera.ScreenToWorld(Vector3.Zero).Y;
+        Assert.All(partenza, v => Assert.True(v.Y < basso));
+        Assert.All(p.Stelle, s => Assert.Equal(PremiazioneScript.Spenta, s.sr!.Tint));
+
+        p.Gioco.Host.Step();
+        float passo = 10f * (float)p.Gioco.Host.FrameSeconds;
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Equal(passo, Vector3.Distance(partenza[i], p.Stelle[i].Owner.Position), 4);
+            Assert.True(p.Stelle[i].isMoving);
+        }
+
+        p.Fino(2);
+        Assert.Equal(posti, p.Stelle.Select(s => s.posW));
+        Assert.All(p.Stelle, s => Assert.False(s.isMoving));
+        Assert.Equal(posti, p.Stelle.Select(s => s.Owner.Position));
+    }
+}
