@@ -1,12 +1,28 @@
-using System.Numerics;
 using Piattaforma.Components;
 using Piattaforma.Core;
 
 namespace Gioco;
 
-/// <summary>A first screen that shows the drawing path end to end: a tinted sprite and texts in every script the game uses.</summary>
+/// <summary>
+/// A screen that shows the drawing path end to end: a tinted sprite, screen texts in every script the game uses
+/// (Latin, accented capitals, Han), a world text of icons, and a short sound at its start.
+/// </summary>
 public static class ProvaLayout
 {
+    public const string Nome = "ProvaScene";
+
+    /// <summary>What each screen text shows, and its grid column as a share of the grid's width; all sit on row 7.</summary>
+    public static readonly (string Testo, float Colonna)[] Scritte =
+    {
+        ("BA-NA ba", 0.25f),
+        ("ÉÑÇÃ", 0.5f),
+        ("妈妈", 0.75f),
+    };
+
+    public const float RigaScritte = 7f;
+
+    public const float AltezzaScritte = 0.08f;
+
     public static void Costruisci(Screen s)
     {
         var rt = s.Runtime;
@@ -17,13 +33,18 @@ public static class ProvaLayout
         sprite.Width = 3f;
         sprite.Height = 3f;
         sprite.Tint = new Color4(1f, 0.5f, 0.2f, 1f);
+        quadro.AddComponent<AudioSource>().Clip = rt.Assets.LoadAudio("Suoni\\tap");
+        quadro.AddComponent<ProvaSuono>();
 
-        GameObject scritta = s.CreateObject("Scritta");
-        scritta.LocalPosition = G.GetPosW(G.maxgx / 2, 7);
-        var testo = scritta.AddComponent<TextElement>();
-        testo.Font = rt.Assets.LoadFont("font\\junegull");
-        testo.Text = "BA-NA ÉÑÇÃ ba 妈妈";
-        testo.SizeFraction = 0.08f;
+        foreach ((string testo, float colonna) in Scritte)
+        {
+            GameObject scritta = s.CreateObject("Scritta " + testo);
+            scritta.LocalPosition = G.GetPosW(G.maxgx * colonna, RigaScritte);
+            var elemento = scritta.AddComponent<TextElement>();
+            elemento.Font = rt.Assets.LoadFont("font\\junegull");
+            elemento.Text = testo;
+            elemento.SizeFraction = AltezzaScritte;
+        }
 
         GameObject icone = s.CreateObject("Icone");
         icone.LocalPosition = G.GetPosW(G.maxgx / 2, 1);
@@ -32,6 +53,5 @@ public static class ProvaLayout
         icona.Text = "\uF144 \uF119";
         icona.FontSize = 150;
         icona.Color = new Color4(0.2f, 0.4f, 1f, 1f);
-        _ = Vector3.Zero;
     }
 }

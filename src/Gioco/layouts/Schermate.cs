@@ -12,5 +12,8 @@ public static class Schermate
         registro.Register(NomiSchermate.SceltaGioco, SceltaGiocoLayout.Costruisci);
         registro.Register(MainSceneLayout.Nome, MainSceneLayout.Costruisci);
         registro.Register(NomiSchermate.Premiazione, PremiazioneLayout.Costruisci);
+
+        // The drawing check screen of the window tests.
+        registro.Register(ProvaLayout.Nome, ProvaLayout.Costruisci);
     }
 }

@@ -1,0 +1,24 @@
+namespace Piattaforma.MonoGame;
+
+/// <summary>How the window opens and when the host stops by itself.</summary>
+public sealed class HostOptions
+{
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool Fullscreen { get; init; }
+
+    public string Title { get; init; } = "Sillabando";
+
+    /// <summary>When set, the back buffer of frame <see cref="ScreenshotFrame"/> is saved here as a PNG and the host closes.</summary>
+    public string? ScreenshotFile { get; init; }
+
+    public long ScreenshotFrame { get; init; } = 30;
+
+    /// <summary>When above zero, the host closes once this much game time has passed.</summary>
+    public double ExitAfterSeconds { get; init; }
+
+    /// <summary>Where F12 saves its screenshots.</summary>
+    public string ScreenshotFolder { get; init; } = "screenshots";
+}

@@ -1,0 +1,91 @@
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Piattaforma.MonoGame;
+
+/// <summary>Window size changes: user resizes, minimizing, and the fullscreen toggle.</summary>
+public sealed partial class MonoGameHost
+{
+    private int _windowedWidth;
+    private int _windowedHeight;
+    private bool _changingSize;
+
+    /// <summary>Switches between a window of the last windowed size and a borderless window over the whole display.</summary>
+    public void ToggleFullscreen()
+    {
+        try
+        {
+            if (_graphics.IsFullScreen)
+            {
+                _changingSize = true;
+                _graphics.IsFullScreen = false;
+                _graphics.PreferredBackBufferWidth = _windowedWidth;
+                _graphics.PreferredBackBufferHeight = _windowedHeight;
+                _graphics.ApplyChanges();
+            }
+            else
+            {
+                _windowedWidth = GraphicsDevice.PresentationParameters.BackBufferWidth;
+                _windowedHeight = GraphicsDevice.PresentationParameters.BackBufferHeight;
+                EnterFullscreen();
+            }
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or ArgumentException)
+        {
+            _log.Write($"fullscreen not changed: {e.Message}");
+        }
+        finally
+        {
+            _changingSize = false;
+        }
+
+        UpdateDisplay(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+    }
+
+    private void EnterFullscreen()
+    {
+        DisplayMode mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        _changingSize = true;
+        _graphics.PreferredBackBufferWidth = mode.Width;
+        _graphics.PreferredBackBufferHeight = mode.Height;
+        _graphics.IsFullScreen = true;
+        _graphics.ApplyChanges();
+        _changingSize = false;
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (_changingSize)
+        {
+            return;
+        }
+
+        int w = Window.ClientBounds.Width;
+        int h = Window.ClientBounds.Height;
+        try
+        {
+            // A minimized window reports 0 x 0: keep the back buffer, the display clamps itself to 1 x 1.
+            if (w > 0 && h > 0 && (w != GraphicsDevice.PresentationParameters.BackBufferWidth || h != GraphicsDevice.PresentationParameters.BackBufferHeight))
+            {
+                _changingSize = true;
+                _graphics.PreferredBackBufferWidth = w;
+                _graphics.PreferredBackBufferHeight = h;
+                _graphics.ApplyChanges();
+            }
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException)
+        {
+            _log.Write($"window resize not applied: {ex.Message}");
+        }
+        finally
+        {
+            _changingSize = false;
+        }
+
+        UpdateDisplay(w, h);
+    }
+
+    private void UpdateDisplay(int w, int h)
+    {
+        Runtime?.Display.Resize(w, h);
+    }
+}

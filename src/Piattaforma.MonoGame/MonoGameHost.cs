@@ -1,0 +1,179 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Piattaforma.Core;
+using Piattaforma.Diagnostics;
+
+namespace Piattaforma.MonoGame;
+
+/// <summary>
+/// The desktop window: it hosts one <see cref="GameRuntime"/>, built once the window exists with its real size.
+/// Each update polls input and steps the runtime; each draw shows the current screen's sprites and texts by sorting
+/// order, then the keyboard highlight, then the GUI boxes on top.
+/// </summary>
+public sealed partial class MonoGameHost : Game
+{
+    private const double LongestFrame = 0.1;
+
+    private static readonly Color Background = new(18, 22, 38);
+
+    private readonly HostOptions _options;
+    private readonly ILog _log;
+    private readonly Func<HostContext, GameRuntime> _createRuntime;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly InputPoller _input = new();
+    private SpriteBatch? _batch;
+    private Filler? _filler;
+    private TextureUploader? _textures;
+    private WorldDrawer? _world;
+    private GuiDrawer? _gui;
+    private HighlightDrawer? _highlight;
+    private OpenAlAudioDevice? _audio;
+    private bool _screenshotDue;
+
+    public MonoGameHost(HostOptions options, ILog log, Func<HostContext, GameRuntime> createRuntime)
+    {
+        _options = options;
+        _log = log;
+        _createRuntime = createRuntime;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = Math.Max(1, options.Width),
+            PreferredBackBufferHeight = Math.Max(1, options.Height),
+            IsFullScreen = options.Fullscreen,
+            HardwareModeSwitch = false,
+        };
+        _windowedWidth = _graphics.PreferredBackBufferWidth;
+        _windowedHeight = _graphics.PreferredBackBufferHeight;
+        IsMouseVisible = true;
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        Window.AllowUserResizing = true;
+        Window.Title = options.Title;
+    }
+
+    /// <summary>The runtime, once the window is up.</summary>
+    public GameRuntime? Runtime { get; private set; }
+
+    /// <summary>0 when the run ended normally; 1 when the game could not start or the screenshot could not be saved.</summary>
+    public int ExitCode { get; private set; }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        try
+        {
+            if (_options.Fullscreen)
+            {
+                EnterFullscreen();
+            }
+
+            var clock = new FrameClock();
+            var display = new Display(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+            _audio = new OpenAlAudioDevice(clock, _log);
+            _log.Write($"window {display.Width}x{display.Height} on {GraphicsAdapter.DefaultAdapter.Description}");
+            Runtime = _createRuntime(new HostContext(display, _audio, clock));
+            _highlight = new HighlightDrawer(_textures!, _filler!, Runtime);
+            Window.ClientSizeChanged += OnClientSizeChanged;
+        }
+        catch (Exception e)
+        {
+            _log.Write($"the game could not start: {e.GetType().Name}: {e.Message}");
+            ExitCode = 1;
+            Exit();
+        }
+    }
+
+    protected override void LoadContent()
+    {
+        _batch = new SpriteBatch(GraphicsDevice);
+        _filler = new Filler(GraphicsDevice);
+        _textures = new TextureUploader(GraphicsDevice, _log);
+        _world = new WorldDrawer(_textures, new TextPainter(_log));
+        _gui = new GuiDrawer(_textures, _filler);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        GameRuntime? runtime = Runtime;
+        if (runtime == null)
+        {
+            return;
+        }
+
+        _input.Poll(runtime.Input, runtime.Display.Width, runtime.Display.Height);
+        if (_input.ToggleFullscreen)
+        {
+            ToggleFullscreen();
+        }
+
+        _screenshotDue |= _input.Screenshot;
+        double dt = Math.Clamp(gameTime.ElapsedGameTime.TotalSeconds, 0.0, LongestFrame);
+        runtime.Step(dt);
+        _audio?.Collect();
+        if (runtime.QuitRequested || (_options.ExitAfterSeconds > 0 && runtime.Clock.Time >= _options.ExitAfterSeconds))
+        {
+            Exit();
+        }
+
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        GraphicsDevice.Clear(Background);
+        GameRuntime? runtime = Runtime;
+        Screen? screen = runtime?.CurrentScreen;
+        if (runtime != null && screen != null && _batch != null)
+        {
+            int w = runtime.Display.Width;
+            int h = runtime.Display.Height;
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+            _world!.Draw(_batch, screen, w, h);
+            _highlight?.Draw(_batch, runtime.Keyboard.Highlighted, screen.Camera, h);
+            _gui!.Draw(_batch, runtime.Gui.Commands, w, h);
+            _batch.End();
+            TakeScreenshots(runtime);
+        }
+
+        base.Draw(gameTime);
+    }
+
+    protected override void UnloadContent()
+    {
+        _batch?.Dispose();
+        _filler?.Dispose();
+        base.UnloadContent();
+    }
+
+    private void TakeScreenshots(GameRuntime runtime)
+    {
+        if (_options.ScreenshotFile != null && runtime.Clock.Frame >= _options.ScreenshotFrame)
+        {
+            Save(_options.ScreenshotFile, true);
+            Exit();
+        }
+
+        if (_screenshotDue)
+        {
+            _screenshotDue = false;
+            Save(Path.Combine(_options.ScreenshotFolder, $"sillabando-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"), false);
+        }
+    }
+
+    private void Save(string file, bool required)
+    {
+        try
+        {
+            Screenshot.Save(GraphicsDevice, file);
+            _log.Write($"screenshot {file}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or NotSupportedException)
+        {
+            _log.Write($"screenshot not saved: {file}: {e.Message}");
+            if (required)
+            {
+                ExitCode = 1;
+            }
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework.Audio;
+using Piattaforma.Assets;
+using Piattaforma.Audio;
+using Piattaforma.Core;
+using Piattaforma.Diagnostics;
+
+namespace Piattaforma.MonoGame;
+
+/// <summary>
+/// Plays clips through MonoGame's OpenAL. A clip's sound buffer is made at its first play and kept as the clip's
+/// host resource. When there is no sound device, one line goes to the log and every clip plays silent from then on,
+/// still "playing" for its length of game time.
+/// </summary>
+public sealed class OpenAlAudioDevice : IAudioDevice
+{
+    private readonly FrameClock _clock;
+    private readonly ILog _log;
+    private readonly List<OpenAlVoice> _voices = new();
+
+    public OpenAlAudioDevice(FrameClock clock, ILog log)
+    {
+        _clock = clock;
+        _log = log;
+    }
+
+    /// <summary>True once the sound device failed: clips are timed, not heard.</summary>
+    public bool Silent { get; private set; }
+
+    public IVoice Play(AudioClip clip)
+    {
+        if (Silent || clip.IsReleased || clip.Samples.Length == 0 || clip.Channels is < 1 or > 2 || clip.SampleRate <= 0)
+        {
+            return new ClockVoice(_clock, clip.Duration);
+        }
+
+        try
+        {
+            SoundEffect effect = clip.HostResource as SoundEffect ?? Make(clip);
+            SoundEffectInstance instance = effect.CreateInstance();
+            instance.Play();
+            var voice = new OpenAlVoice(instance);
+            _voices.Add(voice);
+            return voice;
+        }
+        catch (Exception e) when (IsMissingDevice(e))
+        {
+            Silent = true;
+            _log.Write($"audio: no sound device, playing silent ({e.GetBaseException().Message})");
+        }
+        catch (Exception e) when (e is InstancePlayLimitException or InvalidOperationException or ArgumentException)
+        {
+            _log.Write($"audio: {clip.Path} not played: {e.Message}");
+        }
+
+        return new ClockVoice(_clock, clip.Duration);
+    }
+
+    /// <summary>Gives back the sources of sounds that have ended. The host calls it once a frame.</summary>
+    public void Collect()
+    {
+        for (int i = _voices.Count - 1; i >= 0; i--)
+        {
+            OpenAlVoice voice = _voices[i];
+            if (!voice.IsPlaying)
+            {
+                voice.Release();
+                _voices[i] = _voices[^1];
+                _voices.RemoveAt(_voices.Count - 1);
+            }
+        }
+    }
+
+    private static SoundEffect Make(AudioClip clip)
+    {
+        byte[] bytes = MemoryMarshal.AsBytes(clip.Samples.AsSpan()).ToArray();
+        var effect = new SoundEffect(bytes, clip.SampleRate, clip.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
+        clip.HostResource = effect;
+        return effect;
+    }
+
+    private static bool IsMissingDevice(Exception e) =>
+        e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or EntryPointNotFoundException
+        || e.GetBaseException() is NoAudioHardwareException or DllNotFoundException;
+}

@@ -1,0 +1,76 @@
+using Microsoft.Xna.Framework.Graphics;
+using Piattaforma.Diagnostics;
+using Texture = Piattaforma.Assets.Texture;
+
+namespace Piattaforma.MonoGame;
+
+/// <summary>
+/// Puts a picture on the graphics device the first time it is drawn: its pixels are premultiplied by their alpha,
+/// uploaded into a <see cref="Texture2D"/> kept as the asset's host resource, then dropped from memory.
+/// </summary>
+internal sealed class TextureUploader
+{
+    private readonly GraphicsDevice _device;
+    private readonly ILog _log;
+
+    public TextureUploader(GraphicsDevice device, ILog log)
+    {
+        _device = device;
+        _log = log;
+    }
+
+    /// <summary>The device copy of <paramref name="texture"/>, or null when it cannot be drawn (freed, empty or failed).</summary>
+    public Texture2D? Get(Texture? texture)
+    {
+        if (texture == null || texture.IsReleased)
+        {
+            return null;
+        }
+
+        if (texture.HostResource is Texture2D ready)
+        {
+            return ready;
+        }
+
+        byte[] pixels = texture.Pixels;
+        if (texture.Width <= 0 || texture.Height <= 0 || pixels.Length < texture.Width * texture.Height * 4)
+        {
+            return null;
+        }
+
+        try
+        {
+            Premultiply(pixels);
+            var uploaded = new Texture2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
+            uploaded.SetData(pixels, 0, texture.Width * texture.Height * 4);
+            texture.HostResource = uploaded;
+            return uploaded;
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or NotSupportedException)
+        {
+            _log.Write($"picture not uploaded: {texture.Path}: {e.Message}");
+            return null;
+        }
+        finally
+        {
+            // Whether it worked or not, the pixels are not needed again: a failed picture stays blank.
+            texture.DropPixels();
+        }
+    }
+
+    private static void Premultiply(byte[] rgba)
+    {
+        for (int i = 0; i + 3 < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            if (a == 255)
+            {
+                continue;
+            }
+
+            rgba[i] = (byte)((rgba[i] * a + 127) / 255);
+            rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+        }
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Microsoft.Xna.Framework.Graphics;
+using Piattaforma.Components;
+using Piattaforma.Core;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Piattaforma.MonoGame;
+
+/// <summary>
+/// Draws the screen's sprites and world texts (text meshes) in sorting order, then its screen texts (text elements)
+/// in theirs, through the main camera. The lists are kept between frames, so a steady frame allocates nothing.
+/// </summary>
+internal sealed class WorldDrawer
+{
+    private readonly TextureUploader _textures;
+    private readonly TextPainter _painter;
+    private readonly List<DrawItem> _world = new();
+    private readonly List<DrawItem> _screenTexts = new();
+
+    public WorldDrawer(TextureUploader textures, TextPainter painter)
+    {
+        _textures = textures;
+        _painter = painter;
+    }
+
+    public void Draw(SpriteBatch batch, Screen screen, int width, int height)
+    {
+        Collect(screen);
+        Camera camera = screen.Camera;
+        float pixelsPerUnit = camera.PixelsPerUnit;
+        foreach (DrawItem item in _world)
+        {
+            if (item.Component is SpriteRenderer sprite)
+            {
+                DrawSprite(batch, sprite, camera, pixelsPerUnit, height);
+            }
+            else if (item.Component is TextMesh mesh)
+            {
+                DrawMesh(batch, mesh, camera, pixelsPerUnit, height);
+            }
+        }
+
+        foreach (DrawItem item in _screenTexts)
+        {
+            var text = (TextElement)item.Component;
+            Vector2 p = camera.WorldToScreen(text.Owner.Position);
+            _painter.Draw(batch, text.Font, text.Text, text.SizeFraction * height, new XnaVector2(p.X, height - p.Y), text.Anchor,
+                Tints.Premultiplied(text.Color), Tints.Premultiplied(text.Shadow), text.MaxWidthFraction * width);
+        }
+
+        _world.Clear();
+        _screenTexts.Clear();
+    }
+
+    private void Collect(Screen screen)
+    {
+        _world.Clear();
+        _screenTexts.Clear();
+        IReadOnlyList<GameObject> objects = screen.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            GameObject o = objects[i];
+            if (!o.Started || !o.IsActive)
+            {
+                continue;
+            }
+
+            IReadOnlyList<Component> components = o.Components;
+            for (int c = 0; c < components.Count; c++)
+            {
+                switch (components[c])
+                {
+                    case SpriteRenderer sprite when sprite.Texture != null:
+                        _world.Add(new DrawItem(sprite.SortingOrder, o.Serial, c, sprite));
+                        break;
+                    case TextMesh mesh when mesh.Text.Length > 0:
+                        _world.Add(new DrawItem(o.GetComponent<TextRenderer>()?.SortingOrder ?? 0, o.Serial, c, mesh));
+                        break;
+                    case TextElement text when text.Text.Length > 0:
+                        _screenTexts.Add(new DrawItem(text.SortingOrder, o.Serial, c, text));
+                        break;
+                }
+            }
+        }
+
+        _world.Sort(DrawOrder.Instance);
+        _screenTexts.Sort(DrawOrder.Instance);
+    }
+
+    private void DrawSprite(SpriteBatch batch, SpriteRenderer sprite, Camera camera, float pixelsPerUnit, int height)
+    {
+        Texture2D? texture = _textures.Get(sprite.Texture);
+        if (texture == null)
+        {
+            return;
+        }
+
+        GameObject o = sprite.Owner;
+        Vector3 scale = o.WorldScale;
+        float w = sprite.Width * scale.X * pixelsPerUnit;
+        float h = sprite.Height * scale.Y * pixelsPerUnit;
+        if (w == 0 || h == 0 || float.IsNaN(w) || float.IsNaN(h))
+        {
+            return;
+        }
+
+        SpriteEffects effects = (w < 0 ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (h < 0 ? SpriteEffects.FlipVertically : SpriteEffects.None);
+        Vector2 centre = camera.WorldToScreen(o.Position);
+        batch.Draw(
+            texture,
+            new XnaVector2(centre.X, height - centre.Y),
+            null,
+            Tints.Premultiplied(sprite.Tint),
+            0f,
+            new XnaVector2(texture.Width * 0.5f, texture.Height * 0.5f),
+            new XnaVector2(MathF.Abs(w) / texture.Width, MathF.Abs(h) / texture.Height),
+            effects,
+            0f);
+    }
+
+    private void DrawMesh(SpriteBatch batch, TextMesh mesh, Camera camera, float pixelsPerUnit, int height)
+    {
+        GameObject o = mesh.Owner;
+        TextRenderer? renderer = o.GetComponent<TextRenderer>();
+        float pixels = mesh.FontSize * mesh.CharacterSize * MathF.Abs(o.WorldScale.Y) * pixelsPerUnit;
+        Vector2 p = camera.WorldToScreen(o.Position);
+        _painter.Draw(batch, renderer?.Material ?? mesh.Font, mesh.Text, pixels, new XnaVector2(p.X, height - p.Y), mesh.Anchor,
+            Tints.Premultiplied(mesh.Color), XnaColor.Transparent);
+    }
+}

@@ -1,0 +1,130 @@
+using System.Globalization;
+
+namespace Sillabando;
+
+/// <summary>Reads the command line into <see cref="ProgramOptions"/>; a wrong or unknown option is an error with a message.</summary>
+public static class CommandLine
+{
+    public const string Usage =
+        """
+        Usage: Sillabando [options]
+          --size WxH          window size in pixels (default 1280x720)
+          --fullscreen        start in fullscreen (F11 toggles it)
+          --screenshot FILE   save frame N as a PNG file, then exit
+          --frame N           the frame of --screenshot (default 30)
+          --screen NAME       open this screen first (for tests)
+          --log FILE          also write the log to FILE
+          --seed N            seed the random source, to replay a game
+          --assets DIR        the asset folder (default: the nearest 'assets' with 'common' inside)
+          --exit-after SECS   quit after this much game time
+          --help              show this text
+        """;
+
+    /// <summary>The options, or null with <paramref name="error"/> set.</summary>
+    public static ProgramOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new ProgramOptions();
+        bool frameGiven = false;
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? value = null;
+            if (TakesValue(arg))
+            {
+                if (i + 1 >= args.Count)
+                {
+                    error = $"{arg} needs a value";
+                    return null;
+                }
+
+                value = args[++i];
+            }
+
+            error = arg switch
+            {
+                "--size" => Size(value!, options),
+                "--fullscreen" => Set(() => options.Fullscreen = true),
+                "--screenshot" => NonEmpty(arg, value!, v => options.ScreenshotFile = v),
+                "--frame" => Whole(arg, value!, 1, long.MaxValue, v => { options.ScreenshotFrame = v; frameGiven = true; }),
+                "--screen" => NonEmpty(arg, value!, v => options.FirstScreen = v),
+                "--log" => NonEmpty(arg, value!, v => options.LogFile = v),
+                "--seed" => Whole(arg, value!, int.MinValue, int.MaxValue, v => options.Seed = (int)v),
+                "--assets" => NonEmpty(arg, value!, v => options.AssetRoot = v),
+                "--exit-after" => Seconds(value!, options),
+                "--help" or "-h" => Set(() => options.Help = true),
+                _ => $"unknown option '{arg}'",
+            };
+            if (error != null)
+            {
+                return null;
+            }
+        }
+
+        if (frameGiven && options.ScreenshotFile == null)
+        {
+            error = "--frame needs --screenshot FILE";
+            return null;
+        }
+
+        return options;
+    }
+
+    private static bool TakesValue(string arg) =>
+        arg is "--size" or "--screenshot" or "--frame" or "--screen" or "--log" or "--seed" or "--assets" or "--exit-after";
+
+    private static string? Set(Action set)
+    {
+        set();
+        return null;
+    }
+
+    private static string? NonEmpty(string name, string value, Action<string> set)
+    {
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            return $"{name} needs a value";
+        }
+
+        set(value);
+        return null;
+    }
+
+    private static string? Whole(string name, string value, long min, long max, Action<long> set)
+    {
+        if (!long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long n) || n < min || n > max)
+        {
+            return min > 0 ? $"{name} '{value}' is not a whole number of at least {min}" : $"{name} '{value}' is not a whole number";
+        }
+
+        set(n);
+        return null;
+    }
+
+    private static string? Size(string value, ProgramOptions options)
+    {
+        string[] parts = value.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w > 0 && h > 0 && w <= 16384 && h <= 16384)
+        {
+            options.Width = w;
+            options.Height = h;
+            return null;
+        }
+
+        return $"--size '{value}' is not WIDTHxHEIGHT with two positive whole numbers, such as 1280x720";
+    }
+
+    private static string? Seconds(string value, ProgramOptions options)
+    {
+        if (double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s > 0 && double.IsFinite(s))
+        {
+            options.ExitAfterSeconds = s;
+            return null;
+        }
+
+        return $"--exit-after '{value}' is not a positive number of seconds";
+    }
+}

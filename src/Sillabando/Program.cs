@@ -1,0 +1,108 @@
+using Gioco;
+using Piattaforma.Assets;
+using Piattaforma.Core;
+using Piattaforma.Diagnostics;
+using Piattaforma.MonoGame;
+using Piattaforma.Random;
+
+namespace Sillabando;
+
+/// <summary>The program: checks the command line, then opens the window and plays the build's language.</summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        ProgramOptions? options = CommandLine.Parse(args, out string? error);
+        if (options == null)
+        {
+            return Fail(error!);
+        }
+
+        if (options.Help)
+        {
+            Console.Out.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        var screens = new ScreenRegistry();
+        Schermate.Registra(screens);
+        string first = options.FirstScreen ?? Avvio.PrimaSchermata;
+        if (!screens.Contains(first))
+        {
+            return Fail($"--screen '{first}' is not a screen of the game");
+        }
+
+        if (options.AssetRoot != null && !Directory.Exists(options.AssetRoot))
+        {
+            return Fail($"--assets '{options.AssetRoot}' is not a folder");
+        }
+
+        FileLog? file = null;
+        try
+        {
+            file = options.LogFile == null ? null : new FileLog(options.LogFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return Fail($"--log '{options.LogFile}' cannot be written: {e.Message}");
+        }
+
+        try
+        {
+            ILog log = file == null ? new ConsoleLog() : new TeeLog(new ConsoleLog(), file);
+            return Run(options, first, log);
+        }
+        finally
+        {
+            file?.Dispose();
+        }
+    }
+
+    private static int Run(ProgramOptions options, string first, ILog log)
+    {
+        string? root = options.AssetRoot ?? AssetRoot.Find(AppContext.BaseDirectory);
+        if (root == null)
+        {
+            log.Write("no asset folder found: pictures, sounds and texts stay blank");
+            root = Path.Combine(AppContext.BaseDirectory, "assets");
+        }
+
+        string lingua = G.LinguaDellaBuild;
+        log.Write($"Sillabando ({lingua}), assets in {Path.GetFullPath(root)}");
+        var hostOptions = new HostOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Fullscreen = options.Fullscreen,
+            ScreenshotFile = options.ScreenshotFile,
+            ScreenshotFrame = options.ScreenshotFrame,
+            ExitAfterSeconds = options.ExitAfterSeconds,
+        };
+
+        try
+        {
+            using var host = new MonoGameHost(hostOptions, log, context =>
+            {
+                var assets = new AssetLibrary(new AssetPaths(Avvio.CartelleAsset(root, lingua)), log);
+                var runtime = new GameRuntime(context.Display, assets, context.Audio, log, new SystemRandom(options.Seed), context.Clock);
+                Avvio.Prepara(runtime);
+                runtime.Start(first);
+                return runtime;
+            });
+            host.Run();
+            return host.ExitCode;
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"Sillabando: the window could not be opened: {e.GetType().Name}: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine($"Sillabando: {message}");
+        Console.Error.WriteLine("Run with --help to see the options.");
+        return 2;
+    }
+}

@@ -1,0 +1,27 @@
+namespace Sillabando;
+
+/// <summary>The command line, checked: everything the program needs before it opens a window.</summary>
+public sealed class ProgramOptions
+{
+    public int Width { get; set; } = 1280;
+
+    public int Height { get; set; } = 720;
+
+    public bool Fullscreen { get; set; }
+
+    public string? ScreenshotFile { get; set; }
+
+    public long ScreenshotFrame { get; set; } = 30;
+
+    public string? FirstScreen { get; set; }
+
+    public string? LogFile { get; set; }
+
+    public int? Seed { get; set; }
+
+    public string? AssetRoot { get; set; }
+
+    public double ExitAfterSeconds { get; set; }
+
+    public bool Help { get; set; }
+}
