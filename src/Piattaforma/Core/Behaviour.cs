@@ -23,7 +23,10 @@ public abstract class Behaviour : Component
     {
     }
 
-    /// <summary>Called once before the object's first frame, at the start of the first frame in which the object is shown.</summary>
+    /// <summary>
+    /// Called once before the object's first frame, at the start of the first frame in which the object is shown;
+    /// for a behaviour added to an object already running, at the start of the next frame.
+    /// </summary>
     public virtual void OnStart()
     {
     }

@@ -109,7 +109,7 @@ public sealed class GameRuntime
     /// Runs one frame of <paramref name="seconds"/>. The order of a frame:
     /// 1. the clock advances by the frame's duration;
     /// 2. the input queued since the last frame becomes this frame's input;
-    /// 3. objects shown for the first time get their start callback;
+    /// 3. objects shown for the first time, and behaviours added to running objects since the last frame, get their start callback;
     /// 4. taps reach the touch area under them (the topmost), then the keyboard's choices;
     /// 5. every shown object runs its per-frame step, in creation order (objects created during it wait for the next frame);
     /// 6. timed tasks whose waits are over resume;

@@ -20,7 +20,8 @@ public readonly struct Wait
 
     public Func<bool>? Condition { get; }
 
-    public static Wait ForSeconds(double seconds) => new(Math.Max(0, seconds), null);
+    /// <summary>A negative or NaN duration (a bad computation in game code) waits one frame rather than forever.</summary>
+    public static Wait ForSeconds(double seconds) => new(double.IsNaN(seconds) ? 0 : Math.Max(0, seconds), null);
 
     public static Wait Until(Func<bool> condition) => new(0, condition ?? throw new ArgumentNullException(nameof(condition)));
 }

@@ -47,6 +47,13 @@ public sealed class TweenRunner
         where T : Tween
     {
         tween.StartFrame = _clock.Frame;
+        if (tween.Target.IsDestroyed)
+        {
+            // As for a sequence: a tween of an object already gone never plays.
+            tween.Kill();
+            return tween;
+        }
+
         _tweens.Add(tween);
         return tween;
     }

@@ -38,6 +38,8 @@ public class TimedTaskTests
     [InlineData(0.1, 0, 0.3, 3)]
     [InlineData(1.0 / 60, 0, 0.0, 1)]
     [InlineData(1.0 / 60, 5, 0.0, 6)]
+    [InlineData(1.0 / 60, 2, -1.0, 3)]
+    [InlineData(1.0 / 60, 2, double.NaN, 3)]
     public void WaitResumesOnTheFirstFrameAtWhichItsTimeHasPassed(double frameSeconds, int startFrame, double seconds, long expectedFrame)
     {
         HeadlessHost host = World.Open(frameSeconds: frameSeconds);

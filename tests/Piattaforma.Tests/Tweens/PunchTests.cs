@@ -55,4 +55,21 @@ public class PunchTests
 
         Assert.Equal(new Vector3(4, 4, 0), o.LocalPosition);
     }
+
+    [Fact]
+    public void TweenPlayedOnADestroyedObjectNeverRuns()
+    {
+        HeadlessHost host = World.Open();
+        GameObject o = host.Spawn("card").Owner;
+        host.Screen().Destroy(o);
+        int done = 0;
+
+        PunchTween punch = host.Runtime.Tweens.Play(host.Runtime.Tweens.PunchPosition(o, Vector3.UnitX, 0.1, 10, 1f));
+        punch.OnComplete = () => done++;
+        host.Step(10);
+
+        Assert.True(punch.IsKilled);
+        Assert.Equal(0, done);
+        Assert.Equal(Vector3.Zero, o.LocalPosition);
+    }
 }
