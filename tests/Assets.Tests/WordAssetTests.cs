@@ -1,0 +1,57 @@
+namespace Assets.Tests;
+
+/// <summary>Every word of every list has its picture and its recordings, in every language.</summary>
+public class WordAssetTests
+{
+    public static TheoryData<string> Languages => AssetTree.AllLanguages();
+    public static TheoryData<string> LanguagesWithSyllables => AssetTree.LanguagesWithSyllables();
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_word_has_a_square_picture_with_transparency(string language)
+    {
+        var keys = AssetTree.Words(language).Select(AssetTree.Key).ToList();
+        Assert.NotEmpty(keys);
+        var problems = keys
+            .Select(k => (k, problem: Decode.PictureProblem(AssetTree.Resolve(language, "Immagini", k, ".png"))))
+            .Where(x => x.problem != null)
+            .Select(x => $"{language}/Immagini/{x.k}.png: {x.problem}");
+        Assert.Empty(problems);
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_word_is_spoken(string language)
+    {
+        var problems = AssetTree.Words(language).Select(AssetTree.Key)
+            .Select(k => (k, problem: Decode.SpeechProblem(AssetTree.Resolve(language, "Parole", k, ".ogg"), 0.25, 2.5)))
+            .Where(x => x.problem != null)
+            .Select(x => $"{language}/Parole/{x.k}.ogg: {x.problem}");
+        Assert.Empty(problems);
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguagesWithSyllables))]
+    public void Every_syllable_is_spoken(string language)
+    {
+        var syllables = AssetTree.Words(language).SelectMany(w => AssetTree.Syllables(language, w)).Distinct().ToList();
+        Assert.True(syllables.Count > 40, $"{syllables.Count} syllables");
+        var problems = syllables
+            .Select(s => (s, problem: Decode.SpeechProblem(
+                AssetTree.Resolve(language, "Sillabe", AssetTree.SyllableFile(s), ".ogg"), 0.15, 1.5)))
+            .Where(x => x.problem != null)
+            .Select(x => $"{language}/Sillabe/{AssetTree.SyllableFile(x.s)}.ogg: {x.problem}");
+        Assert.Empty(problems);
+    }
+
+    [Fact]
+    public void Syllables_split_as_the_tiles_show_them()
+    {
+        Assert.Equal(["BI", "CI"], AssetTree.Syllables("italiano", "BICI"));
+        Assert.Equal(["GA", "LLO"], AssetTree.Syllables("spagnolo", "GA-LLO"));
+        Assert.Equal(["妈", "妈"], AssetTree.Syllables("cinese", "妈妈"));
+        Assert.Equal("CONX", AssetTree.SyllableFile("CON"));
+        Assert.True(File.Exists(Path.Combine(AssetTree.Root, "inglese", "Sillabe", "CONX.ogg")));
+        Assert.False(File.Exists(Path.Combine(AssetTree.Root, "inglese", "Sillabe", "CON.ogg")));
+    }
+}
