@@ -261,4 +261,37 @@ public class LifecycleTests
         string line = Assert.Single(host.Log.Messages);
         Assert.Contains("Nowhere", line);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ExceptionInACallbackIsLoggedOrThrownAsAskedAndSparesTheOthers(bool throwOnError)
+    {
+        var journal = new List<string>();
+        HeadlessHost host = World.Open();
+        host.Runtime.ThrowOnError = throwOnError;
+        Probe bad = host.Spawn("bad", journal);
+        host.Spawn("good", journal);
+        bad.EachFrame = p =>
+        {
+            if (p.Frame == 2)
+            {
+                throw new InvalidOperationException("boom");
+            }
+        };
+        host.Step();
+
+        if (throwOnError)
+        {
+            GameCodeException e = Assert.Throws<GameCodeException>(() => host.Step());
+            Assert.IsType<InvalidOperationException>(e.InnerException);
+            return;
+        }
+
+        host.Step(2);
+        Assert.Equal(new[] { "good frame 1", "good frame 2", "good frame 3" }, journal.Where(j => j.StartsWith("good frame", StringComparison.Ordinal)));
+        Assert.Contains("bad frame 3", journal);
+        Assert.Equal(1, host.Runtime.ErrorCount);
+        Assert.Contains("boom", Assert.Single(host.Log.Messages));
+    }
 }
