@@ -1,0 +1,44 @@
+using Gioco;
+using Gioco.Tests.Fixtures;
+
+namespace Gioco.Tests;
+
+public class DidascalieTests
+{
+    [Theory]
+    [InlineData("italiano", "LETTERE MAIUSCOLE", "lettere minuscole")]
+    [InlineData("portoghese", "LETRAS MAIÚSCULAS", "letras minúsculas")]
+    [InlineData("francese", "LETTRES MAJUSCULES", "lettres minuscules")]
+    [InlineData("spagnolo", "LETRAS MAYÚSCULAS", "letras minúsculas")]
+    [InlineData("inglese", "CAPITAL LETTERS", "small letters")]
+    [InlineData("cinese", "大写字母", "小写字母")]
+    public void EveryBuildShowsACaptionOnBothLetterCaseButtons(string lingua, string maiuscole, string minuscole)
+    {
+        var g = new GiocoCompleto(lingua, asset: false).Apri(NomiSchermate.SceltaTipoLettere);
+        g.Host.Step();
+        var scelta = g.Trova<SceltaTipoLettereScript>("SceltaTipoLettere");
+
+        Assert.Equal(maiuscole, scelta.maiuscole!.Text);
+        Assert.Equal(minuscole, scelta.minuscole!.Text);
+    }
+
+    [Fact]
+    public void TheBuildsWithoutTheirOwnCaptionsKeepThemUnsetInG()
+    {
+        _ = new GiocoCompleto("spagnolo", asset: false).Apri(NomiSchermate.SceltaTipoLettere);
+
+        Assert.Null(G.maiuscole);
+        Assert.Null(G.minuscole);
+    }
+
+    [Fact]
+    public void TheWordLengthMenuShowsTheItalianCaptions()
+    {
+        var g = new GiocoCompleto("italiano", asset: false).Apri(NomiSchermate.SceltaGioco);
+        g.Host.Step();
+        var scelta = g.Trova<SceltaGiocoScript>("SceltaGioco");
+
+        Assert.Equal("Parole di 2 sillabe", scelta.due_sillabe!.Text);
+        Assert.Equal("Parole di 3 sillabe", scelta.tre_sillabe!.Text);
+    }
+}

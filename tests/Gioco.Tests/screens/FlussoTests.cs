@@ -1,0 +1,131 @@
+using Gioco;
+using Gioco.Tests.Fixtures;
+using Piattaforma.Components;
+using Piattaforma.Input;
+
+namespace Gioco.Tests;
+
+public class FlussoTests
+{
+    [Fact]
+    public void TheStartScreenStartsTheAdsAndOpensTheLetterCaseMenuInItsFirstFrameWithoutWaitingForThem()
+    {
+        var ads = new PubblicitaFinta();
+        var g = new GiocoCompleto(ads: ads).Apri(Avvio.PrimaSchermata);
+        Assert.Equal(0, ads.Avvii);
+
+        g.Host.Step();
+
+        Assert.Equal(1, ads.Avvii);
+        Assert.Equal(NomiSchermate.SceltaTipoLettere, g.NomeSchermo);
+    }
+
+    [Theory]
+    [InlineData("italiano", "BottoneMaiuscole", "mas", NomiSchermate.SceltaGioco, 0)]
+    [InlineData("italiano", "BottoneMinuscole", "min", NomiSchermate.SceltaGioco, 0)]
+    [InlineData("spagnolo", "BottoneMaiuscole", "mas", NomiSchermate.Main, 2)]
+    [InlineData("portoghese", "BottoneMinuscole", "min", NomiSchermate.Main, 2)]
+    [InlineData("inglese", "BottoneMaiuscole", "mas", NomiSchermate.Main, 2)]
+    [InlineData("cinese", "BottoneMinuscole", "min", NomiSchermate.Main, 2)]
+    [InlineData("francese", "BottoneMaiuscole", "mas", NomiSchermate.Main, 2)]
+    public void ALetterCaseTapStoresItsCodeAtOnceAndChangesScreenOneSecondAfterTheTransition(string lingua, string bottone, string codice, string prossima, int tipogioco)
+    {
+        var g = new GiocoCompleto(lingua, asset: false).Apri(NomiSchermate.SceltaTipoLettere);
+        g.Host.Step();
+        Animator transizione = g.Trova<CaricatoreSceneScript>("CaricatoreScene").transition!;
+
+        g.Tocca(bottone);
+        double tocco = g.Host.Time;
+
+        Assert.Equal(codice, G.TipoLettere);
+        Assert.Equal(new[] { "Inizio" }, transizione.Fired);
+        g.Host.RunUntil(() => g.Host.Time >= tocco + 0.98);
+        Assert.Equal(NomiSchermate.SceltaTipoLettere, g.NomeSchermo);
+        g.Host.RunUntil(() => g.NomeSchermo != NomiSchermate.SceltaTipoLettere, 10);
+
+        Assert.Equal(prossima, g.NomeSchermo);
+        Assert.Equal(1.0, g.Host.Time - tocco, 6);
+        Assert.Equal(tipogioco, G.tipogioco);
+    }
+
+    [Fact]
+    public void TwoLetterCaseTapsWithinTheLoadersSecondLeaveTheLastCodeAndChangeScreenOnceAfterTheFirst()
+    {
+        var g = new GiocoCompleto("italiano", asset: false).Apri(NomiSchermate.SceltaTipoLettere);
+        g.Host.Step();
+        g.Tocca("BottoneMaiuscole");
+        double primo = g.Host.Time;
+        g.Host.RunSeconds(0.5);
+        g.Tocca("BottoneMinuscole");
+        Assert.Equal("min", G.TipoLettere);
+
+        g.Host.RunUntil(() => g.NomeSchermo != NomiSchermate.SceltaTipoLettere, 120);
+
+        Assert.Equal(NomiSchermate.SceltaGioco, g.NomeSchermo);
+        Assert.Equal(1.0, g.Host.Time - primo, 6);
+        Assert.Equal("min", G.TipoLettere);
+        g.Host.RunSeconds(1.5);
+        Assert.Equal(NomiSchermate.SceltaGioco, g.NomeSchermo);
+    }
+
+    [Theory]
+    [InlineData("BottoneDueSillabe", 2)]
+    [InlineData("BottoneTreSillabe", 3)]
+    public void AWordLengthButtonOpensTheGameAtOnceWithItsSyllableCount(string bottone, int tipogioco)
+    {
+        var g = new GiocoCompleto("italiano", asset: false).Apri(NomiSchermate.SceltaGioco);
+        g.Host.Step();
+
+        g.Tocca(bottone);
+
+        Assert.Equal(NomiSchermate.Main, g.NomeSchermo);
+        Assert.Equal(tipogioco, G.tipogioco);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(-2)]
+    public void WordLengthsOtherThanTwoAndThreeAreIgnored(int scena)
+    {
+        var g = new GiocoCompleto("italiano", asset: false).Apri(NomiSchermate.SceltaGioco);
+        g.Host.Step();
+        G.tipogioco = 7;
+
+        g.Trova<SceltaGiocoScript>("SceltaGioco").CaricaScena(scena);
+        g.Host.Step(3);
+
+        Assert.Equal(NomiSchermate.SceltaGioco, g.NomeSchermo);
+        Assert.Equal(7, G.tipogioco);
+    }
+
+    [Theory]
+    [InlineData(Avvio.PrimaSchermata, NomiSchermate.SceltaTipoLettere)]
+    [InlineData(NomiSchermate.SceltaTipoLettere, NomiSchermate.SceltaTipoLettere)]
+    [InlineData(NomiSchermate.SceltaGioco, NomiSchermate.SceltaGioco)]
+    public void TheBackKeyDoesNothingOnTheMenus(string schermo, string atteso)
+    {
+        var g = new GiocoCompleto("italiano", asset: false).Apri(schermo);
+        for (int i = 0; i < 5; i++)
+        {
+            g.Host.Press(Key.Back);
+            g.Host.Step();
+        }
+
+        Assert.False(g.Runtime.QuitRequested);
+        Assert.Equal(atteso, g.NomeSchermo);
+    }
+
+    [Fact]
+    public void TheKeyboardChoosesTheUpperCaseButtonThroughTheSameTap()
+    {
+        var g = new GiocoCompleto("francese", asset: false).Apri(NomiSchermate.SceltaTipoLettere);
+        g.Host.Step();
+
+        g.Host.Press(Key.Digit1);
+        g.Host.Step();
+
+        Assert.Equal("mas", G.TipoLettere);
+    }
+}
