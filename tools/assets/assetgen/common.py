@@ -233,7 +233,7 @@ PNGQUANT = ["pngquant", "--quality", "70-90", "--speed", "1", "--strip", "--forc
 
 
 def svg_to_png(svg_text, out, width, height, quantize=True):
-    """Render SVG text to a PNG of the given size (keeps aspect, transparent)."""
+    """Render SVG text to a PNG of the given size (transparent background)."""
     tmp_svg = out + ".svg.part"
     tmp_png = out + ".png.part"
     with open(tmp_svg, "w", encoding="utf-8") as f:
