@@ -14,7 +14,7 @@ public static class PremiazioneLayout
 
     private static readonly Color4 ColorePunteggio = new(1f, 0.85f, 0.2f, 1f);
     private static readonly Color4 OmbraPunteggio = new(0f, 0f, 0f, 0.6f);
-    private static readonly Color4 ColoreVoce = new(1f, 1f, 1f, 1f);
+    private static readonly Color4 ColoreVoce = new(1f, 0.55f, 0.1f, 1f);
 
     public static void Costruisci(Screen s)
     {

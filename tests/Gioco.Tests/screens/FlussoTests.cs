@@ -33,6 +33,8 @@ public class FlussoTests
         var g = new GiocoCompleto(lingua, asset: false).Apri(NomiSchermate.SceltaTipoLettere);
         g.Host.Step();
         Animator transizione = g.Trova<CaricatoreSceneScript>("CaricatoreScene").transition!;
+        var disco = g.Schermo.Find("Transizione")!;
+        Assert.False(disco.IsShown);
 
         g.Tocca(bottone);
         double tocco = g.Host.Time;
@@ -41,6 +43,8 @@ public class FlussoTests
         Assert.Equal(new[] { "Inizio" }, transizione.Fired);
         g.Host.RunUntil(() => g.Host.Time >= tocco + 0.98);
         Assert.Equal(NomiSchermate.SceltaTipoLettere, g.NomeSchermo);
+        Assert.True(disco.IsShown);
+        Assert.Equal(1f, disco.LocalScale.X);
         g.Host.RunUntil(() => g.NomeSchermo != NomiSchermate.SceltaTipoLettere, 10);
 
         Assert.Equal(prossima, g.NomeSchermo);
