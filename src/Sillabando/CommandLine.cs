@@ -32,7 +32,7 @@ public static class CommandLine
             string? value = null;
             if (TakesValue(arg))
             {
-                if (i + 1 >= args.Count)
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 {
                     error = $"{arg} needs a value";
                     return null;

@@ -1,0 +1,43 @@
+namespace Finestra.Tests;
+
+/// <summary>Wrong command lines stop the program with a message before any window opens.</summary>
+[Collection(FinestraCollection.Name)]
+public sealed class CommandLineTests
+{
+    private readonly XDisplay _display;
+
+    public CommandLineTests(XDisplay display)
+    {
+        _display = display;
+    }
+
+    [Theory]
+    [InlineData("--size abc", "'abc'")]
+    [InlineData("--size 0x0", "'0x0'")]
+    [InlineData("--size 1280x", "'1280x'")]
+    [InlineData("--bogus", "'--bogus'")]
+    [InlineData("--frame 5", "--screenshot")]
+    [InlineData("--screen NessunaScena", "'NessunaScena'")]
+    [InlineData("--seed", "--seed needs a value")]
+    public void A_bad_option_exits_non_zero_with_a_message_and_no_window(string args, string named)
+    {
+        // Were the option taken, the program would open a window and quit cleanly after half a second.
+        ProgramRun run = ProgramRun.Start(
+            args.Split(' ').Append("--exit-after").Append("0.5"),
+            new Dictionary<string, string?> { ["DISPLAY"] = _display.Name, ["ALSOFT_DRIVERS"] = "null" });
+        Assert.True(run.ExitCode != 0, run.ToString());
+        Assert.Contains(named, run.Errors);
+        Assert.DoesNotContain("window ", run.Output);
+    }
+
+    [Fact]
+    public void Help_lists_the_options_and_exits_zero()
+    {
+        ProgramRun run = ProgramRun.Start(new[] { "--help" }, new Dictionary<string, string?>());
+        Assert.Equal(0, run.ExitCode);
+        foreach (string option in new[] { "--size", "--fullscreen", "--screenshot", "--frame", "--screen", "--log", "--seed", "--assets", "--exit-after" })
+        {
+            Assert.Contains(option, run.Output);
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Finestra.Tests;
+
+/// <summary>Every window test shares one X display.</summary>
+[CollectionDefinition(Name)]
+public sealed class FinestraCollection : ICollectionFixture<XDisplay>
+{
+    public const string Name = "Finestra";
+}

@@ -1,0 +1,28 @@
+namespace Finestra.Tests;
+
+/// <summary>Whether windows can be opened here: an X display is set, or Xvfb is installed to make one.</summary>
+internal static class WindowEnvironment
+{
+    public static bool IsCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+
+    public static string? DisplayVariable => Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? d : null;
+
+    public static string? Xvfb => FindOnPath("Xvfb");
+
+    /// <summary>The reason window tests are skipped on a developer's machine; null when they run. In CI they always run, and fail when they cannot.</summary>
+    public static string? SkipReason => IsCi || DisplayVariable != null || Xvfb != null ? null : "no X display and Xvfb is not installed (apt-get install xvfb)";
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':', StringSplitOptions.RemoveEmptyEntries))
+        {
+            string candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+}
