@@ -84,8 +84,8 @@ internal sealed class WorldDrawer
             }
         }
 
-        _world.Sort(DrawOrder.Instance);
-        _screenTexts.Sort(DrawOrder.Instance);
+        _world.Sort(DrawOrder.Compare);
+        _screenTexts.Sort(DrawOrder.Compare);
     }
 
     private void DrawSprite(SpriteBatch batch, SpriteRenderer sprite, Camera camera, float pixelsPerUnit, int height)
