@@ -1,4 +1,5 @@
 using Gioco;
+using Piattaforma.Gui;
 using StbImageSharp;
 
 namespace Finestra.Tests;
@@ -66,5 +67,37 @@ public sealed class DrawingTests
         (int x, int y) = _expected.Icons;
         int blue = Shot.Count(x, y, 120, 40, p => p.B > 180 && p.R < 120);
         Assert.True(blue > 2000, $"icons at ({x},{y}): only {blue} blue pixels");
+    }
+
+    [WindowFact]
+    public void A_gui_box_wider_than_its_group_is_cut_at_the_group_edge()
+    {
+        Rect g = ProvaGui.GruppoColore;
+        int y = (int)(g.Y + g.Height / 2);
+        Assert.Equal((255, 0, 0), Shot.At((int)(g.X + g.Width / 2), y));
+        Assert.Equal((255, 0, 0), Shot.At((int)g.Right - 2, y));
+        Assert.Equal(Background, Shot.At((int)g.Right + 3, y));
+        Assert.Equal(Background, Shot.At((int)(g.X + g.Width * 1.5f), y));
+    }
+
+    [WindowFact]
+    public void A_gui_picture_higher_than_its_group_shows_its_top_half_unsqueezed()
+    {
+        Rect g = ProvaGui.GruppoFigura;
+        ImageResult picture = ImageResult.FromMemory(
+            File.ReadAllBytes(Path.Combine(ProgramRun.RepoRoot, "assets", "common", "Immagini", "quadrato.png")), ColorComponents.RedGreenBlueAlpha);
+
+        // Just above the group's bottom edge lies the picture's middle row; a squeezed picture would show its bottom rows there.
+        foreach (int above in new[] { 3, 10, 30 })
+        {
+            float v = (g.Height - above) / (g.Height * 2);
+            int texel = ((int)(v * picture.Height) * picture.Width + picture.Width / 2) * 4;
+            (int r, int gr, int b) = Shot.At((int)(g.X + g.Width / 2), (int)g.Bottom - above);
+            Assert.True(
+                Math.Abs(r - picture.Data[texel]) <= 8 && Math.Abs(gr - picture.Data[texel + 1]) <= 8 && Math.Abs(b - picture.Data[texel + 2]) <= 8,
+                $"{above} px above the cut: {(r, gr, b)}, picture row {v:0.00} is {(picture.Data[texel], picture.Data[texel + 1], picture.Data[texel + 2])}");
+        }
+
+        Assert.Equal(Background, Shot.At((int)(g.X + g.Width / 2), (int)g.Bottom + 3));
     }
 }

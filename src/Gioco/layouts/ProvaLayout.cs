@@ -5,7 +5,7 @@ namespace Gioco;
 
 /// <summary>
 /// A screen that shows the drawing path end to end: a tinted sprite, screen texts in every script the game uses
-/// (Latin, accented capitals, Han), a world text of icons, and a short sound at its start.
+/// (Latin, accented capitals, Han), a world text of icons, GUI boxes cut by their groups, and a short sound at its start.
 /// </summary>
 public static class ProvaLayout
 {
@@ -35,6 +35,7 @@ public static class ProvaLayout
         sprite.Tint = new Color4(1f, 0.5f, 0.2f, 1f);
         quadro.AddComponent<AudioSource>().Clip = rt.Assets.LoadAudio("Suoni\\tap");
         quadro.AddComponent<ProvaSuono>();
+        quadro.AddComponent(new ProvaGui { figura = sprite.Texture });
 
         foreach ((string testo, float colonna) in Scritte)
         {

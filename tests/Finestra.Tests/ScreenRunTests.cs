@@ -1,0 +1,47 @@
+using Gioco;
+
+namespace Finestra.Tests;
+
+/// <summary>Every screen of the game runs in a window, with its assets and with none, and the program quits cleanly.</summary>
+[Collection(FinestraCollection.Name)]
+public sealed class ScreenRunTests
+{
+    private readonly XDisplay _display;
+
+    public ScreenRunTests(XDisplay display)
+    {
+        _display = display;
+    }
+
+    public static TheoryData<string, bool> Screens()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (string screen in new[] { Avvio.PrimaSchermata, NomiSchermate.SceltaTipoLettere, NomiSchermate.SceltaGioco, NomiSchermate.Main, NomiSchermate.Premiazione, ProvaLayout.Nome })
+        {
+            data.Add(screen, true);
+            data.Add(screen, false);
+        }
+
+        return data;
+    }
+
+    [WindowTheory]
+    [MemberData(nameof(Screens))]
+    public void A_screen_runs_and_quits_cleanly(string screen, bool withAssets)
+    {
+        using var temp = new TempFolder();
+        var args = new List<string> { "--screen", screen, "--size", "800x600", "--exit-after", "1", "--seed", "5" };
+        if (!withAssets)
+        {
+            // An empty asset folder: every picture, sound and font is missing, and the screen is drawn blank.
+            args.Add("--assets");
+            args.Add(temp.Path);
+        }
+
+        ProgramRun run = ProgramRun.Start(args, new Dictionary<string, string?> { ["DISPLAY"] = _display.Require(), ["ALSOFT_DRIVERS"] = "null" });
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("window 800x600", run.Output);
+        Assert.DoesNotContain("error in ", run.Output);
+        Assert.Equal(withAssets, !run.Output.Contains("asset missing: "));
+    }
+}
