@@ -126,6 +126,6 @@ internal sealed class WorldDrawer
         float pixels = mesh.FontSize * mesh.CharacterSize * MathF.Abs(o.WorldScale.Y) * pixelsPerUnit;
         Vector2 p = camera.WorldToScreen(o.Position);
         _painter.Draw(batch, renderer?.Material ?? mesh.Font, mesh.Text, pixels, new XnaVector2(p.X, height - p.Y), mesh.Anchor,
-            Tints.Premultiplied(mesh.Color), XnaColor.Transparent);
+            Tints.Premultiplied(mesh.Color), XnaColor.Transparent, mesh.MaxWidth * MathF.Abs(o.WorldScale.X) * pixelsPerUnit);
     }
 }

@@ -26,16 +26,20 @@ public static class MainSceneLayout
         MainSceneSfondo.Crea(s);
 
         // The card: a picture about a third of the screen high, narrower where three must fit side by side.
-        float lato = MathF.Min(h / 3f, colonna * 4f * 0.92f) * unita;
+        // The outer cards stand on columns h - 4 and h + 4, which touch the screen's edges when the grid is clamped in portrait.
+        int meta = G.maxgx / 2;
+        float sinistra = G.GetPosS(meta - 4, 2.5).X;
+        float destra = w - G.GetPosS(meta + 4, 2.5).X;
+        float lato = MathF.Min(MathF.Min(h / 3f, colonna * 4f * 0.92f), 2f * MathF.Min(sinistra, destra) * 0.94f) * unita;
         // The tile: a square about two cells wide, smaller in three-syllable rows.
-        float tessera = MathF.Min(colonna * 2.05f, riga * 2.1f) * unita;
+        float tessera = MathF.Min(colonna * 2.1f, riga * 2.5f) * unita;
 
         GameObject punteggio = s.CreateObject("Punteggio");
         punteggio.LocalPosition = cam.ScreenToWorld(new Vector3(w * 0.905f, h - h * 0.01f - MathF.Ceiling(w * 0.8f * 0.055f) * 0.5f, 10f));
         var testoPunteggio = punteggio.AddComponent<TextElement>();
         testoPunteggio.Font = rt.Assets.LoadFont("font\\junegull");
         testoPunteggio.Text = "0";
-        testoPunteggio.SizeFraction = 0.075f;
+        testoPunteggio.SizeFraction = 0.09f;
         testoPunteggio.MaxWidthFraction = 0.17f;
         testoPunteggio.Color = new Color4(1f, 0.84f, 0.2f, 1f);
         testoPunteggio.Shadow = new Color4(0.1f, 0.15f, 0.35f, 0.8f);
@@ -77,8 +81,9 @@ public static class MainSceneLayout
         GameObject scritta = s.CreateTemplate("Testo", tessera);
         var tm = scritta.AddComponent<TextMesh>();
         tm.FontSize = 150;
-        // A syllable of four letters at font size 150 must fit inside the square.
-        tm.CharacterSize = lato * 0.36f / 150f;
+        // At font size 150 a syllable fills about half the square; longer ones ("SCIM", "GLIA") shrink to fit inside it.
+        tm.CharacterSize = lato * 0.62f / 150f;
+        tm.MaxWidth = lato * 0.84f;
         tm.Color = Color4.White;
         tm.Anchor = TextAnchor.MiddleCenter;
         scritta.AddComponent<TextRenderer>().SortingOrder = 11;

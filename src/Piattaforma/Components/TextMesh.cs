@@ -24,6 +24,9 @@ public sealed class TextMesh : Component
     /// <summary>World units per unit of <see cref="FontSize"/>.</summary>
     public float CharacterSize { get; set; } = 0.01f;
 
+    /// <summary>When above zero, the text is drawn smaller if needed so it is at most this many world units wide at scale 1.</summary>
+    public float MaxWidth { get; set; }
+
     public Color4 Color { get; set; } = Color4.White;
 
     public TextAnchor Anchor { get; set; } = TextAnchor.MiddleCenter;
