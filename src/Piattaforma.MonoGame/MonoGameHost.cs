@@ -24,6 +24,7 @@ public sealed partial class MonoGameHost : Game
     private SpriteBatch? _batch;
     private Filler? _filler;
     private TextureUploader? _textures;
+    private FontLibrary? _fonts;
     private WorldDrawer? _world;
     private GuiDrawer? _gui;
     private HighlightDrawer? _highlight;
@@ -88,7 +89,8 @@ public sealed partial class MonoGameHost : Game
         _batch = new SpriteBatch(GraphicsDevice);
         _filler = new Filler(GraphicsDevice);
         _textures = new TextureUploader(GraphicsDevice, _log);
-        _world = new WorldDrawer(_textures, new TextPainter(_log));
+        _fonts = new FontLibrary(_log);
+        _world = new WorldDrawer(_textures, new TextPainter(_fonts));
         _gui = new GuiDrawer(_textures, _filler);
     }
 
@@ -142,6 +144,7 @@ public sealed partial class MonoGameHost : Game
     {
         _batch?.Dispose();
         _filler?.Dispose();
+        _fonts?.Dispose();
         base.UnloadContent();
     }
 

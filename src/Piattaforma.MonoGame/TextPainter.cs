@@ -2,7 +2,6 @@ using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Piattaforma.Components;
-using Piattaforma.Diagnostics;
 using Piattaforma.Assets;
 
 namespace Piattaforma.MonoGame;
@@ -10,11 +9,11 @@ namespace Piattaforma.MonoGame;
 /// <summary>Draws a block of text with a glyph height in pixels, placed by its anchor on a point of the window (y down).</summary>
 internal sealed class TextPainter
 {
-    private readonly ILog _log;
+    private readonly FontLibrary _fonts;
 
-    public TextPainter(ILog log)
+    public TextPainter(FontLibrary fonts)
     {
-        _log = log;
+        _fonts = fonts;
     }
 
     /// <summary>
@@ -28,7 +27,7 @@ internal sealed class TextPainter
             return;
         }
 
-        HostFont? font = HostFont.For(asset, _log);
+        HostFont? font = _fonts.For(asset);
         if (font == null)
         {
             return;

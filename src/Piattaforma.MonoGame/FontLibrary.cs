@@ -1,0 +1,94 @@
+using FontStashSharp;
+using Piattaforma.Assets;
+using Piattaforma.Diagnostics;
+
+namespace Piattaforma.MonoGame;
+
+/// <summary>
+/// One <see cref="HostFont"/> per font file (with its fallbacks), shared by every asset loaded from it: the game
+/// loads a font at each use, and its glyphs would otherwise be rasterized again for every tile of every turn.
+/// </summary>
+internal sealed class FontLibrary : IDisposable
+{
+    private readonly ILog _log;
+    private readonly Dictionary<string, HostFont?> _fonts = new(StringComparer.Ordinal);
+
+    public FontLibrary(ILog log)
+    {
+        _log = log;
+    }
+
+    /// <summary>The host font of <paramref name="asset"/>, found or made on its first use; null when it cannot draw.</summary>
+    public HostFont? For(FontAsset? asset)
+    {
+        if (asset == null || asset.IsReleased)
+        {
+            return null;
+        }
+
+        if (asset.HostResource is HostFont linked)
+        {
+            return linked;
+        }
+
+        string key = Key(asset);
+        if (!_fonts.TryGetValue(key, out HostFont? font))
+        {
+            font = Make(asset);
+            _fonts[key] = font;
+        }
+
+        asset.HostResource = font;
+        return font;
+    }
+
+    public void Dispose()
+    {
+        foreach (HostFont? font in _fonts.Values)
+        {
+            font?.Free();
+        }
+
+        _fonts.Clear();
+    }
+
+    private static string Key(FontAsset asset)
+    {
+        var key = new System.Text.StringBuilder(asset.File);
+        foreach (byte[] fallback in asset.Fallbacks)
+        {
+            key.Append('|').Append(fallback.Length);
+        }
+
+        return key.ToString();
+    }
+
+    private HostFont? Make(FontAsset asset)
+    {
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
+        try
+        {
+            system.AddFont(asset.Data);
+        }
+        catch (Exception e)
+        {
+            _log.Write($"font not usable: {asset.Path}: {e.Message}");
+            system.Dispose();
+            return null;
+        }
+
+        foreach (byte[] fallback in asset.Fallbacks)
+        {
+            try
+            {
+                system.AddFont(fallback);
+            }
+            catch (Exception e)
+            {
+                _log.Write($"font fallback not usable for {asset.Path}: {e.Message}");
+            }
+        }
+
+        return new HostFont(system);
+    }
+}
