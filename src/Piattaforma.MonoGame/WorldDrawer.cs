@@ -44,7 +44,7 @@ internal sealed class WorldDrawer
         foreach (DrawItem item in _screenTexts)
         {
             var text = (TextElement)item.Component;
-            Vector2 p = camera.WorldToScreen(text.Owner.Position);
+            Vector2 p = text.ScreenPoint(camera, screen.Runtime.Display);
             _painter.Draw(batch, text.Font, text.Text, text.SizeFraction * height, new XnaVector2(p.X, height - p.Y), text.Anchor,
                 Tints.Premultiplied(text.Color), Tints.Premultiplied(text.Shadow), text.MaxWidthFraction * width);
         }

@@ -35,10 +35,13 @@ public static class MainSceneLayout
         float tessera = MathF.Min(colonna * 2.1f, riga * 2.5f) * unita;
 
         GameObject punteggio = s.CreateObject("Punteggio");
-        punteggio.LocalPosition = cam.ScreenToWorld(new Vector3(w * 0.905f, h - h * 0.01f - MathF.Ceiling(w * 0.8f * 0.055f) * 0.5f, 10f));
+        // Right of the progress bar, level with it; it keeps that corner when the window changes size.
+        float yPunteggio = h - h * 0.01f - MathF.Ceiling(w * 0.8f * 0.055f) * 0.5f;
+        punteggio.LocalPosition = cam.ScreenToWorld(new Vector3(w * 0.905f, yPunteggio, 10f));
         var testoPunteggio = punteggio.AddComponent<TextElement>();
         testoPunteggio.Font = rt.Assets.LoadFont("font\\junegull");
         testoPunteggio.Text = "0";
+        testoPunteggio.ScreenShare = new Vector2(0.905f, yPunteggio / h);
         testoPunteggio.SizeFraction = 0.09f;
         testoPunteggio.MaxWidthFraction = 0.17f;
         testoPunteggio.Color = new Color4(1f, 0.84f, 0.2f, 1f);

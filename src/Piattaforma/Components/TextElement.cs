@@ -32,6 +32,16 @@ public sealed class TextElement : Component
 
     public TextAnchor Anchor { get; set; } = TextAnchor.MiddleCenter;
 
+    /// <summary>
+    /// When set, the text stands at this share of the screen's width and height (origin bottom-left) instead of at
+    /// its object, so it keeps its place in a corner when the window changes size.
+    /// </summary>
+    public System.Numerics.Vector2? ScreenShare { get; set; }
+
+    /// <summary>The screen point (pixels, origin bottom-left) where the text is drawn.</summary>
+    public System.Numerics.Vector2 ScreenPoint(Camera camera, Display display) =>
+        ScreenShare is { } share ? new System.Numerics.Vector2(share.X * display.Width, share.Y * display.Height) : camera.WorldToScreen(Owner.Position);
+
     public int SortingOrder { get; set; } = 1000;
 
     protected override void OnCloned() => _font.Copy();
