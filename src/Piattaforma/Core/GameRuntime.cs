@@ -16,7 +16,7 @@ namespace Piattaforma.Core;
 /// The frame loop and everything the game reaches through it: clock, display, input, assets, audio, log,
 /// random source, screens, timed tasks, tweens and the GUI. A host owns one and steps it once per frame.
 /// </summary>
-public sealed class GameRuntime
+public sealed partial class GameRuntime
 {
     private string? _pendingScreen;
 
@@ -143,101 +143,6 @@ public sealed class GameRuntime
         RunGui();
     }
 
-    /// <summary>Runs a tap on an object as if it had been pressed: the same code path as a real press.</summary>
-    public void TapObject(GameObject target)
-    {
-        if (!target.IsActive)
-        {
-            return;
-        }
-
-        Behaviour[] behaviours = target.Behaviours.Count == 1 ? SingleBehaviour(target) : target.Behaviours.ToArray();
-        foreach (Behaviour b in behaviours)
-        {
-            Invoke(b, CallbackKind.Tap);
-        }
-    }
-
-    /// <summary>The touch area a press at a screen point lands on, or null.</summary>
-    public TouchArea? HitTest(Screen screen, float x, float y)
-    {
-        Vector3 world = screen.Camera.ScreenToWorld(new Vector3(x, y, 10f));
-        TouchArea? best = null;
-        IReadOnlyList<GameObject> objects = screen.Objects;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            GameObject o = objects[i];
-            if (!o.Started || !o.IsActive)
-            {
-                continue;
-            }
-
-            IReadOnlyList<Component> components = o.Components;
-            for (int c = 0; c < components.Count; c++)
-            {
-                if (components[c] is TouchArea area && area.Contains(world) && (best == null || area.Order >= best.Order))
-                {
-                    best = area;
-                }
-            }
-        }
-
-        return best;
-    }
-
-    internal void Invoke(Behaviour b, CallbackKind kind)
-    {
-        try
-        {
-            switch (kind)
-            {
-                case CallbackKind.Created:
-                    b.OnCreated();
-                    break;
-                case CallbackKind.Start:
-                    b.OnStart();
-                    break;
-                case CallbackKind.Frame:
-                    b.OnFrame();
-                    break;
-                case CallbackKind.Tap:
-                    b.OnTap();
-                    break;
-                case CallbackKind.Gui:
-                    b.OnGui(Gui);
-                    break;
-            }
-        }
-        catch (Exception e)
-        {
-            ReportError($"{kind} of {b.GetType().Name} on {SafeName(b)}", e);
-        }
-    }
-
-    private static string SafeName(Behaviour b)
-    {
-        try
-        {
-            return b.Owner.Name;
-        }
-        catch (InvalidOperationException)
-        {
-            return "?";
-        }
-    }
-
-    private static Behaviour[] SingleBehaviour(GameObject target) => new[] { target.Behaviours[0] };
-
-    private void ReportError(string where, Exception e)
-    {
-        ErrorCount++;
-        Log.Write($"error in {where}: {e.GetType().Name}: {e.Message}");
-        if (ThrowOnError)
-        {
-            throw new GameCodeException(where, e);
-        }
-    }
-
     private void SwitchTo(string name)
     {
         Action<Screen>? builder = Screens.Find(name);
@@ -287,19 +192,6 @@ public sealed class GameRuntime
                     behaviours[b].Started = true;
                     Invoke(behaviours[b], CallbackKind.Start);
                 }
-            }
-        }
-    }
-
-    private void DispatchTaps(Screen screen)
-    {
-        IReadOnlyList<Vector2> taps = Input.Taps;
-        for (int i = 0; i < taps.Count; i++)
-        {
-            TouchArea? hit = HitTest(screen, taps[i].X, taps[i].Y);
-            if (hit != null)
-            {
-                TapObject(hit.Owner);
             }
         }
     }
