@@ -1,0 +1,31 @@
+using BenchmarkDotNet.Running;
+
+namespace Benchmarks;
+
+public static class Program
+{
+    /// <summary>
+    /// dotnet run -c Release --project bench/Benchmarks -- --filter '*'      (BenchmarkDotNet)
+    /// dotnet run -c Release --project bench/Benchmarks -- alloc             (bytes allocated per frame, quick check)
+    /// </summary>
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "alloc")
+        {
+            return AllocationCheck.Run();
+        }
+
+        if (args.Length > 0 && args[0] == "probe")
+        {
+            return Probe.Run();
+        }
+
+        if (args.Length > 0 && args[0] == "game")
+        {
+            return QuickGame.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3);
+        }
+
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
+}

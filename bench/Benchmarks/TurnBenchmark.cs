@@ -1,0 +1,94 @@
+using BenchmarkDotNet.Attributes;
+using Gioco;
+using Piattaforma.Components;
+using StbImageSharp;
+
+namespace Benchmarks;
+
+/// <summary>
+/// Composing a turn (<see cref="MainScript.NuoveParole"/>: three cards whose pictures are read and decoded from the
+/// committed files, two or three tiles, the pieces of the turn before destroyed) against decoding the same three
+/// PNG files with the same decoder alone (the baseline). Turn k is composed from the same seed every time, so both
+/// sides handle the same files; the frame after it removes the destroyed pieces.
+/// </summary>
+[MemoryDiagnoser]
+public class TurnBenchmark
+{
+    private const int Turns = 80;
+
+    private readonly ReplayRandom _random = new();
+    private MainScreenRig _rig = null!;
+    private string[][] _pictures = null!;
+    private int _turn;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _rig = new MainScreenRig(random: _random);
+        _rig.WaitForTaps();
+        _pictures = new string[Turns][];
+        for (int k = 0; k < Turns; k++)
+        {
+            Compose(k);
+            var files = new List<string>();
+            foreach (ParolaScript? card in _rig.Main.CarteDelTurno)
+            {
+                string? file = card?.Owner.GetComponent<SpriteRenderer>()?.Texture?.File;
+                if (file != null)
+                {
+                    files.Add(file);
+                }
+            }
+
+            if (files.Count != 3)
+            {
+                throw new InvalidOperationException($"turn {k} shows {files.Count} pictures, not 3");
+            }
+
+            _pictures[k] = files.ToArray();
+        }
+    }
+
+    [Benchmark(Baseline = true)]
+    public int DecodeThreePictures()
+    {
+        int k = Next();
+        int bytes = 0;
+        foreach (string file in _pictures[k])
+        {
+            ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlueAlpha);
+            bytes += image.Data.Length;
+        }
+
+        return bytes;
+    }
+
+    [Benchmark]
+    public int NuoveParole()
+    {
+        Compose(Next());
+        return _rig.Runtime.CurrentScreen!.Objects.Count;
+    }
+
+    private int Next()
+    {
+        int k = _turn;
+        _turn = (_turn + 1) % Turns;
+        return k;
+    }
+
+    private void Compose(int k)
+    {
+        MainScript main = _rig.Main;
+        _random.Reseed(k);
+        main.contpar = k - 1;
+        main.NuoveParole();
+        // Only the composition is measured: the tasks it started (naming the cards, showing the tiles) end here.
+        _rig.Runtime.Tasks.EndOwnedBy(main.Owner);
+        _rig.Host.Step();
+        if (_rig.Host.Log.Entries.Count > 10_000)
+        {
+            _rig.Host.Log.Clear();
+        }
+    }
+}

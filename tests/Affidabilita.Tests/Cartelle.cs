@@ -1,0 +1,104 @@
+using System.Text;
+using Gioco;
+
+namespace Affidabilita.Tests;
+
+/// <summary>Asset folders for the tests, made in a temporary folder: a copy of the committed assets a word list needs, or stand-ins.</summary>
+internal static class Cartelle
+{
+    /// <summary>
+    /// One folder holding the committed Italian pictures, recordings and syllable recordings of <paramref name="parole"/>
+    /// and every common asset (fonts, sounds, backgrounds, squares), so that removing a file from it leaves no copy elsewhere.
+    /// </summary>
+    public static string CopiaCommessi(IEnumerable<string> parole)
+    {
+        string dir = Nuova("copia");
+        string italiano = Path.Combine(Repo.Assets, "italiano");
+        foreach (string parola in parole)
+        {
+            string chiave = Sillabazione.Chiave(parola);
+            Copia(Path.Combine(italiano, "Immagini", chiave + ".png"), Path.Combine(dir, "Immagini"));
+            Copia(Path.Combine(italiano, "Parole", chiave + ".ogg"), Path.Combine(dir, "Parole"));
+            foreach (string sillaba in parola.Split('-'))
+            {
+                Copia(Path.Combine(italiano, "Sillabe", sillaba + ".ogg"), Path.Combine(dir, "Sillabe"));
+            }
+        }
+
+        foreach (string file in Directory.EnumerateFiles(Path.Combine(Repo.Assets, "common"), "*", SearchOption.AllDirectories))
+        {
+            string relativo = Path.GetRelativePath(Path.Combine(Repo.Assets, "common"), file);
+            Copia(file, Path.GetDirectoryName(Path.Combine(dir, relativo))!);
+        }
+
+        return dir;
+    }
+
+    /// <summary>
+    /// Stand-ins for the words of <paramref name="parole"/>: a beep of <paramref name="secondi"/> as each recording and,
+    /// when <paramref name="immagini"/>, a small generated PNG as each picture; the committed common assets come after it.
+    /// </summary>
+    public static string[] Segnaposto(IEnumerable<string> parole, bool immagini = false, double secondi = 0.6)
+    {
+        string dir = Nuova("segnaposto");
+        Directory.CreateDirectory(Path.Combine(dir, "Parole"));
+        Directory.CreateDirectory(Path.Combine(dir, "Immagini"));
+        byte[] beep = Beep(secondi);
+        byte[] png = File.ReadAllBytes(Path.Combine(Repo.Assets, "common", "Immagini", "quadrato.png"));
+        foreach (string parola in parole)
+        {
+            string chiave = Sillabazione.Chiave(parola);
+            File.WriteAllBytes(Path.Combine(dir, "Parole", chiave + ".wav"), beep);
+            if (immagini)
+            {
+                File.WriteAllBytes(Path.Combine(dir, "Immagini", chiave + ".png"), png);
+            }
+        }
+
+        return new[] { dir, Path.Combine(Repo.Assets, "common") };
+    }
+
+    public static byte[] Beep(double secondi, int rate = 8000)
+    {
+        int n = (int)(secondi * rate);
+        using var ms = new MemoryStream();
+        using var w = new BinaryWriter(ms, Encoding.ASCII);
+        w.Write("RIFF"u8.ToArray());
+        w.Write(36 + n * 2);
+        w.Write("WAVEfmt "u8.ToArray());
+        w.Write(16);
+        w.Write((short)1);
+        w.Write((short)1);
+        w.Write(rate);
+        w.Write(rate * 2);
+        w.Write((short)2);
+        w.Write((short)16);
+        w.Write("data"u8.ToArray());
+        w.Write(n * 2);
+        for (int i = 0; i < n; i++)
+        {
+            w.Write((short)(Math.Sin(i * 2 * Math.PI * 660 / rate) * 8000));
+        }
+
+        w.Flush();
+        return ms.ToArray();
+    }
+
+    private static string Nuova(string tipo)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), $"sillabando-affidabilita-{tipo}-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    private static void Copia(string file, string cartella)
+    {
+        if (!File.Exists(file))
+        {
+            throw new FileNotFoundException("a committed asset the test needs is missing", file);
+        }
+
+        Directory.CreateDirectory(cartella);
+        File.Copy(file, Path.Combine(cartella, Path.GetFileName(file)), overwrite: true);
+    }
+}
