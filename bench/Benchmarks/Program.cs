@@ -7,17 +7,13 @@ public static class Program
     /// <summary>
     /// dotnet run -c Release --project bench/Benchmarks -- --filter '*'      (BenchmarkDotNet)
     /// dotnet run -c Release --project bench/Benchmarks -- alloc             (bytes allocated per frame, quick check)
+    /// dotnet run -c Release --project bench/Benchmarks -- game 3            (whole games, game time against wall time, quick check)
     /// </summary>
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "alloc")
         {
             return AllocationCheck.Run();
-        }
-
-        if (args.Length > 0 && args[0] == "probe")
-        {
-            return Probe.Run();
         }
 
         if (args.Length > 0 && args[0] == "game")
