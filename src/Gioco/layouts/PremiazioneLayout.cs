@@ -31,7 +31,8 @@ public static class PremiazioneLayout
         var premiazione = controllore.AddComponent<PremiazioneScript>();
 
         // Every star starts from the template's place, below the bottom edge, and glides up into its row.
-        float lato = cella * 1.8f;
+        // As large as the row allows: the stars stand 2.2 columns apart.
+        float lato = MathF.Min(G.Gx2sx(2.1), G.Gy2sy(2.2)) * unita;
         GameObject modello = s.CreateTemplate("Stella");
         modello.LocalPosition = new Vector3(vista.Centro.X, vista.Basso - lato * 0.55f, vista.Centro.Z);
         var sprite = modello.AddComponent<SpriteRenderer>();
