@@ -20,7 +20,10 @@ public static class CommandLine
           --help              show this text
         """;
 
-    /// <summary>The options, or null with <paramref name="error"/> set.</summary>
+    /// <summary>
+    /// The options, or null with <paramref name="error"/> set. Besides those of <see cref="Usage"/> it takes the test
+    /// option --parole N, left out of the help: a game of at most N words, so that a whole game can be played quickly.
+    /// </summary>
     public static ProgramOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         var options = new ProgramOptions();
@@ -52,6 +55,7 @@ public static class CommandLine
                 "--seed" => Whole(arg, value!, int.MinValue, int.MaxValue, v => options.Seed = (int)v),
                 "--assets" => NonEmpty(arg, value!, v => options.AssetRoot = v),
                 "--exit-after" => Seconds(value!, options),
+                "--parole" => Whole(arg, value!, 1, int.MaxValue, v => options.Words = (int)v),
                 "--help" or "-h" => Set(() => options.Help = true),
                 _ => $"unknown option '{arg}'",
             };
@@ -71,7 +75,7 @@ public static class CommandLine
     }
 
     private static bool TakesValue(string arg) =>
-        arg is "--size" or "--screenshot" or "--frame" or "--screen" or "--log" or "--seed" or "--assets" or "--exit-after";
+        arg is "--size" or "--screenshot" or "--frame" or "--screen" or "--log" or "--seed" or "--assets" or "--exit-after" or "--parole";
 
     private static string? Set(Action set)
     {

@@ -86,6 +86,7 @@ internal static class Program
                 var assets = new AssetLibrary(new AssetPaths(Avvio.CartelleAsset(root, lingua)), log);
                 var runtime = new GameRuntime(context.Display, assets, context.Audio, log, new SystemRandom(options.Seed), context.Clock);
                 Avvio.Prepara(runtime);
+                G.limiteParole = options.Words ?? 0;
                 runtime.Start(first);
                 return runtime;
             });

@@ -23,5 +23,8 @@ public sealed class ProgramOptions
 
     public double ExitAfterSeconds { get; set; }
 
+    /// <summary>The test option --parole: at most this many words per game; null plays them all.</summary>
+    public int? Words { get; set; }
+
     public bool Help { get; set; }
 }

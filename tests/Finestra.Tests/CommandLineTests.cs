@@ -19,6 +19,8 @@ public sealed class CommandLineTests
     [InlineData("--frame 5", "--screenshot")]
     [InlineData("--screen NessunaScena", "'NessunaScena'")]
     [InlineData("--seed", "--seed needs a value")]
+    [InlineData("--parole 0", "--parole '0'")]
+    [InlineData("--parole tre", "--parole 'tre'")]
     public void A_bad_option_exits_non_zero_with_a_message_and_no_window(string args, string named)
     {
         // Were the option taken, the program would open a window and quit cleanly after half a second.

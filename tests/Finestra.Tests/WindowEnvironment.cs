@@ -12,6 +12,9 @@ internal static class WindowEnvironment
     /// <summary>The reason window tests are skipped on a developer's machine; null when they run. In CI they always run, and fail when they cannot.</summary>
     public static string? SkipReason => IsCi || DisplayVariable != null || Xvfb != null ? null : "no X display and Xvfb is not installed (apt-get install xvfb)";
 
+    /// <summary>Why tests that click in the window are skipped on a developer's machine: no window, or no xdotool to click with.</summary>
+    public static string? ClickSkipReason => SkipReason ?? (IsCi || FindOnPath("xdotool") != null ? null : "xdotool is not installed (apt-get install xdotool)");
+
     private static string? FindOnPath(string name)
     {
         foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':', StringSplitOptions.RemoveEmptyEntries))

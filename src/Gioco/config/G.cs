@@ -42,6 +42,12 @@ public static partial class G
     public static bool puoicliccare;
     public static int quantesil;
 
+    /// <summary>
+    /// A test setting of the program (--parole N): above zero, a game ends after this many words of its shuffled
+    /// list, while decoys are still drawn from the whole list. Zero plays every word.
+    /// </summary>
+    public static int limiteParole;
+
     /// <summary>The language this build was made for (the MSBuild property Lingua).</summary>
     public static string LinguaDellaBuild =>
         typeof(G).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "Lingua")?.Value ?? "francese";
@@ -74,6 +80,7 @@ public static partial class G
         haivinto = false;
         puoicliccare = false;
         quantesil = 0;
+        limiteParole = 0;
     }
 
     private static void InizializzaProfilo()

@@ -75,6 +75,11 @@ public sealed partial class MainScript : Behaviour
 
         G.parole ??= new List<string>();
         G.paroledafare = G.parole.Count;
+        if (G.limiteParole > 0 && G.limiteParole < G.paroledafare)
+        {
+            G.paroledafare = G.limiteParole;
+        }
+
         ResettaTutto();
         progress = Screen.Find("Progress")?.GetComponent<Progress>();
         if (progress == null)

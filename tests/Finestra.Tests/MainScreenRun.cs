@@ -1,0 +1,114 @@
+using System.Globalization;
+
+namespace Finestra.Tests;
+
+/// <summary>
+/// The main screen of the French build played in a real window, once for all the main-screen tests: the first turn
+/// settles, a wrong card is clicked and shakes, then the right card is clicked. Where the cards are comes from the
+/// headless replay of the same seed; each step keeps what the tests check, or the failure that stopped it.
+/// </summary>
+internal sealed class MainScreenRun
+{
+    public const string Lingua = "francese";
+    public const int Seed = 11;
+    public const int Width = 1280;
+    public const int Height = 720;
+
+    private static readonly object Gate = new();
+    private static MainScreenRun? _run;
+
+    private MainScreenRun()
+    {
+        Replay = HeadlessReplay.Play(Lingua, Seed, Width, Height, Gioco.NomiSchermate.Main, Array.Empty<string>(), turns: 1);
+        Turn = Replay.Turns[0];
+    }
+
+    public HeadlessReplay Replay { get; }
+
+    public ReplayTurn Turn { get; }
+
+    public List<string> Log { get; private set; } = new();
+
+    /// <summary>The first turn at rest, its taps open.</summary>
+    public Shot? Settled { get; private set; }
+
+    /// <summary>Two screenshots right after the wrong card took a click, and how far the card stood from its place in each.</summary>
+    public (Shot First, Shot Second, int FirstDx, int SecondDx)? Shake { get; private set; }
+
+    /// <summary>The screen at rest again after the shake.</summary>
+    public Shot? AfterWrong { get; private set; }
+
+    /// <summary>The first screenshot after the right card took its click.</summary>
+    public Shot? AfterRight { get; private set; }
+
+    /// <summary>What stopped the run, if something did.</summary>
+    public Exception? Failure { get; private set; }
+
+    public static MainScreenRun Get(XDisplay display)
+    {
+        lock (Gate)
+        {
+            if (_run == null)
+            {
+                _run = new MainScreenRun();
+                _run.Play(display.Require());
+            }
+
+            return _run;
+        }
+    }
+
+    /// <summary>The value of a step, or the failure that kept the run from reaching it.</summary>
+    public T Reached<T>(T? value, string what)
+        where T : class =>
+        value ?? throw new Xunit.Sdk.XunitException($"the run stopped before {what}: {Failure}");
+
+    public (T, T, int, int) Reached<T>((T, T, int, int)? value, string what) =>
+        value ?? throw new Xunit.Sdk.XunitException($"the run stopped before {what}: {Failure}");
+
+    /// <summary>The score's box: wide enough for three digits and their shadow.</summary>
+    public static (int HalfWidth, int HalfHeight) ScoreBox => (Width / 14, Height / 18);
+
+    private void Play(string display)
+    {
+        string dll = ProgramBuild.For(Lingua);
+        using WindowSession s = WindowSession.Start(
+            display, dll, "main-screen",
+            "--screen", Gioco.NomiSchermate.Main, "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--size", $"{Width}x{Height}",
+            "--assets", Path.Combine(ProgramRun.RepoRoot, "assets"));
+        try
+        {
+            // Three alike screenshots in a row, over a second apart in all, come only after the cards have been read out:
+            // while they are, one card or another pulses at least four fifths of every second.
+            Settled = s.WaitForStill("the first turn settles", TimeSpan.FromSeconds(90), keep: "settled");
+
+            ReplayCard wrong = Turn.Wrong.First();
+            Picture wrongPicture = Picture.Load(wrong.PictureFile!);
+            int range = Replay.PictureSide / 2;
+            int firstDx = 0;
+            Shot first = s.ClickUntil("a wrong card shakes", wrong.At, shot =>
+            {
+                firstDx = Looks.PictureOffset(shot.Picture, wrongPicture, wrong.At, Replay.PictureSide, range).Dx;
+                return Math.Abs(firstDx) >= 6;
+            }, TimeSpan.FromSeconds(60));
+            first = s.Keep(first, "shake");
+            Shot second = s.Take("a wrong card shakes");
+            int secondDx = Looks.PictureOffset(second.Picture, wrongPicture, wrong.At, Replay.PictureSide, range).Dx;
+            Shake = (first, second, firstDx, secondDx);
+
+            AfterWrong = s.WaitForStill("the shaken card comes to rest", TimeSpan.FromSeconds(60));
+            (int hw, int hh) = ScoreBox;
+            AfterRight = s.Keep(
+                s.ClickUntil("the right card scores", Turn.Right.At, shot => shot.Picture.Changed(AfterWrong.Picture, Replay.Score.X, Replay.Score.Y, hw, hh) > 0.01, TimeSpan.FromSeconds(60)),
+                "scored");
+        }
+        catch (Exception e)
+        {
+            Failure = e;
+        }
+        finally
+        {
+            Log = s.Lines();
+        }
+    }
+}

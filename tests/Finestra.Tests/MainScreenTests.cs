@@ -1,0 +1,93 @@
+namespace Finestra.Tests;
+
+/// <summary>The main screen in a real window, clicked with the mouse: tiles and cards where the grid puts them, a wrong card that shakes, a right card that scores.</summary>
+[Collection(FinestraCollection.Name)]
+public sealed class MainScreenTests
+{
+    private readonly MainScreenRun _run;
+
+    public MainScreenTests(XDisplay display)
+    {
+        _run = MainScreenRun.Get(display);
+    }
+
+    [WindowFact(Clicks = true)]
+    public void The_french_program_opens_the_main_screen_at_the_asked_size()
+    {
+        Assert.Contains($"Sillabando ({MainScreenRun.Lingua}), assets in", string.Join('\n', _run.Log));
+        Assert.Contains($"window {MainScreenRun.Width}x{MainScreenRun.Height} on", string.Join('\n', _run.Log));
+        Assert.Contains("main" + MainScreenRun.Lingua, _run.Log);
+        Assert.DoesNotContain(_run.Log, l => l.StartsWith("error in ", StringComparison.Ordinal) || l.StartsWith("asset missing", StringComparison.Ordinal));
+    }
+
+    [WindowFact(Clicks = true)]
+    public void The_tiles_of_the_turn_stand_at_their_grid_places_with_their_syllables_on_them()
+    {
+        Shot settled = _run.Reached(_run.Settled, "the turn settled");
+        Assert.InRange(_run.Turn.Tiles.Count, 2, 3);
+        foreach ((int X, int Y) at in _run.Turn.Tiles)
+        {
+            (bool tile, string detail) = Looks.Tile(settled.Picture, at, _run.Replay.TileSide);
+            Assert.True(tile, $"{detail} ({_run.Turn}) in {settled.Path}");
+        }
+
+        // Between the tiles there is only background.
+        (int X, int Y) a = _run.Turn.Tiles[0], b = _run.Turn.Tiles[1];
+        Assert.False(Looks.Tile(settled.Picture, ((a.X + b.X) / 2, a.Y), _run.Replay.TileSide / 4).Tile, $"a tile between {a} and {b} in {settled.Path}");
+    }
+
+    [WindowFact(Clicks = true)]
+    public void Each_card_shows_the_picture_of_the_replayed_word_at_its_grid_place()
+    {
+        // This is what lets the window tests find the right card from a headless replay of the same seed.
+        Shot settled = _run.Reached(_run.Settled, "the turn settled");
+        Assert.Equal(3, _run.Turn.Cards.Count);
+        Picture[] pictures = _run.Turn.Cards.Select(c => Picture.Load(c.PictureFile!)).ToArray();
+        for (int i = 0; i < 3; i++)
+        {
+            ReplayCard card = _run.Turn.Cards[i];
+            double[] differences = pictures.Select(p => Looks.PictureDifference(settled.Picture, p, card.At, _run.Replay.PictureSide)).ToArray();
+            string detail = $"card {i} ({card.Word} at {card.At}): differences {string.Join(", ", differences.Select(d => d.ToString("0.0")))} ({_run.Turn}) in {settled.Path}";
+            Assert.True(differences[i] < 12, detail);
+            Assert.True(differences.Where((_, j) => j != i).All(d => d > differences[i] + 10), detail);
+        }
+    }
+
+    [WindowFact(Clicks = true)]
+    public void A_click_on_a_wrong_card_shakes_it_off_its_place_and_the_score_stays_at_zero()
+    {
+        var (first, second, firstDx, secondDx) = _run.Reached(_run.Shake, "the shake");
+        ReplayCard wrong = _run.Turn.Wrong.First();
+        Assert.True(Math.Abs(firstDx) >= 6, $"{wrong.Word} stood {firstDx} px off its place in {first.Path}");
+
+        // Two screenshots a few frames apart: the card has moved between them, the other cards have not.
+        int half = _run.Replay.PictureSide * 3 / 5;
+        Assert.True(first.Picture.Changed(second.Picture, wrong.At.X, wrong.At.Y, half, half) > 0.05 || firstDx != secondDx, $"{first.Path} and {second.Path} alike around {wrong.At}");
+        foreach (ReplayCard other in _run.Turn.Cards.Where(c => c != wrong))
+        {
+            Assert.True(first.Picture.Changed(second.Picture, other.At.X, other.At.Y, half / 2, half / 2) < 0.01, $"{other.Word} moved between {first.Path} and {second.Path}");
+        }
+
+        // A wrong answer at 0 points leaves 0: the score looks as it did before the click.
+        Shot settled = _run.Reached(_run.Settled, "the turn settled");
+        Shot after = _run.Reached(_run.AfterWrong, "the shaken card came to rest");
+        (int hw, int hh) = MainScreenRun.ScoreBox;
+        Assert.True(after.Picture.Changed(settled.Picture, _run.Replay.Score.X, _run.Replay.Score.Y, hw, hh) == 0, $"the score changed: {settled.Path}, {after.Path}");
+        Assert.True(Looks.PictureDifference(after.Picture, Picture.Load(wrong.PictureFile!), wrong.At, _run.Replay.PictureSide) < 20, $"{wrong.Word} did not come back to its place in {after.Path}");
+    }
+
+    [WindowFact(Clicks = true)]
+    public void A_click_on_the_right_card_raises_the_score()
+    {
+        Shot before = _run.Reached(_run.AfterWrong, "the shaken card came to rest");
+        Shot after = _run.Reached(_run.AfterRight, "the right click");
+        (int hw, int hh) = MainScreenRun.ScoreBox;
+        (int x, int y) = _run.Replay.Score;
+        static bool Gold((int R, int G, int B) p) => p.R > 200 && p.G > 160 && p.B < 120;
+        int was = before.Picture.Count(x, y, hw, hh, Gold);
+        int now = after.Picture.Count(x, y, hw, hh, Gold);
+
+        // "0" becomes "20": about twice the gold of one digit.
+        Assert.True(was > 200 && now > was * 3 / 2, $"gold pixels of the score: {was} before, {now} after ({before.Path}, {after.Path})");
+    }
+}

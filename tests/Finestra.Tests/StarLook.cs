@@ -1,0 +1,9 @@
+namespace Finestra.Tests;
+
+/// <summary>How a star of the award screen looks in a screenshot.</summary>
+internal enum StarLook
+{
+    Missing,
+    Grey,
+    Lit,
+}

@@ -1,0 +1,287 @@
+using System.Diagnostics;
+using System.Globalization;
+using Xunit.Sdk;
+
+namespace Finestra.Tests;
+
+/// <summary>
+/// The program running in a real window, driven by clicks and keys: its log read as it is written, screenshots taken
+/// with F12 whenever the test asks (the program saves them under its working folder, a fresh temporary one), and
+/// failures that name the step, the last screenshot (kept under the tests' output) and the end of the log.
+/// </summary>
+internal sealed class WindowSession : IDisposable
+{
+    private static readonly TimeSpan ShotTimeout = TimeSpan.FromSeconds(20);
+
+    private readonly Process _process;
+    private readonly TempFolder _work = new();
+    private readonly Xdotool _xdotool;
+    private readonly List<string> _lines = new();
+    private readonly string _kept;
+    private int _shots;
+
+    private WindowSession(string display, string dll, string name, IEnumerable<string> args)
+    {
+        _xdotool = new Xdotool(display);
+        _kept = Path.Combine(AppContext.BaseDirectory, "window-shots", name);
+        if (Directory.Exists(_kept))
+        {
+            Directory.Delete(_kept, recursive: true);
+        }
+
+        Directory.CreateDirectory(_kept);
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = _work.Path,
+        };
+        info.ArgumentList.Add(dll);
+        foreach (string a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        info.Environment["DISPLAY"] = display;
+        info.Environment["ALSOFT_DRIVERS"] = "null";
+        info.Environment.Remove("ALSOFT_CONF");
+        _process = new Process { StartInfo = info };
+        _process.OutputDataReceived += (_, e) => Add(e.Data);
+        _process.ErrorDataReceived += (_, e) => Add(e.Data == null ? null : "stderr: " + e.Data);
+        _process.Start();
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    /// <summary>The window's X id, once it is shown.</summary>
+    public string Window { get; private set; } = string.Empty;
+
+    /// <summary>Where the screenshots this session keeps go: named ones, and the last one when a step fails.</summary>
+    public string KeptFolder => _kept;
+
+    /// <summary>The newest screenshot, kept or not.</summary>
+    public Shot? LastShot { get; private set; }
+
+    /// <summary>Starts the program <paramref name="dll"/> on <paramref name="display"/> and waits for its window; the pointer is moved inside it.</summary>
+    public static WindowSession Start(string display, string dll, string name, params string[] args)
+    {
+        var session = new WindowSession(display, dll, name, args);
+        try
+        {
+            session.Window = session.Poll("the window opens", TimeSpan.FromSeconds(60), () => session._xdotool.WindowOf(session._process.Id));
+            // Without a window manager the keyboard follows the pointer: F12 must find it inside the window.
+            session._xdotool.Move(session.Window, 4, 4);
+            return session;
+        }
+        catch
+        {
+            session.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Every line the program has written so far.</summary>
+    public List<string> Lines()
+    {
+        lock (_lines)
+        {
+            return new List<string>(_lines);
+        }
+    }
+
+    /// <summary>How many lines so far match <paramref name="match"/>.</summary>
+    public int Count(Func<string, bool> match) => Lines().Count(match);
+
+    /// <summary>Waits until at least <paramref name="count"/> lines match.</summary>
+    public void WaitForLines(string step, Func<string, bool> match, int count, TimeSpan timeout) =>
+        Poll(step, timeout, () => Count(match) >= count ? "yes" : null);
+
+    /// <summary>A left click at window point (x, y), y down from the top.</summary>
+    public void Click(string step, (int X, int Y) at)
+    {
+        try
+        {
+            _xdotool.Click(Window, at.X, at.Y);
+        }
+        catch (InvalidOperationException e)
+        {
+            throw Failure(step, e.Message);
+        }
+    }
+
+    /// <summary>A screenshot of the next drawn frame, through F12; <paramref name="keep"/> names a copy kept after the test.</summary>
+    public Shot Take(string step, string? keep = null)
+    {
+        int seen = Count(IsShotLine);
+        for (int attempt = 0; ; attempt++)
+        {
+            Exited(step);
+            _xdotool.Key("F12");
+            var until = Stopwatch.StartNew();
+            while (until.Elapsed < ShotTimeout / 4)
+            {
+                string? line = Lines().Where(IsShotLine).Skip(seen).FirstOrDefault();
+                if (line != null)
+                {
+                    string file = Path.Combine(_work.Path, line["screenshot ".Length..]);
+                    var shot = new Shot(Picture.Load(file), file, ++_shots);
+                    // Only the newest screenshot not kept stays in the working folder, for a failure to keep.
+                    if (LastShot != null && LastShot.Path.StartsWith(_work.Path, StringComparison.Ordinal))
+                    {
+                        File.Delete(LastShot.Path);
+                    }
+
+                    LastShot = keep == null ? shot : Keep(shot, keep);
+                    return LastShot;
+                }
+
+                Thread.Sleep(25);
+            }
+
+            if (attempt >= 3)
+            {
+                throw Failure(step, $"F12 gave no screenshot in {ShotTimeout.TotalSeconds} s");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Screenshots until <paramref name="still"/> in a row are alike (nothing on the screen moves any more) and
+    /// <paramref name="accept"/> holds for the last one; every other shot is at least <paramref name="apart"/> after the one before.
+    /// </summary>
+    public Shot WaitForStill(string step, TimeSpan timeout, Func<Picture, bool>? accept = null, int still = 3, double apart = 0.4, string? keep = null)
+    {
+        var clock = Stopwatch.StartNew();
+        Shot last = Take(step);
+        int alike = 1;
+        while (clock.Elapsed < timeout)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(apart));
+            Shot next = Take(step);
+            alike = next.Picture.SameAs(last.Picture) ? alike + 1 : 1;
+            last = next;
+            if (alike >= still && (accept == null || accept(next.Picture)))
+            {
+                return keep == null ? next : Keep(next, keep);
+            }
+        }
+
+        throw Failure(step, $"the screen did not settle{(accept == null ? string.Empty : " on what was expected")} in {timeout.TotalSeconds} s");
+    }
+
+    /// <summary>
+    /// Clicks at <paramref name="at"/> and takes a screenshot, again and again until <paramref name="done"/> holds for
+    /// the screenshot: a click the game did not take (its taps closed, or a press between two frames) is repeated.
+    /// The screenshot is drawn after the frame that saw the click, so a click that was taken shows in it.
+    /// </summary>
+    public Shot ClickUntil(string step, (int X, int Y) at, Func<Shot, bool> done, TimeSpan timeout, double pause = 0.25)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            Click(step, at);
+            Shot shot = Take(step);
+            if (done(shot))
+            {
+                return shot;
+            }
+
+            if (clock.Elapsed > timeout)
+            {
+                throw Failure(step, $"clicks at {at} had no effect for {timeout.TotalSeconds} s");
+            }
+
+            Thread.Sleep(TimeSpan.FromSeconds(pause));
+        }
+    }
+
+    /// <summary>Tries <paramref name="attempt"/> until it gives a result, or fails the step after <paramref name="timeout"/>.</summary>
+    public T Poll<T>(string step, TimeSpan timeout, Func<T?> attempt, double every = 0.1)
+        where T : class
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            T? result = attempt();
+            if (result != null)
+            {
+                return result;
+            }
+
+            Exited(step);
+            if (clock.Elapsed > timeout)
+            {
+                throw Failure(step, $"gave up after {timeout.TotalSeconds} s");
+            }
+
+            Thread.Sleep(TimeSpan.FromSeconds(every));
+        }
+    }
+
+    /// <summary>Keeps a copy of <paramref name="shot"/> under <paramref name="name"/>.</summary>
+    public Shot Keep(Shot shot, string name)
+    {
+        string copy = Path.Combine(_kept, name + ".png");
+        File.Copy(shot.Path, copy, overwrite: true);
+        return shot with { Path = copy };
+    }
+
+    /// <summary>A test failure that names the step, keeps the last screenshot and shows the end of the log.</summary>
+    public XunitException Failure(string step, string message)
+    {
+        string picture = "no screenshot was taken";
+        if (LastShot != null && File.Exists(LastShot.Path))
+        {
+            string copy = Path.Combine(_kept, "failed-" + string.Concat(step.Select(c => char.IsLetterOrDigit(c) ? c : '-')) + ".png");
+            File.Copy(LastShot.Path, copy, overwrite: true);
+            picture = "last screenshot: " + copy;
+        }
+
+        List<string> lines = Lines();
+        string tail = string.Join('\n', lines.Skip(Math.Max(0, lines.Count - 40)));
+        return new XunitException($"step '{step}': {message}\n{picture}\n--- last lines of the program's output\n{tail}");
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!_process.HasExited)
+            {
+                _process.Kill(entireProcessTree: true);
+                _process.WaitForExit(10_000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+        }
+
+        _process.Dispose();
+        _work.Dispose();
+    }
+
+    private static bool IsShotLine(string line) => line.StartsWith("screenshot ", StringComparison.Ordinal);
+
+    private void Exited(string step)
+    {
+        if (_process.HasExited)
+        {
+            _process.WaitForExit();
+            throw Failure(step, "the program exited with " + _process.ExitCode.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    private void Add(string? line)
+    {
+        if (line == null)
+        {
+            return;
+        }
+
+        lock (_lines)
+        {
+            _lines.Add(line);
+        }
+    }
+}

@@ -1,0 +1,76 @@
+using System.Diagnostics;
+
+namespace Finestra.Tests;
+
+/// <summary>
+/// Real input for a window through xdotool. The game polls its input once a frame, so every press is held for a
+/// while before it is let go; there is no window manager, so the keyboard goes to the window under the pointer.
+/// </summary>
+internal sealed class Xdotool
+{
+    /// <summary>How long a button or key stays down: several frames, even on a loaded machine.</summary>
+    public const string Hold = "0.15";
+
+    private readonly string _display;
+
+    public Xdotool(string display)
+    {
+        _display = display;
+    }
+
+    /// <summary>The first visible window of process <paramref name="pid"/>, or null when it has none yet.</summary>
+    public string? WindowOf(int pid)
+    {
+        (int code, string output) = Run(TimeSpan.FromSeconds(10), "search", "--onlyvisible", "--pid", pid.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return code == 0 ? output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault() : null;
+    }
+
+    /// <summary>Moves the pointer to window point (x, y), y down from the window's top edge.</summary>
+    public void Move(string window, int x, int y) => Must("mousemove", "--window", window, N(x), N(y));
+
+    /// <summary>A left click at window point (x, y), held for <see cref="Hold"/> seconds.</summary>
+    public void Click(string window, int x, int y) =>
+        Must("mousemove", "--window", window, N(x), N(y), "mousedown", "1", "sleep", Hold, "mouseup", "1");
+
+    /// <summary>A key pressed and held for <see cref="Hold"/> seconds, into the window under the pointer.</summary>
+    public void Key(string key) => Must("keydown", key, "sleep", Hold, "keyup", key);
+
+    private static string N(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private void Must(params string[] args)
+    {
+        (int code, string output) = Run(TimeSpan.FromSeconds(20), args);
+        if (code != 0)
+        {
+            throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed with {code}: {output}");
+        }
+    }
+
+    private (int Code, string Output) Run(TimeSpan timeout, params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        info.Environment["DISPLAY"] = _display;
+        using Process process = Process.Start(info)!;
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill();
+            process.WaitForExit();
+            return (-1, $"timed out after {timeout.TotalSeconds} s");
+        }
+
+        process.WaitForExit();
+        return (process.ExitCode, output.Result + errors.Result);
+    }
+}
