@@ -238,9 +238,9 @@ internal sealed class WindowSession : IDisposable
             picture = "last screenshot: " + copy;
         }
 
-        List<string> lines = Lines();
+        List<string> lines = Lines().Where(l => !IsShotLine(l)).ToList();
         string tail = string.Join('\n', lines.Skip(Math.Max(0, lines.Count - 40)));
-        return new XunitException($"step '{step}': {message}\n{picture}\n--- last lines of the program's output\n{tail}");
+        return new XunitException($"step '{step}': {message}\n{picture}\n--- last lines of the program's output, screenshots left out\n{tail}");
     }
 
     public void Dispose()
