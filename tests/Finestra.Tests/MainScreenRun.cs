@@ -51,7 +51,7 @@ internal sealed class MainScreenRun
             if (_run == null)
             {
                 _run = new MainScreenRun();
-                _run.Play(display.Require());
+                _run.Play(display);
             }
 
             return _run;
@@ -69,15 +69,16 @@ internal sealed class MainScreenRun
     /// <summary>The score's box: wide enough for three digits and their shadow.</summary>
     public static (int HalfWidth, int HalfHeight) ScoreBox => (Width / 14, Height / 18);
 
-    private void Play(string display)
+    private void Play(XDisplay display)
     {
-        string dll = ProgramBuild.For(Lingua);
-        using WindowSession s = WindowSession.Start(
-            display, dll, "main-screen",
-            "--screen", Gioco.NomiSchermate.Main, "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--size", $"{Width}x{Height}",
-            "--assets", Path.Combine(ProgramRun.RepoRoot, "assets"));
+        WindowSession? s = null;
         try
         {
+            s = WindowSession.Start(
+                display.Require(), ProgramBuild.For(Lingua), "main-screen",
+                "--screen", Gioco.NomiSchermate.Main, "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--size", $"{Width}x{Height}",
+                "--assets", Path.Combine(ProgramRun.RepoRoot, "assets"));
+
             // Three alike screenshots in a row, over a second apart in all, come only after the cards have been read out:
             // while they are, one card or another pulses at least four fifths of every second.
             Settled = s.WaitForStill("the first turn settles", TimeSpan.FromSeconds(90), keep: "settled");
@@ -108,7 +109,8 @@ internal sealed class MainScreenRun
         }
         finally
         {
-            Log = s.Lines();
+            Log = s?.Lines() ?? new List<string>();
+            s?.Dispose();
         }
     }
 }
