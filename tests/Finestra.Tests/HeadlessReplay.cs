@@ -37,6 +37,12 @@ internal sealed class HeadlessReplay
     /// <summary>The centre of the main screen's score.</summary>
     public (int X, int Y) Score { get; private set; }
 
+    /// <summary>The grid's three card places, left to right: columns h - 4, h and h + 4 of row 2.5 through G.GetPosW, h half the columns.</summary>
+    public (int X, int Y)[] CardPlaces { get; private set; } = Array.Empty<(int, int)>();
+
+    /// <summary>The grid's tile places on row 6, by syllable count: 1.2 columns either side of the middle for two, 2.2 apart for three.</summary>
+    public Dictionary<int, (int X, int Y)[]> TilePlaces { get; } = new();
+
     /// <summary>Side of a card's picture, in pixels (the card's frame is a quarter wider).</summary>
     public int PictureSide { get; private set; }
 
@@ -83,6 +89,10 @@ internal sealed class HeadlessReplay
         Require(_host.RunUntil(() => Runtime.CurrentScreen?.Name == NomiSchermate.Main, 60 * 30), "the main screen never opened");
         _host.Step();
         Score = At(Current.Find("Punteggio")!.Position);
+        int m = G.maxgx / 2;
+        CardPlaces = new[] { m - 4, m, m + 4 }.Select(x => At(G.GetPosW(x, 2.5))).ToArray();
+        TilePlaces[2] = new[] { m - 1.2f, m + 1.2f }.Select(x => At(G.GetPosW(x, 6))).ToArray();
+        TilePlaces[3] = new[] { m - 2.2f, m, m + 2.2f }.Select(x => At(G.GetPosW(x, 6))).ToArray();
         while (Turns.Count < turns)
         {
             Require(_host.RunUntil(() => OnAward || G.puoicliccare, 60 * 60), "a turn never opened its taps");

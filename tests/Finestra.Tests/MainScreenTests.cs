@@ -25,6 +25,7 @@ public sealed class MainScreenTests
     {
         Shot settled = _run.Reached(_run.Settled, "the turn settled");
         Assert.InRange(_run.Turn.Tiles.Count, 2, 3);
+        Assert.Equal(_run.Replay.TilePlaces[_run.Turn.Tiles.Count], _run.Turn.Tiles);
         foreach ((int X, int Y) at in _run.Turn.Tiles)
         {
             (bool tile, string detail) = Looks.Tile(settled.Picture, at, _run.Replay.TileSide);
@@ -41,7 +42,7 @@ public sealed class MainScreenTests
     {
         // This is what lets the window tests find the right card from a headless replay of the same seed.
         Shot settled = _run.Reached(_run.Settled, "the turn settled");
-        Assert.Equal(3, _run.Turn.Cards.Count);
+        Assert.Equal(_run.Replay.CardPlaces, _run.Turn.Cards.Select(c => c.At));
         Picture[] pictures = _run.Turn.Cards.Select(c => Picture.Load(c.PictureFile!)).ToArray();
         for (int i = 0; i < 3; i++)
         {

@@ -103,6 +103,11 @@ public sealed class WholeGameTests
     /// <summary>The settled turn shows the replay's tiles and, on each card, the replay's picture.</summary>
     private static void CheckPieces(WindowSession s, Shot shot, HeadlessReplay replay, ReplayTurn turn, string step)
     {
+        if (!turn.Tiles.SequenceEqual(replay.TilePlaces[turn.Tiles.Count]) || !turn.Cards.Select(c => c.At).SequenceEqual(replay.CardPlaces))
+        {
+            throw s.Failure(step, "the replay's pieces are not on the grid's places");
+        }
+
         foreach ((int X, int Y) tile in turn.Tiles)
         {
             (bool ok, string detail) = Looks.Tile(shot.Picture, tile, replay.TileSide);
