@@ -8,15 +8,14 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 namespace Piattaforma.MonoGame;
 
 /// <summary>
-/// Draws the screen's sprites and world texts (text meshes) in sorting order, then its screen texts (text elements)
-/// in theirs, through the main camera. The lists are kept between frames, so a steady frame allocates nothing.
+/// Draws the screen's sprites, world texts (text meshes) and screen texts (text elements) in one sorting order,
+/// through the main camera; text elements sort at 1000 unless told otherwise, above the usual sprites. The lists are kept between frames, so a steady frame allocates nothing.
 /// </summary>
 internal sealed class WorldDrawer
 {
     private readonly TextureUploader _textures;
     private readonly TextPainter _painter;
     private readonly List<DrawItem> _world = new();
-    private readonly List<DrawItem> _screenTexts = new();
 
     public WorldDrawer(TextureUploader textures, TextPainter painter)
     {
@@ -39,24 +38,25 @@ internal sealed class WorldDrawer
             {
                 DrawMesh(batch, mesh, camera, pixelsPerUnit, height);
             }
-        }
-
-        foreach (DrawItem item in _screenTexts)
-        {
-            var text = (TextElement)item.Component;
-            Vector2 p = text.ScreenPoint(camera, screen.Runtime.Display);
-            _painter.Draw(batch, text.Font, text.Text, text.SizeFraction * height, new XnaVector2(p.X, height - p.Y), text.Anchor,
-                Tints.Premultiplied(text.Color), Tints.Premultiplied(text.Shadow), text.MaxWidthFraction * width);
+            else if (item.Component is TextElement text)
+            {
+                DrawElement(batch, text, camera, screen, width, height);
+            }
         }
 
         _world.Clear();
-        _screenTexts.Clear();
+    }
+
+    private void DrawElement(SpriteBatch batch, TextElement text, Camera camera, Screen screen, int width, int height)
+    {
+        Vector2 p = text.ScreenPoint(camera, screen.Runtime.Display);
+        _painter.Draw(batch, text.Font, text.Text, text.SizeFraction * height, new XnaVector2(p.X, height - p.Y), text.Anchor,
+            Tints.Premultiplied(text.Color), Tints.Premultiplied(text.Shadow), text.MaxWidthFraction * width);
     }
 
     private void Collect(Screen screen)
     {
         _world.Clear();
-        _screenTexts.Clear();
         IReadOnlyList<GameObject> objects = screen.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
@@ -78,14 +78,13 @@ internal sealed class WorldDrawer
                         _world.Add(new DrawItem(o.GetComponent<TextRenderer>()?.SortingOrder ?? 0, o.Serial, c, mesh));
                         break;
                     case TextElement text when text.Text.Length > 0:
-                        _screenTexts.Add(new DrawItem(text.SortingOrder, o.Serial, c, text));
+                        _world.Add(new DrawItem(text.SortingOrder, o.Serial, c, text));
                         break;
                 }
             }
         }
 
         _world.Sort(DrawOrder.Compare);
-        _screenTexts.Sort(DrawOrder.Compare);
     }
 
     private void DrawSprite(SpriteBatch batch, SpriteRenderer sprite, Camera camera, float pixelsPerUnit, int height)
