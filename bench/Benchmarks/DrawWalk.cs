@@ -9,6 +9,8 @@ namespace Benchmarks;
 /// The draw submission without a graphics device: it walks the current screen's renderables the way the window
 /// host does (sprites and world texts by sorting order, then screen texts, then the GUI boxes), works out where
 /// each lands in pixels, and sums the results so that nothing is optimized away. Its lists live between frames.
+/// Like the window host, which uploads a picture the first time it draws it and then drops its pixels, it drops
+/// the pixels of every picture it meets for the first time.
 /// </summary>
 internal sealed class DrawWalk
 {
@@ -39,6 +41,12 @@ internal sealed class DrawWalk
             if (item.Component is SpriteRenderer sprite)
             {
                 Color4 t = sprite.Tint;
+                if (sprite.Texture!.Pixels.Length > 0)
+                {
+                    sum += sprite.Texture.Pixels[0];
+                    sprite.Texture.DropPixels();
+                }
+
                 sum += p.X + (height - p.Y) + sprite.Width * scale.X * ppu + sprite.Height * scale.Y * ppu + t.R * t.A + sprite.Texture!.Width;
             }
             else if (item.Component is TextMesh mesh)

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Gioco;
+using Piattaforma.Assets;
 using Piattaforma.Components;
 using StbImageSharp;
 
@@ -9,7 +10,8 @@ namespace Benchmarks;
 /// Composing a turn (<see cref="MainScript.NuoveParole"/>: three cards whose pictures are read and decoded from the
 /// committed files, two or three tiles, the pieces of the turn before destroyed) against decoding the same three
 /// PNG files with the same decoder alone (the baseline). Turn k is composed from the same seed every time, so both
-/// sides handle the same files; the frame after it removes the destroyed pieces.
+/// sides handle the same files. The frame after it is stepped and walked as the window host draws it: the destroyed
+/// pieces leave, and the new pictures are handed over (the host uploads them and drops their pixels).
 /// </summary>
 [MemoryDiagnoser]
 public class TurnBenchmark
@@ -17,8 +19,10 @@ public class TurnBenchmark
     private const int Turns = 80;
 
     private readonly ReplayRandom _random = new();
+    private readonly DrawWalk _draw = new();
     private MainScreenRig _rig = null!;
     private string[][] _pictures = null!;
+    private string[][] _words = null!;
     private int _turn;
 
     [GlobalSetup]
@@ -27,16 +31,19 @@ public class TurnBenchmark
         _rig = new MainScreenRig(random: _random);
         _rig.WaitForTaps();
         _pictures = new string[Turns][];
+        _words = new string[Turns][];
         for (int k = 0; k < Turns; k++)
         {
             Compose(k);
             var files = new List<string>();
+            var words = new List<string>();
             foreach (ParolaScript? card in _rig.Main.CarteDelTurno)
             {
                 string? file = card?.Owner.GetComponent<SpriteRenderer>()?.Texture?.File;
                 if (file != null)
                 {
                     files.Add(file);
+                    words.Add(card!.Testo);
                 }
             }
 
@@ -46,6 +53,7 @@ public class TurnBenchmark
             }
 
             _pictures[k] = files.ToArray();
+            _words[k] = words.ToArray();
         }
     }
 
@@ -58,6 +66,22 @@ public class TurnBenchmark
         {
             ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlueAlpha);
             bytes += image.Data.Length;
+        }
+
+        return bytes;
+    }
+
+    /// <summary>The same three pictures through the game's asset library (path lookup, file read, decode), freed at once.</summary>
+    [Benchmark]
+    public int LoadThreePictures()
+    {
+        int k = Next();
+        int bytes = 0;
+        foreach (string word in _words[k])
+        {
+            Texture texture = _rig.Runtime.Assets.LoadTexture("Immagini\\" + word)!;
+            bytes += texture.Pixels.Length;
+            texture.Free();
         }
 
         return bytes;
@@ -86,6 +110,7 @@ public class TurnBenchmark
         // Only the composition is measured: the tasks it started (naming the cards, showing the tiles) end here.
         _rig.Runtime.Tasks.EndOwnedBy(main.Owner);
         _rig.Host.Step();
+        _draw.Walk(_rig.Runtime);
         if (_rig.Host.Log.Entries.Count > 10_000)
         {
             _rig.Host.Log.Clear();

@@ -19,6 +19,15 @@ public sealed class HostOptions
     /// <summary>When above zero, the host closes once this much game time has passed.</summary>
     public double ExitAfterSeconds { get; init; }
 
+    /// <summary>Game seconds per real second: above 1 the game runs faster (frames stay 1/60 s of real time apart).</summary>
+    public double TimeScale { get; init; } = 1.0;
+
+    /// <summary>When set, frame times are recorded after this many seconds of game time; see <see cref="MonoGameHost.Stats"/>.</summary>
+    public double? FrameStatsWarmup { get; init; }
+
+    /// <summary>When set, the host logs the moment the first frame of this screen has been drawn, then closes.</summary>
+    public string? ExitOnScreen { get; init; }
+
     /// <summary>Where F12 saves its screenshots.</summary>
     public string ScreenshotFolder { get; init; } = "screenshots";
 }

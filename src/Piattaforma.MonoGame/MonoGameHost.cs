@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Piattaforma.Core;
@@ -30,6 +31,10 @@ public sealed partial class MonoGameHost : Game
     private HighlightDrawer? _highlight;
     private OpenAlAudioDevice? _audio;
     private bool _screenshotDue;
+    private long _frameStart;
+    private long _frameWork;
+    private bool _frameDrew;
+    private bool _firstFrameMarked;
 
     public MonoGameHost(HostOptions options, ILog log, Func<HostContext, GameRuntime> createRuntime)
     {
@@ -50,6 +55,7 @@ public sealed partial class MonoGameHost : Game
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         Window.AllowUserResizing = true;
         Window.Title = options.Title;
+        Stats = options.FrameStatsWarmup is double warmup ? new FrameStats(warmup) : null;
     }
 
     /// <summary>The runtime, once the window is up.</summary>
@@ -57,6 +63,12 @@ public sealed partial class MonoGameHost : Game
 
     /// <summary>0 when the run ended normally; 1 when the game could not start or the screenshot could not be saved.</summary>
     public int ExitCode { get; private set; }
+
+    /// <summary>Frame times, when <see cref="HostOptions.FrameStatsWarmup"/> is set.</summary>
+    public FrameStats? Stats { get; }
+
+    /// <summary>Raised after each frame of the runtime, before the host decides whether to draw it: a hook for drivers such as an automatic player.</summary>
+    public event Action<GameRuntime>? Stepped;
 
     protected override void Initialize()
     {
@@ -102,6 +114,14 @@ public sealed partial class MonoGameHost : Game
             return;
         }
 
+        long start = Stopwatch.GetTimestamp();
+        if (_frameStart != 0)
+        {
+            Stats?.Record(_frameStart, _frameWork, _frameDrew, runtime.Clock.Time);
+        }
+
+        _frameStart = start;
+        _frameDrew = false;
         _input.Poll(runtime.Input, runtime.Display.Width, runtime.Display.Height);
         if (_input.ToggleFullscreen)
         {
@@ -109,19 +129,29 @@ public sealed partial class MonoGameHost : Game
         }
 
         _screenshotDue |= _input.Screenshot;
-        double dt = Math.Clamp(gameTime.ElapsedGameTime.TotalSeconds, 0.0, LongestFrame);
+        double dt = Math.Clamp(gameTime.ElapsedGameTime.TotalSeconds, 0.0, LongestFrame) * _options.TimeScale;
         runtime.Step(dt);
         _audio?.Collect();
+        Stepped?.Invoke(runtime);
+        DrawOnlyWhenChanged(runtime);
         if (runtime.QuitRequested || (_options.ExitAfterSeconds > 0 && runtime.Clock.Time >= _options.ExitAfterSeconds))
         {
             Exit();
         }
 
         base.Update(gameTime);
+        _frameWork = Stopwatch.GetTimestamp() - start;
+        if (_sleepDue)
+        {
+            SleepUntilTheNextFrame();
+        }
     }
 
     protected override void Draw(GameTime gameTime)
     {
+        long start = Stopwatch.GetTimestamp();
+        _drawnSignature = _signature;
+        _lastDraw = start;
         GraphicsDevice.Clear(Background);
         GameRuntime? runtime = Runtime;
         Screen? screen = runtime?.CurrentScreen;
@@ -138,6 +168,22 @@ public sealed partial class MonoGameHost : Game
         }
 
         base.Draw(gameTime);
+        _frameDrew = true;
+        _frameWork += Stopwatch.GetTimestamp() - start;
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        Screen? screen = Runtime?.CurrentScreen;
+        if (!_firstFrameMarked && _options.ExitOnScreen != null && screen?.Name == _options.ExitOnScreen)
+        {
+            // Microseconds since 1970, so that a script can subtract the moment it started the process.
+            _firstFrameMarked = true;
+            long micros = (DateTime.UtcNow - DateTime.UnixEpoch).Ticks / 10;
+            _log.Write($"first frame of {screen.Name} drawn at {micros} us");
+            Exit();
+        }
     }
 
     protected override void UnloadContent()

@@ -17,6 +17,10 @@ public static class CommandLine
           --seed N            seed the random source, to replay a game
           --assets DIR        the asset folder (default: the nearest 'assets' with 'common' inside)
           --exit-after SECS   quit after this much game time
+          --autoplay N        play N whole games by itself (right answers), then quit
+          --speed X           run game time X times faster than real time (1 to 50)
+          --frame-stats       print frame-time statistics at exit (after 5 s of warm-up)
+          --exit-on-screen NAME  quit once the first frame of screen NAME is drawn, printing when
           --help              show this text
         """;
 
@@ -57,6 +61,10 @@ public static class CommandLine
                 "--exit-after" => Seconds(value!, options),
                 "--parole" => Whole(arg, value!, 1, int.MaxValue, v => options.Words = (int)v),
                 "--help" or "-h" => Set(() => options.Help = true),
+                "--autoplay" => Whole(arg, value!, 1, 10_000, v => options.AutoplayGames = (int)v),
+                "--speed" => Speed(value!, options),
+                "--frame-stats" => Set(() => options.FrameStats = true),
+                "--exit-on-screen" => NonEmpty(arg, value!, v => options.ExitOnScreen = v),
                 _ => $"unknown option '{arg}'",
             };
             if (error != null)
@@ -75,7 +83,8 @@ public static class CommandLine
     }
 
     private static bool TakesValue(string arg) =>
-        arg is "--size" or "--screenshot" or "--frame" or "--screen" or "--log" or "--seed" or "--assets" or "--exit-after" or "--parole";
+        arg is "--size" or "--screenshot" or "--frame" or "--screen" or "--log" or "--seed" or "--assets" or "--exit-after" or "--parole"
+            or "--autoplay" or "--speed" or "--exit-on-screen";
 
     private static string? Set(Action set)
     {
@@ -119,6 +128,17 @@ public static class CommandLine
         }
 
         return $"--size '{value}' is not WIDTHxHEIGHT with two positive whole numbers, such as 1280x720";
+    }
+
+    private static string? Speed(string value, ProgramOptions options)
+    {
+        if (double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double x) && x >= 1 && x <= 50)
+        {
+            options.Speed = x;
+            return null;
+        }
+
+        return $"--speed '{value}' is not a number from 1 to 50";
     }
 
     private static string? Seconds(string value, ProgramOptions options)

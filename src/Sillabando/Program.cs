@@ -12,6 +12,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        NativeHeap.KeepLargeBlocksApart();
         ProgramOptions? options = CommandLine.Parse(args, out string? error);
         if (options == null)
         {
@@ -30,6 +31,11 @@ internal static class Program
         if (!screens.Contains(first))
         {
             return Fail($"--screen '{first}' is not a screen of the game");
+        }
+
+        if (options.ExitOnScreen != null && !screens.Contains(options.ExitOnScreen))
+        {
+            return Fail($"--exit-on-screen '{options.ExitOnScreen}' is not a screen of the game");
         }
 
         if (options.AssetRoot != null && !Directory.Exists(options.AssetRoot))
@@ -77,6 +83,9 @@ internal static class Program
             ScreenshotFile = options.ScreenshotFile,
             ScreenshotFrame = options.ScreenshotFrame,
             ExitAfterSeconds = options.ExitAfterSeconds,
+            TimeScale = options.Speed,
+            FrameStatsWarmup = options.FrameStats ? 5.0 : null,
+            ExitOnScreen = options.ExitOnScreen,
         };
 
         try
@@ -90,7 +99,24 @@ internal static class Program
                 runtime.Start(first);
                 return runtime;
             });
+            var autoplay = options.AutoplayGames > 0 ? new Autoplay(options.AutoplayGames, log) : null;
+            if (autoplay != null)
+            {
+                host.Stepped += autoplay.OnStepped;
+            }
+
             host.Run();
+            if (host.Stats != null)
+            {
+                log.Write(host.Stats.Summary());
+            }
+
+            if (autoplay != null && autoplay.Ended < autoplay.Games)
+            {
+                log.Write($"autoplay: only {autoplay.Ended} of {autoplay.Games} games ended");
+                return host.ExitCode == 0 ? 3 : host.ExitCode;
+            }
+
             return host.ExitCode;
         }
         catch (Exception e)

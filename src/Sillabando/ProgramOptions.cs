@@ -27,4 +27,14 @@ public sealed class ProgramOptions
     public int? Words { get; set; }
 
     public bool Help { get; set; }
+
+    /// <summary>Whole games to play by itself before quitting; 0 to let the child play.</summary>
+    public int AutoplayGames { get; set; }
+
+    /// <summary>Game seconds per real second.</summary>
+    public double Speed { get; set; } = 1.0;
+
+    public bool FrameStats { get; set; }
+
+    public string? ExitOnScreen { get; set; }
 }

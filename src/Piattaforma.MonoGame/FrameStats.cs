@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Piattaforma.MonoGame;
+
+/// <summary>
+/// Frame times of the window, kept as histograms of tenths of a millisecond so that recording allocates nothing:
+/// the interval from one frame's start to the next, and the work of a frame (its update and, when it drew, its draw).
+/// Frames before <see cref="WarmupSeconds"/> of game time are left out.
+/// </summary>
+public sealed class FrameStats
+{
+    private const int Buckets = 10_000;
+
+    private readonly int[] _intervals = new int[Buckets + 1];
+    private readonly int[] _work = new int[Buckets + 1];
+    private long _lastStart;
+    private int _over33;
+    private int _drawn;
+
+    public FrameStats(double warmupSeconds)
+    {
+        WarmupSeconds = warmupSeconds;
+    }
+
+    public double WarmupSeconds { get; }
+
+    /// <summary>Frames recorded after the warm-up.</summary>
+    public int Frames { get; private set; }
+
+    /// <summary>Records a frame that began at <paramref name="start"/> (a <see cref="Stopwatch"/> timestamp) and worked for <paramref name="workTicks"/>.</summary>
+    public void Record(long start, long workTicks, bool drew, double gameTime)
+    {
+        long last = _lastStart;
+        _lastStart = start;
+        if (gameTime < WarmupSeconds || last == 0)
+        {
+            return;
+        }
+
+        double interval = Stopwatch.GetElapsedTime(last, start).TotalMilliseconds;
+        double work = workTicks * 1000.0 / Stopwatch.Frequency;
+        _intervals[Bucket(interval)]++;
+        _work[Bucket(work)]++;
+        _over33 += interval > 33.0 ? 1 : 0;
+        _drawn += drew ? 1 : 0;
+        Frames++;
+    }
+
+    /// <summary>One line: frames, drawn frames, interval p50 and p99, frames over 33 ms, work p50 and p99.</summary>
+    public string Summary()
+    {
+        var c = CultureInfo.InvariantCulture;
+        return string.Format(
+            c,
+            "frame stats: {0} frames after {1:F0} s of warm-up, {2} drawn; interval p50 {3:F1} ms, p99 {4:F1} ms, {5} over 33 ms; work p50 {6:F2} ms, p99 {7:F2} ms",
+            Frames, WarmupSeconds, _drawn, Percentile(_intervals, 0.50), Percentile(_intervals, 0.99), _over33, Percentile(_work, 0.50), Percentile(_work, 0.99));
+    }
+
+    private static int Bucket(double ms) => (int)Math.Clamp(ms * 10.0, 0, Buckets);
+
+    private double Percentile(int[] histogram, double share)
+    {
+        if (Frames == 0)
+        {
+            return 0;
+        }
+
+        long rank = (long)Math.Ceiling(share * Frames);
+        long seen = 0;
+        for (int i = 0; i < histogram.Length; i++)
+        {
+            seen += histogram[i];
+            if (seen >= rank)
+            {
+                return (i + 0.5) / 10.0;
+            }
+        }
+
+        return Buckets / 10.0;
+    }
+}

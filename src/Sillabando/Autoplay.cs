@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using Gioco;
+using Piattaforma.Core;
+using Piattaforma.Diagnostics;
+using Piattaforma.Input;
+
+namespace Sillabando;
+
+/// <summary>
+/// Plays whole games by itself, for measurements: on each menu it chooses the first entry with the key 1, on the
+/// main screen it taps the right card as soon as taps are accepted, and on the award screen it plays again after
+/// the count-up, until <see cref="Games"/> games have ended; then it quits. At the end of each game it logs the
+/// score and the resident memory of the process.
+/// </summary>
+internal sealed class Autoplay
+{
+    private const double MenuPause = 1.0;
+    private const double AwardPause = 5.0;
+
+    private readonly ILog _log;
+    private Screen? _screen;
+    private double _shownAt;
+    private double _choseAt = double.NegativeInfinity;
+    private GameObject? _tapped;
+    private double _gameStart;
+
+    public Autoplay(int games, ILog log)
+    {
+        Games = games;
+        _log = log;
+    }
+
+    public int Games { get; }
+
+    public int Ended { get; private set; }
+
+    /// <summary>Called after every frame of the runtime.</summary>
+    public void OnStepped(GameRuntime runtime)
+    {
+        Screen? screen = runtime.CurrentScreen;
+        if (screen == null)
+        {
+            return;
+        }
+
+        double now = runtime.Clock.Time;
+        if (!ReferenceEquals(screen, _screen))
+        {
+            _screen = screen;
+            _shownAt = now;
+            _choseAt = double.NegativeInfinity;
+            _tapped = null;
+            if (screen.Name == NomiSchermate.Main)
+            {
+                _gameStart = now;
+            }
+            else if (screen.Name == NomiSchermate.Premiazione)
+            {
+                GameEnded(now);
+            }
+        }
+
+        if (screen.Name == NomiSchermate.Main)
+        {
+            TapTheRightCard(runtime, screen);
+        }
+        else if (screen.Name == NomiSchermate.Premiazione && Ended >= Games)
+        {
+            if (now - _shownAt >= AwardPause)
+            {
+                runtime.Quit();
+            }
+        }
+        else if (now - _shownAt >= (screen.Name == NomiSchermate.Premiazione ? AwardPause : MenuPause) && now - _choseAt >= 2.0)
+        {
+            // Chooses again after a while in case the press landed while the screen was still busy.
+            runtime.Input.QueueKey(Key.Digit1);
+            _choseAt = now;
+        }
+    }
+
+    private void TapTheRightCard(GameRuntime runtime, Screen screen)
+    {
+        if (!G.puoicliccare || G.duepar is MainScript.Risolto or MainScript.VittoriaPresa or "" or null)
+        {
+            return;
+        }
+
+        IReadOnlyList<GameObject> objects = screen.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            ParolaScript? card = objects[i].GetComponent<ParolaScript>();
+            if (card != null && card.giusta && objects[i].IsActive && !ReferenceEquals(objects[i], _tapped))
+            {
+                // A press at the card's place on the screen, taken like a mouse click in the next frame.
+                System.Numerics.Vector2 p = screen.Camera.WorldToScreen(objects[i].Position);
+                runtime.Input.QueueTap(p.X, p.Y);
+                _tapped = objects[i];
+                return;
+            }
+        }
+    }
+
+    private void GameEnded(double now)
+    {
+        Ended++;
+        using Process self = Process.GetCurrentProcess();
+        GCMemoryInfo gc = GC.GetGCMemoryInfo();
+        _log.Write($"autoplay: game {Ended} of {Games} ended after {now - _gameStart:F1} s of game time, score {G.punteggio} of {20 * G.paroledafare}, resident {Environment.WorkingSet / 1024} KB, peak {self.PeakWorkingSet64 / 1024} KB, managed heap {gc.HeapSizeBytes / 1024} KB of {gc.TotalCommittedBytes / 1024} KB committed");
+    }
+}

@@ -1,0 +1,128 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Text;
+
+namespace Affidabilita.Tests;
+
+/// <summary>The built program, run as a process: its output, its exit code, and while it runs its process id.</summary>
+internal sealed class Programma : IDisposable
+{
+    private readonly Process _process;
+    private readonly StringBuilder _output = new();
+    private readonly StringBuilder _errors = new();
+
+    private Programma(IEnumerable<string> args, IReadOnlyDictionary<string, string?> ambiente, string? prima)
+    {
+        var info = new ProcessStartInfo(prima ?? Dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (prima != null)
+        {
+            // A wrapper such as unshare runs dotnet itself.
+            info.ArgumentList.Add("-n");
+            info.ArgumentList.Add(Dotnet);
+        }
+
+        info.ArgumentList.Add(Dll);
+        foreach (string a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        foreach ((string chiave, string? valore) in ambiente)
+        {
+            if (valore == null)
+            {
+                info.Environment.Remove(chiave);
+            }
+            else
+            {
+                info.Environment[chiave] = valore;
+            }
+        }
+
+        _process = new Process { StartInfo = info };
+        _process.OutputDataReceived += (_, e) => { lock (_output) { _output.AppendLine(e.Data); } };
+        _process.ErrorDataReceived += (_, e) => { lock (_errors) { _errors.AppendLine(e.Data); } };
+        _process.Start();
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    /// <summary>The program built alongside these tests, in the same configuration.</summary>
+    public static string Dll
+    {
+        get
+        {
+            string configurazione = typeof(Programma).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
+            string framework = new DirectoryInfo(AppContext.BaseDirectory).Name;
+            string dll = Path.Combine(Repo.Root, "src", "Sillabando", "bin", configurazione, framework, "Sillabando.dll");
+            return File.Exists(dll) ? dll : throw new FileNotFoundException("the program is not built", dll);
+        }
+    }
+
+    public int Pid => _process.Id;
+
+    public int CodiceDiUscita => _process.ExitCode;
+
+    public string Uscita
+    {
+        get
+        {
+            lock (_output)
+            {
+                return _output.ToString();
+            }
+        }
+    }
+
+    public string Errori
+    {
+        get
+        {
+            lock (_errors)
+            {
+                return _errors.ToString();
+            }
+        }
+    }
+
+    private static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+
+    /// <summary>Starts the program with <paramref name="args"/>; <paramref name="ambiente"/> sets variables (null removes one).</summary>
+    public static Programma Avvia(IEnumerable<string> args, IReadOnlyDictionary<string, string?> ambiente) => new(args, ambiente, null);
+
+    /// <summary>Starts the program inside a new network namespace, which has no interface but a loopback that is down.</summary>
+    public static Programma AvviaSenzaRete(IEnumerable<string> args, IReadOnlyDictionary<string, string?> ambiente) =>
+        new(args, ambiente, Ambiente.Cerca("unshare") ?? "unshare");
+
+    /// <summary>Waits for the program to end; false (and the program killed) when it runs longer than <paramref name="secondi"/>.</summary>
+    public bool Attendi(double secondi)
+    {
+        if (_process.WaitForExit(TimeSpan.FromSeconds(secondi)))
+        {
+            _process.WaitForExit();
+            return true;
+        }
+
+        _process.Kill(entireProcessTree: true);
+        _process.WaitForExit();
+        return false;
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+        }
+
+        _process.Dispose();
+    }
+
+    public override string ToString() => $"exit {(_process.HasExited ? _process.ExitCode : -1)}\n--- stdout\n{Uscita}\n--- stderr\n{Errori}";
+}

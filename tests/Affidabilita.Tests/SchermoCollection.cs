@@ -1,0 +1,8 @@
+namespace Affidabilita.Tests;
+
+/// <summary>The process tests share one X display.</summary>
+[CollectionDefinition(Nome)]
+public sealed class SchermoCollection : ICollectionFixture<Schermo>
+{
+    public const string Nome = "Schermo";
+}
