@@ -7,6 +7,7 @@ public static class Program
     /// <summary>
     /// dotnet run -c Release --project bench/Benchmarks -- --filter '*'      (BenchmarkDotNet)
     /// dotnet run -c Release --project bench/Benchmarks -- alloc             (bytes allocated per frame, quick check)
+    /// dotnet run -c Release --project bench/Benchmarks -- turn              (the turn against its baseline, interleaved in one process)
     /// dotnet run -c Release --project bench/Benchmarks -- game 3            (whole games, game time against wall time, quick check)
     /// </summary>
     public static int Main(string[] args)
@@ -14,6 +15,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "alloc")
         {
             return AllocationCheck.Run();
+        }
+
+        if (args.Length > 0 && args[0] == "turn")
+        {
+            return TurnCheck.Run();
         }
 
         if (args.Length > 0 && args[0] == "game")

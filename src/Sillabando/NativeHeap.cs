@@ -4,16 +4,12 @@ namespace Sillabando;
 
 /// <summary>
 /// The C heap on Linux (glibc). Decoding a picture or a sound takes native buffers of a megabyte or more, freed at
-/// once. By default glibc raises its threshold for serving such blocks from their own mappings each time one is
-/// freed, so later ones come from the heap and its resident size keeps growing from game to game. A fixed threshold
-/// keeps every large block in its own mapping, returned to the system when freed.
+/// once; glibc serves them from its heap after the first few, and the heap keeps its high-water mark, so the resident
+/// size would grow from game to game. Trimming the heap when a screen opens gives the free pages back to the system.
 /// </summary>
 internal static class NativeHeap
 {
-    private const int MmapThreshold = -3;
-    private const int Threshold = 128 * 1024;
-
-    public static void KeepLargeBlocksApart()
+    public static void Trim()
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -22,7 +18,7 @@ internal static class NativeHeap
 
         try
         {
-            _ = mallopt(MmapThreshold, Threshold);
+            _ = malloc_trim(0);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -30,6 +26,6 @@ internal static class NativeHeap
         }
     }
 
-    [DllImport("libc", EntryPoint = "mallopt")]
-    private static extern int mallopt(int param, int value);
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int malloc_trim(nuint pad);
 }

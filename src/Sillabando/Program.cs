@@ -12,7 +12,6 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        NativeHeap.KeepLargeBlocksApart();
         ProgramOptions? options = CommandLine.Parse(args, out string? error);
         if (options == null)
         {
@@ -96,6 +95,7 @@ internal static class Program
                 var runtime = new GameRuntime(context.Display, assets, context.Audio, log, new SystemRandom(options.Seed), context.Clock);
                 Avvio.Prepara(runtime);
                 G.limiteParole = options.Words ?? 0;
+                runtime.ScreenOpened += static _ => NativeHeap.Trim();
                 runtime.Start(first);
                 return runtime;
             });

@@ -1,16 +1,25 @@
 using Gioco;
 using Piattaforma.Assets;
+using Xunit.Abstractions;
 
 namespace Affidabilita.Tests;
 
 public class ResistenzaTests
 {
+    private readonly ITestOutputHelper _uscita;
+
+    public ResistenzaTests(ITestOutputHelper uscita)
+    {
+        _uscita = uscita;
+    }
+
     [Fact]
     public void AHundredGamesInOneProcessKeepTheHeapFlatAndReleaseEveryAsset()
     {
         var b = new Banco(Cartelle.Segnaposto(Banco.Cinque, immagini: true));
         var tenuti = new HashSet<Asset>(ReferenceEqualityComparer.Instance);
         var schermate = new List<WeakReference>();
+        int rilasciati = 0;
         var heap = new List<long>();
         for (int partita = 1; partita <= 100; partita++)
         {
@@ -21,13 +30,13 @@ public class ResistenzaTests
             }
 
             // What the award screen of the game before held must be gone now that the main screen replaced it.
-            AssertRilasciati(tenuti, partita, "award");
+            rilasciati += AssertRilasciati(tenuti, partita, "award");
             schermate.Add(Debole(b));
             List<string> giocate = b.GiocaGiusto(_ => Condivisi.Raccogli(b.Runtime.CurrentScreen!, tenuti));
             Assert.Equal(Banco.Cinque.Length, giocate.Count);
             Assert.True(b.SulPremio);
             Assert.Equal(20 * Banco.Cinque.Length, G.punteggio);
-            AssertRilasciati(tenuti, partita, "main");
+            rilasciati += AssertRilasciati(tenuti, partita, "main");
 
             b.Host.RunSeconds(1);
             Condivisi.Raccogli(b.Runtime.CurrentScreen!, tenuti);
@@ -47,6 +56,7 @@ public class ResistenzaTests
         // The heap counts every thread of the test host, which may keep a few hundred KB once at any moment.
         // A leak of the game grows in every stretch of ten games, so the typical stretch must stay flat too.
         string serie = string.Join(", ", heap.Select(h => $"{h / 1024} KB"));
+        _uscita.WriteLine($"{rilasciati} assets held and all released over 100 games; managed heap every ten games: {serie}");
         long[] passi = heap.Zip(heap.Skip(1), (a, c) => c - a).Order().ToArray();
         Assert.True(passi[passi.Length / 2] <= 4 * 1024, "heap every ten games: " + serie);
         Assert.True(heap[^1] - heap[0] <= 512 * 1024, "heap every ten games: " + serie);
@@ -56,10 +66,12 @@ public class ResistenzaTests
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static WeakReference Debole(Banco b) => new(b.Runtime.CurrentScreen);
 
-    private static void AssertRilasciati(HashSet<Asset> tenuti, int partita, string schermata)
+    private static int AssertRilasciati(HashSet<Asset> tenuti, int partita, string schermata)
     {
+        int quanti = tenuti.Count;
         Asset[] vivi = tenuti.Where(a => !a.IsReleased).ToArray();
         Assert.True(vivi.Length == 0, $"game {partita}: {vivi.Length} of {tenuti.Count} assets of the {schermata} screen still held: " + string.Join(", ", vivi.Select(a => a.Path)));
         tenuti.Clear();
+        return quanti;
     }
 }

@@ -1,9 +1,17 @@
 using Gioco;
+using Xunit.Abstractions;
 
 namespace Affidabilita.Tests;
 
 public class TempestaDiToccoTests
 {
+    private readonly ITestOutputHelper _uscita;
+
+    public TempestaDiToccoTests(ITestOutputHelper uscita)
+    {
+        _uscita = uscita;
+    }
+
     private const double Fotogramma = 1.0 / 60.0;
 
     // Composition is bounded by six half-second waits before the first card, six and a second per card, and six after
@@ -35,12 +43,15 @@ public class TempestaDiToccoTests
         int contpar = -1;
         double inizioTurno = 0, aperto = double.NaN, risposto = double.NaN, vinto = double.NaN;
         long fotogramma = 0;
+        int toccati = 0;
+        double composizionePiuLunga = 0;
 
         while (!b.SulPremio && b.Host.Time < 60 * 20)
         {
             if (fotogramma++ % 2 == 0)
             {
                 b.Host.Tap(tocchi.NextSingle() * b.Runtime.Display.Width, tocchi.NextSingle() * b.Runtime.Display.Height);
+                toccati++;
             }
 
             b.Host.Step();
@@ -69,6 +80,7 @@ public class TempestaDiToccoTests
             if (double.IsNaN(aperto) && G.puoicliccare)
             {
                 aperto = t;
+                composizionePiuLunga = Math.Max(composizionePiuLunga, aperto - inizioTurno);
                 Assert.True(aperto - inizioTurno <= ComposizioneMassima, $"turn {contpar}: taps opened after {aperto - inizioTurno:F2} s");
             }
 
@@ -84,6 +96,7 @@ public class TempestaDiToccoTests
             }
         }
 
+        _uscita.WriteLine($"seed {seme}: {toccati} taps in {b.Host.Time:F0} s of game time, score {G.punteggio}, longest composition {composizionePiuLunga:F2} s");
         Assert.True(b.SulPremio, $"no award screen after {b.Host.Time:F0} s of taps");
         Assert.Equal(parole.OrderBy(p => p), giocate.OrderBy(p => p));
         Assert.Equal(0, b.Runtime.ErrorCount);
