@@ -1,4 +1,4 @@
-using System.Text;
+using Supporto;
 using Gioco;
 
 namespace Affidabilita.Tests;
@@ -43,7 +43,7 @@ internal static class Cartelle
         string dir = Nuova("segnaposto");
         Directory.CreateDirectory(Path.Combine(dir, "Parole"));
         Directory.CreateDirectory(Path.Combine(dir, "Immagini"));
-        byte[] beep = Beep(secondi);
+        byte[] beep = Segnali.Beep(secondi);
         byte[] png = File.ReadAllBytes(Path.Combine(Repo.Assets, "common", "Immagini", "quadrato.png"));
         foreach (string parola in parole)
         {
@@ -56,32 +56,6 @@ internal static class Cartelle
         }
 
         return new[] { dir, Path.Combine(Repo.Assets, "common") };
-    }
-
-    public static byte[] Beep(double secondi, int rate = 8000)
-    {
-        int n = (int)(secondi * rate);
-        using var ms = new MemoryStream();
-        using var w = new BinaryWriter(ms, Encoding.ASCII);
-        w.Write("RIFF"u8.ToArray());
-        w.Write(36 + n * 2);
-        w.Write("WAVEfmt "u8.ToArray());
-        w.Write(16);
-        w.Write((short)1);
-        w.Write((short)1);
-        w.Write(rate);
-        w.Write(rate * 2);
-        w.Write((short)2);
-        w.Write((short)16);
-        w.Write("data"u8.ToArray());
-        w.Write(n * 2);
-        for (int i = 0; i < n; i++)
-        {
-            w.Write((short)(Math.Sin(i * 2 * Math.PI * 660 / rate) * 8000));
-        }
-
-        w.Flush();
-        return ms.ToArray();
     }
 
     private static string Nuova(string tipo)

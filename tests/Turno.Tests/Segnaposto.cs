@@ -1,4 +1,4 @@
-using System.Text;
+using Supporto;
 using Gioco;
 
 namespace Turno.Tests;
@@ -22,7 +22,7 @@ internal static class Segnaposto
 
             string dir = Path.Combine(Path.GetTempPath(), "sillabando-test-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(Path.Combine(dir, "Parole"));
-            byte[] wav = Beep(secondi);
+            byte[] wav = Segnali.Beep(secondi);
             foreach (string k in chiavi)
             {
                 File.WriteAllBytes(Path.Combine(dir, "Parole", k + ".wav"), wav);
@@ -31,31 +31,5 @@ internal static class Segnaposto
             Cartelle[id] = dir;
             return dir;
         }
-    }
-
-    public static byte[] Beep(double secondi, int rate = 8000)
-    {
-        int n = (int)(secondi * rate);
-        using var ms = new MemoryStream();
-        using var w = new BinaryWriter(ms, Encoding.ASCII);
-        w.Write("RIFF"u8.ToArray());
-        w.Write(36 + n * 2);
-        w.Write("WAVEfmt "u8.ToArray());
-        w.Write(16);
-        w.Write((short)1);
-        w.Write((short)1);
-        w.Write(rate);
-        w.Write(rate * 2);
-        w.Write((short)2);
-        w.Write((short)16);
-        w.Write("data"u8.ToArray());
-        w.Write(n * 2);
-        for (int i = 0; i < n; i++)
-        {
-            w.Write((short)(Math.Sin(i * 2 * Math.PI * 660 / rate) * 8000));
-        }
-
-        w.Flush();
-        return ms.ToArray();
     }
 }
