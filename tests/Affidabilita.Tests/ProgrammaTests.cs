@@ -34,7 +34,7 @@ public sealed partial class ProgrammaTests
     [FinestraFact("xdotool")]
     public void TheBackKeyQuitsTheGameWithExitCodeZero()
     {
-        string display = _schermo.Richiedi();
+        string display = _schermo.Require();
         using var p = Programma.Avvia(new[] { "--screen", "MainScene", "--size", "640x360", "--exit-after", "90" }, Ambiente(display));
         string finestra = Xdotool(display, 60, "search", "--sync", "--onlyvisible", "--name", "^Sillabando$").Trim().Split('\n')[0];
         Thread.Sleep(1000);
@@ -52,7 +52,7 @@ public sealed partial class ProgrammaTests
     [FinestraFact]
     public void ThreeWholeGamesPlaySilentOnOpenAlsNullDriverWithFlatResidentMemory()
     {
-        string display = _schermo.Richiedi();
+        string display = _schermo.Require();
         using var p = Programma.Avvia(new[] { "--size", "1280x720", "--seed", "3", "--autoplay", "3", "--speed", "50" }, Ambiente(display));
         Assert.True(p.Attendi(600), p.ToString());
         Assert.True(p.CodiceDiUscita == 0, p.ToString());
@@ -71,7 +71,7 @@ public sealed partial class ProgrammaTests
     [FinestraFact("unshare")]
     public void TheGamePlaysTheSameInANetworkNamespaceWithoutInterfaces()
     {
-        string display = _schermo.Richiedi();
+        string display = _schermo.Require();
         using var p = Programma.AvviaSenzaRete(new[] { "--size", "640x360", "--seed", "4", "--autoplay", "1", "--speed", "50" }, Ambiente(display));
         Assert.True(p.Attendi(300), p.ToString());
         Assert.True(p.CodiceDiUscita == 0, p.ToString());
