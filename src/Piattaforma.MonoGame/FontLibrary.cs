@@ -65,7 +65,9 @@ internal sealed class FontLibrary : IDisposable
 
     private HostFont? Make(FontAsset asset)
     {
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
+        // A new atlas is cleared when it is made, so a smaller one costs less at the first text; 512 x 512 still
+        // holds several glyphs of the largest rung of the size ladder (256 px), and more pages are added when full.
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = 512, TextureHeight = 512 });
         try
         {
             system.AddFont(asset.Data);

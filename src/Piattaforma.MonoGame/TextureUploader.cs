@@ -1,11 +1,12 @@
 using Microsoft.Xna.Framework.Graphics;
+using Piattaforma.Assets;
 using Piattaforma.Diagnostics;
 using Texture = Piattaforma.Assets.Texture;
 
 namespace Piattaforma.MonoGame;
 
 /// <summary>
-/// Puts a picture on the graphics device the first time it is drawn: its pixels are premultiplied by their alpha,
+/// Puts a picture on the graphics device the first time it is drawn: its pixels are premultiplied by their alpha (unless they came so),
 /// uploaded into a <see cref="Texture2D"/> kept as the asset's host resource, then dropped from memory.
 /// </summary>
 internal sealed class TextureUploader
@@ -40,7 +41,11 @@ internal sealed class TextureUploader
 
         try
         {
-            Premultiply(pixels);
+            if (!texture.Premultiplied)
+            {
+                ImageDecoder.Premultiply(pixels);
+            }
+
             var uploaded = new Texture2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
             uploaded.SetData(pixels, 0, texture.Width * texture.Height * 4);
             texture.HostResource = uploaded;
@@ -55,22 +60,6 @@ internal sealed class TextureUploader
         {
             // Whether it worked or not, the pixels are not needed again: a failed picture stays blank.
             texture.DropPixels();
-        }
-    }
-
-    private static void Premultiply(byte[] rgba)
-    {
-        for (int i = 0; i + 3 < rgba.Length; i += 4)
-        {
-            int a = rgba[i + 3];
-            if (a == 255)
-            {
-                continue;
-            }
-
-            rgba[i] = (byte)((rgba[i] * a + 127) / 255);
-            rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
-            rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
         }
     }
 }

@@ -28,7 +28,18 @@ public sealed class AssetLibrary
     /// <summary>How many files were read; lets tests and benchmarks see that nothing is loaded twice.</summary>
     public int FilesRead { get; private set; }
 
-    public Texture? LoadTexture(string path) => Load(path, PictureExtensions, "picture", static (p, f, data) => ImageDecoder.Decode(p, f, data));
+    /// <summary>
+    /// When true, a picture's header is read at load and its pixels are decoded on a worker thread, so that a
+    /// screen or a turn goes on being built while its pictures decode side by side; reading the pixels waits for
+    /// them. A file that turns out unreadable then gives a blank picture and its log line when the pixels are
+    /// first read. When false (the default), pictures are decoded in the call that loads them.
+    /// </summary>
+    public bool DecodePicturesInBackground { get; set; }
+
+    /// <summary>When true, the colours of every picture loaded come multiplied by their alpha, as a graphics device blending premultiplied colours wants them.</summary>
+    public bool PremultiplyPictures { get; set; }
+
+    public Texture? LoadTexture(string path) => Load(path, PictureExtensions, "picture", DecodePicture);
 
     public AudioClip? LoadAudio(string path) => Load(path, SoundExtensions, "sound", static (p, f, data) => SoundDecoder.Decode(p, f, data));
 
@@ -58,6 +69,22 @@ public sealed class AssetLibrary
 
         return new FontAsset(p, f, data, fallbacks);
     });
+
+    private Texture DecodePicture(string path, string file, byte[] data)
+    {
+        bool premultiply = PremultiplyPictures;
+        if (!DecodePicturesInBackground)
+        {
+            return ImageDecoder.Decode(path, file, data, premultiply);
+        }
+
+        (int width, int height) = ImageDecoder.ReadSize(data);
+        Task<byte[]> decoding = Task.Run(() => ImageDecoder.DecodePixels(data, width, height, premultiply));
+        return new Texture(path, file, width, height, decoding, premultiply, ReportUnreadable);
+    }
+
+    private void ReportUnreadable(Texture texture, Exception e) =>
+        _log.Write($"asset unreadable: picture {texture.Path} ({texture.File}): {e.Message}");
 
     private T? Load<T>(string path, string[] extensions, string kind, Func<string, string, byte[], T> decode)
         where T : Asset

@@ -1,25 +1,81 @@
 namespace Piattaforma.Assets;
 
-/// <summary>A decoded picture: RGBA pixels, 8 bits a channel, rows from the top.</summary>
+/// <summary>
+/// A picture: its size, known as soon as it is loaded, and its RGBA pixels (8 bits a channel, rows from the top),
+/// which may still be decoding on a worker thread. Reading <see cref="Pixels"/> waits for them; a picture whose
+/// decoding failed has no pixels, and the failure is reported once, on the thread that asked for them.
+/// </summary>
 public sealed class Texture : Asset
 {
-    public Texture(string path, string file, int width, int height, byte[] pixels)
+    private byte[] _pixels;
+    private Task<byte[]>? _decoding;
+    private Action<Texture, Exception>? _failed;
+
+    public Texture(string path, string file, int width, int height, byte[] pixels, bool premultiplied = false)
         : base(path, file)
     {
         Width = width;
         Height = height;
-        Pixels = pixels;
+        _pixels = pixels;
+        Premultiplied = premultiplied;
+    }
+
+    /// <summary>A picture whose pixels are being decoded by <paramref name="decoding"/>; <paramref name="failed"/> hears of a failure.</summary>
+    public Texture(string path, string file, int width, int height, Task<byte[]> decoding, bool premultiplied, Action<Texture, Exception> failed)
+        : this(path, file, width, height, Array.Empty<byte>(), premultiplied)
+    {
+        _decoding = decoding;
+        _failed = failed;
     }
 
     public int Width { get; }
 
     public int Height { get; }
 
-    /// <summary>The pixels; the host may drop them after uploading them to the graphics device.</summary>
-    public byte[] Pixels { get; private set; }
+    /// <summary>True when each colour channel is already multiplied by the pixel's alpha.</summary>
+    public bool Premultiplied { get; }
+
+    /// <summary>True while the pixels are still being decoded; reading <see cref="Pixels"/> then waits.</summary>
+    public bool IsDecoding => _decoding is { IsCompleted: false };
+
+    /// <summary>The pixels; empty once dropped or freed, or when they could not be decoded.</summary>
+    public byte[] Pixels
+    {
+        get
+        {
+            if (_decoding != null)
+            {
+                Finish();
+            }
+
+            return _pixels;
+        }
+    }
 
     /// <summary>Frees the pixel memory once the host holds its own copy.</summary>
-    public void DropPixels() => Pixels = Array.Empty<byte>();
+    public void DropPixels()
+    {
+        _decoding = null;
+        _pixels = Array.Empty<byte>();
+    }
 
-    protected override void OnFree() => Pixels = Array.Empty<byte>();
+    protected override void OnFree() => DropPixels();
+
+    private void Finish()
+    {
+        Task<byte[]> decoding = _decoding!;
+        _decoding = null;
+        try
+        {
+            byte[] pixels = decoding.GetAwaiter().GetResult();
+            _pixels = pixels.Length >= Width * Height * 4 ? pixels : throw new InvalidDataException("the picture has no pixels");
+        }
+        catch (Exception e)
+        {
+            _pixels = Array.Empty<byte>();
+            Action<Texture, Exception>? failed = _failed;
+            _failed = null;
+            failed?.Invoke(this, e);
+        }
+    }
 }

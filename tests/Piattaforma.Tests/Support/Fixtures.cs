@@ -36,16 +36,20 @@ public sealed class Fixtures : IDisposable
         }
     }
 
-    /// <summary>A PNG of <paramref name="width"/> × <paramref name="height"/> opaque grey pixels.</summary>
-    public static byte[] Png(int width, int height)
+    /// <summary>A PNG of <paramref name="width"/> × <paramref name="height"/> pixels given by <paramref name="pixel"/>, opaque grey by default.</summary>
+    public static byte[] Png(int width, int height, Func<int, int, (byte R, byte G, byte B, byte A)>? pixel = null)
     {
         var raw = new MemoryStream();
         for (int y = 0; y < height; y++)
         {
             raw.WriteByte(0);
-            for (int x = 0; x < width * 4; x++)
+            for (int x = 0; x < width; x++)
             {
-                raw.WriteByte(x % 4 == 3 ? (byte)255 : (byte)128);
+                (byte r, byte g, byte b, byte a) = pixel?.Invoke(x, y) ?? ((byte)128, (byte)128, (byte)128, (byte)255);
+                raw.WriteByte(r);
+                raw.WriteByte(g);
+                raw.WriteByte(b);
+                raw.WriteByte(a);
             }
         }
 
