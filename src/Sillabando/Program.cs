@@ -91,12 +91,13 @@ internal static class Program
         {
             using var host = new MonoGameHost(hostOptions, log, context =>
             {
-                // The window decodes pictures on worker threads while the screen is built, and takes their colours
-                // premultiplied, as it blends them.
+                // The window decodes pictures and recordings on worker threads while the screen is built, and takes
+                // the pictures' colours premultiplied, as it blends them.
                 var assets = new AssetLibrary(new AssetPaths(Avvio.CartelleAsset(root, lingua)), log)
                 {
                     DecodePicturesInBackground = true,
                     PremultiplyPictures = true,
+                    DecodeSoundsInBackground = true,
                 };
                 var runtime = new GameRuntime(context.Display, assets, context.Audio, log, new SystemRandom(options.Seed), context.Clock);
                 Avvio.Prepara(runtime);

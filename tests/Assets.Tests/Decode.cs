@@ -57,6 +57,14 @@ public static class Decode
         if (path == null)
             return "missing";
         var s = ReadSound(path);
+        // The game times a recording by the length its pages give, before decoding it. The decoder may give up to
+        // half a block more (NVorbis does not always trim the last one), but no less.
+        var clip = Piattaforma.Assets.SoundDecoder.Open(path, path, File.ReadAllBytes(path), decode => decode, (_, _) => { });
+        if (clip.IsDecoded)
+            return "its pages do not give its length";
+        long decoded = (long)Math.Round(s.Seconds * s.SampleRate);
+        if (decoded < clip.Frames || decoded > clip.Frames + 1024 || clip.SampleRate != s.SampleRate || clip.Channels != s.Channels)
+            return $"its pages give {clip.Frames} samples at {clip.SampleRate} Hz, decoding gives {s.Seconds * s.SampleRate:0} at {s.SampleRate} Hz";
         if (s.Channels != 1 || (s.SampleRate != 22050 && s.SampleRate != 24000))
             return $"{s.Channels} channels at {s.SampleRate} Hz";
         if (s.Seconds < minSeconds || s.Seconds > maxSeconds)

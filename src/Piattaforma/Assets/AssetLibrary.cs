@@ -41,7 +41,13 @@ public sealed class AssetLibrary
 
     public Texture? LoadTexture(string path) => Load(path, PictureExtensions, "picture", DecodePicture);
 
-    public AudioClip? LoadAudio(string path) => Load(path, SoundExtensions, "sound", static (p, f, data) => SoundDecoder.Decode(p, f, data));
+    /// <summary>
+    /// When true, a recording's samples start decoding on a worker thread at load, ready by the time it is played;
+    /// when false, they are decoded the first time they are read, so a clip that is only timed is never decoded.
+    /// </summary>
+    public bool DecodeSoundsInBackground { get; set; }
+
+    public AudioClip? LoadAudio(string path) => Load(path, SoundExtensions, "sound", OpenSound);
 
     public FontAsset? LoadFont(string path) => Load(path, FontExtensions, "font", (p, f, data) =>
     {
@@ -83,8 +89,23 @@ public sealed class AssetLibrary
         return new Texture(path, file, width, height, decoding, premultiply, ReportUnreadable);
     }
 
+    private AudioClip OpenSound(string path, string file, byte[] data)
+    {
+        Func<Func<short[]>, Func<short[]>> defer = DecodeSoundsInBackground ? InBackground : static decode => decode;
+        return SoundDecoder.Open(path, file, data, defer, ReportUnreadable);
+    }
+
+    private static Func<short[]> InBackground(Func<short[]> decode)
+    {
+        Task<short[]> decoding = Task.Run(decode);
+        return () => decoding.GetAwaiter().GetResult();
+    }
+
     private void ReportUnreadable(Texture texture, Exception e) =>
         _log.Write($"asset unreadable: picture {texture.Path} ({texture.File}): {e.Message}");
+
+    private void ReportUnreadable(AudioClip clip, Exception e) =>
+        _log.Write($"asset unreadable: sound {clip.Path} ({clip.File}): {e.Message}");
 
     private T? Load<T>(string path, string[] extensions, string kind, Func<string, string, byte[], T> decode)
         where T : Asset

@@ -5,39 +5,77 @@ namespace Piattaforma.Assets;
 /// <summary>Decodes Ogg Vorbis (with NVorbis) and 16-bit PCM WAV files.</summary>
 public static class SoundDecoder
 {
+    /// <summary>Reads a sound file whole: its samples are decoded before the call returns.</summary>
     public static AudioClip Decode(string path, string file, byte[] data)
     {
-        if (data.Length >= 12 && data[0] == 'R' && data[1] == 'I' && data[2] == 'F' && data[3] == 'F')
+        if (IsWave(data))
         {
             return WavReader.Read(path, file, data);
         }
 
+        short[] samples = DecodeVorbis(data, out int rate, out int channels);
+        return new AudioClip(path, file, samples, rate, channels);
+    }
+
+    /// <summary>
+    /// Reads a sound file, leaving the decoding of a well-formed Ogg Vorbis recording to <paramref name="defer"/>,
+    /// which is given the work that decodes its samples. A WAV file, or an Ogg file whose pages do not read as one
+    /// whole stream, is decoded at once, as <see cref="Decode"/> does.
+    /// </summary>
+    public static AudioClip Open(string path, string file, byte[] data, Func<Func<short[]>, Func<short[]>> defer, Action<AudioClip, Exception> failed)
+    {
+        if (IsWave(data) || !OggLength.TryRead(data, out int channels, out int rate, out long frames))
+        {
+            return Decode(path, file, data);
+        }
+
+        return new AudioClip(path, file, frames, rate, channels, defer(() => DecodeVorbis(data, out _, out _)), failed);
+    }
+
+    private static bool IsWave(byte[] data) => data.Length >= 12 && data[0] == 'R' && data[1] == 'I' && data[2] == 'F' && data[3] == 'F';
+
+    private static short[] DecodeVorbis(byte[] data, out int rate, out int channels)
+    {
         using var stream = new MemoryStream(data, writable: false);
         using var reader = new VorbisReader(stream, closeOnDispose: false);
-        int channels = reader.Channels;
-        int rate = reader.SampleRate;
+        channels = reader.Channels;
+        rate = reader.SampleRate;
         if (channels <= 0 || rate <= 0)
         {
             throw new InvalidDataException("the sound has no channels");
         }
 
-        var samples = new List<short>((int)Math.Min(int.MaxValue / 2, Math.Max(0, reader.TotalSamples * channels)));
+        long expected = Math.Max(0, reader.TotalSamples) * channels;
+        // The header's length sizes the buffer, within reason: a forged one cannot make it huge, and it grows as needed.
+        var samples = new short[(int)Math.Clamp(expected, 4096, 16L << 20)];
         var buffer = new float[4096 * channels];
+        int count = 0;
         int read;
         while ((read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
         {
+            if (count + read > samples.Length)
+            {
+                Array.Resize(ref samples, Math.Max(count + read, samples.Length * 2));
+            }
+
             for (int i = 0; i < read; i++)
             {
-                float v = Math.Clamp(buffer[i], -1f, 1f);
-                samples.Add((short)(v * short.MaxValue));
+                samples[count + i] = (short)(Math.Clamp(buffer[i], -1f, 1f) * short.MaxValue);
             }
+
+            count += read;
         }
 
-        if (samples.Count == 0)
+        if (count == 0)
         {
             throw new InvalidDataException("the sound holds no samples");
         }
 
-        return new AudioClip(path, file, samples.ToArray(), rate, channels);
+        if (count != samples.Length)
+        {
+            Array.Resize(ref samples, count);
+        }
+
+        return samples;
     }
 }

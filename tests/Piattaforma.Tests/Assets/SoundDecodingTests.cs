@@ -1,0 +1,80 @@
+using Piattaforma.Assets;
+using Piattaforma.Diagnostics;
+using Piattaforma.Tests.Support;
+using Supporto;
+
+namespace Piattaforma.Tests.Assets;
+
+/// <summary>Recordings whose samples are decoded only when wanted, or on a worker thread from the load on.</summary>
+public sealed class SoundDecodingTests : IDisposable
+{
+    private static readonly byte[] Recording = File.ReadAllBytes(Path.Combine(Repo.Assets, "common", "Suoni", "level-up-01.ogg"));
+
+    private readonly Fixtures _files = new();
+    private readonly MemoryLog _log = new();
+
+    public void Dispose() => _files.Dispose();
+
+    private AudioClip? Load(byte[] bytes, bool background)
+    {
+        _files.Write("common", "Suoni/x.ogg", bytes);
+        var library = new AssetLibrary(new AssetPaths(new[] { _files.Folder("common") }), _log) { DecodeSoundsInBackground = background };
+        return library.LoadAudio("Suoni\\x");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARecordingIsTimedBeforeItIsDecodedAndDecodesToTheSameSamples(bool background)
+    {
+        AudioClip whole = SoundDecoder.Decode("x", "x", Recording);
+
+        AudioClip clip = Load(Recording, background)!;
+
+        Assert.False(clip.IsDecoded);
+        Assert.Equal((whole.SampleRate, whole.Channels), (clip.SampleRate, clip.Channels));
+        Assert.InRange(whole.Duration - clip.Duration, 0.0, 1024.0 / whole.SampleRate);
+        Assert.Equal(whole.Samples, clip.Samples);
+        Assert.True(clip.IsDecoded);
+        Assert.Empty(_log.Entries);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(10)]
+    public void ACutRecordingIsDecodedAtOnceAndRefusedAtLoad(int fraction)
+    {
+        byte[] cut = Recording[..(Recording.Length * (fraction - 1) / fraction)];
+
+        // Its last page is missing, so its length is not trusted and the decoder reads it at once, as it would
+        // without the deferral: it refuses the file, which is reported there and then.
+        Assert.Null(Load(cut, background: true));
+        string line = Assert.Single(_log.Messages);
+        Assert.Contains("Suoni\\x", line);
+    }
+
+    [Fact]
+    public void ASoundThatFailsToDecodeLaterPlaysSilentAndIsReportedOnce()
+    {
+        int reports = 0;
+        AudioClip clip = SoundDecoder.Open("Suoni\\x", "x.ogg", Recording, _ => () => throw new InvalidDataException("bad packet"), (_, _) => reports++);
+
+        Assert.True(clip.Duration > 0);
+        Assert.Empty(clip.Samples);
+        Assert.Empty(clip.Samples);
+        Assert.Equal(1, reports);
+    }
+
+    [Fact]
+    public void AFreedClipIsNeverDecoded()
+    {
+        int decodes = 0;
+        AudioClip clip = SoundDecoder.Open("Suoni\\x", "x.ogg", Recording, decode => () => { decodes++; return decode(); }, (_, _) => { });
+
+        clip.Free();
+
+        Assert.Empty(clip.Samples);
+        Assert.Equal(0, decodes);
+    }
+}
