@@ -51,7 +51,8 @@ public sealed partial class MonoGameHost : Game
         _windowedWidth = _graphics.PreferredBackBufferWidth;
         _windowedHeight = _graphics.PreferredBackBufferHeight;
         IsMouseVisible = true;
-        IsFixedTimeStep = true;
+        // The first frame is drawn as soon as it is ready, not at the first 1/60 s tick; the fixed step starts after it.
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         Window.AllowUserResizing = true;
         Window.Title = options.Title;
@@ -168,6 +169,7 @@ public sealed partial class MonoGameHost : Game
         }
 
         base.Draw(gameTime);
+        IsFixedTimeStep = true;
         _frameDrew = true;
         _frameWork += Stopwatch.GetTimestamp() - start;
     }
