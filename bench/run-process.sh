@@ -29,9 +29,10 @@ mkdir -p "$OUT"
 echo "work folder: $OUT"
 : > "$OUT/summary.txt"
 
-# Both programs are published the same way: Release, ReadyToRun, framework-dependent.
+# Both programs are published the same way, the way the game ships: Release, self-contained, one composite
+# ReadyToRun image of the program and the runtime.
 publish() {
-    dotnet publish "$1" -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
+    dotnet publish "$1" -c Release -r linux-x64 --self-contained true -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true \
         --artifacts-path "$OUT/artifacts/$2" -o "$OUT/$2" "${@:3}" > "$OUT/publish-$2.log" 2>&1 \
         || { cat "$OUT/publish-$2.log"; exit 1; }
 }

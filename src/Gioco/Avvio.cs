@@ -8,6 +8,19 @@ public static class Avvio
     /// <summary>The build's first screen.</summary>
     public const string PrimaSchermata = "InizioScene";
 
+    /// <summary>
+    /// The pictures the start screen and the letter-case screen load, one entry a load, in the order they load
+    /// them: the window preloads them while it opens.
+    /// </summary>
+    public static readonly string[] ImmaginiIniziali =
+    {
+        SceltaTipoLettereLayout.SfondoMenu,
+        SceltaTipoLettereLayout.SfondoMenu,
+        Transizione.Immagine,
+        Bottoni.ImmagineBottone,
+        Bottoni.ImmagineBottone,
+    };
+
     /// <summary>The asset folders of the build, searched in order: the language's own, then the common one.</summary>
     public static string[] CartelleAsset(string radice, string lingua) =>
         new[] { Path.Combine(radice, lingua), Path.Combine(radice, "common") };

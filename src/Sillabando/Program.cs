@@ -87,18 +87,26 @@ internal static class Program
             ExitOnScreen = options.ExitOnScreen,
         };
 
+        // The window decodes pictures and recordings on worker threads while the screen is built, and takes the
+        // pictures' colours premultiplied, as it blends them. The first screens' pictures decode while it opens.
+        var assets = new AssetLibrary(new AssetPaths(Avvio.CartelleAsset(root, lingua)), log)
+        {
+            DecodePicturesInBackground = true,
+            PremultiplyPictures = true,
+            DecodeSoundsInBackground = true,
+        };
+        if (first == Avvio.PrimaSchermata)
+        {
+            foreach (string picture in Avvio.ImmaginiIniziali)
+            {
+                assets.Preload(picture);
+            }
+        }
+
         try
         {
             using var host = new MonoGameHost(hostOptions, log, context =>
             {
-                // The window decodes pictures and recordings on worker threads while the screen is built, and takes
-                // the pictures' colours premultiplied, as it blends them.
-                var assets = new AssetLibrary(new AssetPaths(Avvio.CartelleAsset(root, lingua)), log)
-                {
-                    DecodePicturesInBackground = true,
-                    PremultiplyPictures = true,
-                    DecodeSoundsInBackground = true,
-                };
                 var runtime = new GameRuntime(context.Display, assets, context.Audio, log, new SystemRandom(options.Seed), context.Clock);
                 Avvio.Prepara(runtime);
                 G.limiteParole = options.Words ?? 0;

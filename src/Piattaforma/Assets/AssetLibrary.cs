@@ -13,6 +13,7 @@ public sealed class AssetLibrary
     private static readonly string[] FontExtensions = { ".ttf", ".otf" };
 
     private readonly ILog _log;
+    private readonly Dictionary<string, Queue<Task<Preloaded>>> _preloads = new(StringComparer.Ordinal);
 
     public AssetLibrary(AssetPaths paths, ILog log)
     {
@@ -39,7 +40,53 @@ public sealed class AssetLibrary
     /// <summary>When true, the colours of every picture loaded come multiplied by their alpha, as a graphics device blending premultiplied colours wants them.</summary>
     public bool PremultiplyPictures { get; set; }
 
-    public Texture? LoadTexture(string path) => Load(path, PictureExtensions, "picture", DecodePicture);
+    /// <summary>Pictures preloaded and not yet taken by a load.</summary>
+    public int PreloadsWaiting => _preloads.Values.Sum(q => q.Count);
+
+    /// <summary>How many pictures were loaded, preloaded or not.</summary>
+    public int PicturesLoaded { get; private set; }
+
+    /// <summary>
+    /// Starts reading and decoding the picture at <paramref name="path"/> on a worker thread now, for a load that
+    /// comes soon: the next <see cref="LoadTexture"/> of the same path takes it instead of reading the file again.
+    /// Each preload serves one load, so a path used twice is preloaded twice. Meant for the first screen's pictures,
+    /// which can decode while the window opens. A picture that cannot be preloaded is loaded as usual, and any
+    /// fault is reported then.
+    /// </summary>
+    public void Preload(string path)
+    {
+        string? file = Paths.Resolve(path, PictureExtensions);
+        if (file == null)
+        {
+            return;
+        }
+
+        bool premultiply = PremultiplyPictures;
+        Task<Preloaded> work = Task.Run(() =>
+        {
+            byte[] data = File.ReadAllBytes(file);
+            (int width, int height) = ImageDecoder.ReadSize(data);
+            return new Preloaded(file, width, height, ImageDecoder.DecodePixels(data, width, height, premultiply), premultiply);
+        });
+        if (!_preloads.TryGetValue(path, out Queue<Task<Preloaded>>? queue))
+        {
+            queue = new Queue<Task<Preloaded>>();
+            _preloads[path] = queue;
+        }
+
+        queue.Enqueue(work);
+    }
+
+    public Texture? LoadTexture(string path)
+    {
+        Texture? texture = TakePreloaded(path) ?? Load(path, PictureExtensions, "picture", DecodePicture);
+        if (texture != null)
+        {
+            PicturesLoaded++;
+        }
+
+        return texture;
+    }
 
     /// <summary>
     /// When true, a recording's samples start decoding on a worker thread at load, ready by the time it is played;
@@ -75,6 +122,32 @@ public sealed class AssetLibrary
 
         return new FontAsset(p, f, data, fallbacks);
     });
+
+    private Texture? TakePreloaded(string path)
+    {
+        if (!_preloads.TryGetValue(path, out Queue<Task<Preloaded>>? queue))
+        {
+            return null;
+        }
+
+        Task<Preloaded> work = queue.Dequeue();
+        if (queue.Count == 0)
+        {
+            _preloads.Remove(path);
+        }
+
+        try
+        {
+            Preloaded p = work.GetAwaiter().GetResult();
+            FilesRead++;
+            return new Texture(path, p.File, p.Width, p.Height, p.Pixels, p.Premultiplied);
+        }
+        catch (Exception)
+        {
+            // Loaded again the usual way, which reports what is wrong with the file.
+            return null;
+        }
+    }
 
     private Texture DecodePicture(string path, string file, byte[] data)
     {
@@ -134,4 +207,6 @@ public sealed class AssetLibrary
             return null;
         }
     }
+
+    private sealed record Preloaded(string File, int Width, int Height, byte[] Pixels, bool Premultiplied);
 }

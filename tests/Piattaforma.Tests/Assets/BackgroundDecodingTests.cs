@@ -110,4 +110,47 @@ public sealed class BackgroundDecodingTests : IDisposable
         Assert.Empty(whole.Pixels);
         Assert.Empty(_log.Entries);
     }
+
+    [Fact]
+    public void APreloadServesOneLoadWithTheSamePixels()
+    {
+        _files.Write("common", "Immagini/P.png", Fixtures.Png(40, 30, (x, y) => Gradient(x, y, 7)));
+        AssetLibrary library = Library(true, premultiply: true);
+        byte[] expected = Library(false, premultiply: true).LoadTexture("Immagini\\P")!.Pixels;
+
+        library.Preload("Immagini\\P");
+        Assert.Equal(1, library.PreloadsWaiting);
+        Texture first = library.LoadTexture("Immagini\\P")!;
+        Texture second = library.LoadTexture("Immagini\\P")!;
+
+        Assert.Equal(0, library.PreloadsWaiting);
+        Assert.NotSame(first, second);
+        Assert.Equal(expected, first.Pixels);
+        Assert.Equal(expected, second.Pixels);
+        Assert.True(first.Premultiplied);
+        Assert.Equal(2, library.FilesRead);
+        Assert.Empty(_log.Entries);
+    }
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("half")]
+    [InlineData("text")]
+    public void ABrokenOrMissingPreloadIsLoadedAsUsualAndReportedOnce(string broken)
+    {
+        byte[] png = Fixtures.Png(64, 64, (x, y) => Gradient(x, y, 2));
+        if (broken != "missing")
+        {
+            _files.Write("common", "Immagini/X.png", broken == "half" ? png[..(png.Length / 2)] : "not a picture"u8.ToArray());
+        }
+
+        AssetLibrary library = Library(true, premultiply: false);
+        library.Preload("Immagini\\X");
+        Texture? t = library.LoadTexture("Immagini\\X");
+
+        Assert.True(t == null || t.Pixels.Length == 0);
+        string line = Assert.Single(_log.Messages);
+        Assert.Contains("Immagini\\X", line);
+        Assert.Equal(0, library.PreloadsWaiting);
+    }
 }
