@@ -31,7 +31,7 @@ public sealed class AssetLibrary
 
     /// <summary>
     /// When true, a picture's header is read at load and its pixels are decoded on a worker thread, so that a
-    /// screen or a turn goes on being built while its pictures decode side by side; reading the pixels waits for
+    /// screen or a turn goes on being built while its pictures decode; reading the pixels waits for
     /// them. A file that turns out unreadable then gives a blank picture and its log line when the pixels are
     /// first read. When false (the default), pictures are decoded in the call that loads them.
     /// </summary>
@@ -62,7 +62,7 @@ public sealed class AssetLibrary
         }
 
         bool premultiply = PremultiplyPictures;
-        Task<Preloaded> work = Task.Run(() =>
+        Task<Preloaded> work = DecodeWorker.Run(() =>
         {
             byte[] data = File.ReadAllBytes(file);
             (int width, int height) = ImageDecoder.ReadSize(data);
@@ -158,7 +158,7 @@ public sealed class AssetLibrary
         }
 
         (int width, int height) = ImageDecoder.ReadSize(data);
-        Task<byte[]> decoding = Task.Run(() => ImageDecoder.DecodePixels(data, width, height, premultiply));
+        Task<byte[]> decoding = DecodeWorker.Run(() => ImageDecoder.DecodePixels(data, width, height, premultiply));
         return new Texture(path, file, width, height, decoding, premultiply, ReportUnreadable);
     }
 
@@ -170,7 +170,7 @@ public sealed class AssetLibrary
 
     private static Func<short[]> InBackground(Func<short[]> decode)
     {
-        Task<short[]> decoding = Task.Run(decode);
+        Task<short[]> decoding = DecodeWorker.Run(decode);
         return () => decoding.GetAwaiter().GetResult();
     }
 
