@@ -15,7 +15,10 @@ public sealed class FrameStats
     private readonly int[] _intervals = new int[Buckets + 1];
     private readonly int[] _work = new int[Buckets + 1];
     private long _lastStart;
+    private double _lastWork;
     private int _over33;
+    private int _over33Working;
+    private double _longestWork;
     private int _drawn;
 
     public FrameStats(double warmupSeconds)
@@ -32,29 +35,35 @@ public sealed class FrameStats
     public void Record(long start, long workTicks, bool drew, double gameTime)
     {
         long last = _lastStart;
+        double work = workTicks * 1000.0 / Stopwatch.Frequency;
+        double previousWork = _lastWork;
         _lastStart = start;
+        _lastWork = work;
         if (gameTime < WarmupSeconds || last == 0)
         {
             return;
         }
 
+        // The interval that ends at this frame's start is the previous frame's: its work and then its wait.
         double interval = Stopwatch.GetElapsedTime(last, start).TotalMilliseconds;
-        double work = workTicks * 1000.0 / Stopwatch.Frequency;
         _intervals[Bucket(interval)]++;
         _work[Bucket(work)]++;
         _over33 += interval > 33.0 ? 1 : 0;
+        // A long interval after a short frame is the wait for the next frame running late, not the game's work.
+        _over33Working += interval > 33.0 && previousWork > 16.0 ? 1 : 0;
+        _longestWork = Math.Max(_longestWork, work);
         _drawn += drew ? 1 : 0;
         Frames++;
     }
 
-    /// <summary>One line: frames, drawn frames, interval p50 and p99, frames over 33 ms, work p50 and p99.</summary>
+    /// <summary>One line: frames, drawn frames, interval p50 and p99, frames over 33 ms (and how many of them worked over 16 ms), work p50, p99 and the longest.</summary>
     public string Summary()
     {
         var c = CultureInfo.InvariantCulture;
         return string.Format(
             c,
-            "frame stats: {0} frames after {1:F0} s of warm-up, {2} drawn; interval p50 {3:F1} ms, p99 {4:F1} ms, {5} over 33 ms; work p50 {6:F2} ms, p99 {7:F2} ms",
-            Frames, WarmupSeconds, _drawn, Percentile(_intervals, 0.50), Percentile(_intervals, 0.99), _over33, Percentile(_work, 0.50), Percentile(_work, 0.99));
+            "frame stats: {0} frames after {1:F0} s of warm-up, {2} drawn; interval p50 {3:F1} ms, p99 {4:F1} ms, {5} over 33 ms ({8} of them working over 16 ms); work p50 {6:F2} ms, p99 {7:F2} ms, longest {9:F1} ms",
+            Frames, WarmupSeconds, _drawn, Percentile(_intervals, 0.50), Percentile(_intervals, 0.99), _over33, Percentile(_work, 0.50), Percentile(_work, 0.99), _over33Working, _longestWork);
     }
 
     private static int Bucket(double ms) => (int)Math.Clamp(ms * 10.0, 0, Buckets);

@@ -6,7 +6,8 @@ namespace Piattaforma.MonoGame;
 /// <summary>
 /// Drawing only when the picture changes: after each update the scene's signature is compared with the one last
 /// drawn; while it is the same the draw is skipped (the frame loop, input and timed tasks keep running), so a game
-/// waiting for a tap costs little. A frame is still drawn at least once a second, in case the window was uncovered.
+/// waiting for a tap costs little. A frame is still drawn at least once a second, in case the window was uncovered,
+/// and the frame after one that left out a picture still decoding is drawn too.
 /// </summary>
 public sealed partial class MonoGameHost
 {
@@ -22,7 +23,7 @@ public sealed partial class MonoGameHost
         _signature = SceneSignature.Compute(runtime);
         bool screenshotPending = _screenshotDue || (_options.ScreenshotFile != null && runtime.Clock.Frame >= _options.ScreenshotFrame);
         bool stale = _lastDraw == 0 || Stopwatch.GetElapsedTime(_lastDraw).TotalSeconds >= RefreshSeconds;
-        if (_drawnSignature == _signature && !screenshotPending && !stale && !FirstFrameMarkPending(runtime))
+        if (_drawnSignature == _signature && _wholeFrame && !screenshotPending && !stale && !FirstFrameMarkPending(runtime))
         {
             SuppressDraw();
             _sleepDue = true;

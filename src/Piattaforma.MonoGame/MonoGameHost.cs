@@ -35,6 +35,7 @@ public sealed partial class MonoGameHost : Game
     private long _frameWork;
     private bool _frameDrew;
     private bool _firstFrameMarked;
+    private bool _wholeFrame;
 
     public MonoGameHost(HostOptions options, ILog log, Func<HostContext, GameRuntime> createRuntime)
     {
@@ -160,12 +161,17 @@ public sealed partial class MonoGameHost : Game
         {
             int w = runtime.Display.Width;
             int h = runtime.Display.Height;
+            _textures!.BeginFrame();
             _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
             _world!.Draw(_batch, screen, w, h);
             _highlight?.Draw(_batch, runtime.Keyboard.Highlighted, screen.Camera, h);
             _gui!.Draw(_batch, runtime.Gui.Commands, w, h);
             _batch.End();
-            TakeScreenshots(runtime);
+            _wholeFrame = !_textures.MissedDecoding;
+            if (_wholeFrame)
+            {
+                TakeScreenshots(runtime);
+            }
         }
 
         base.Draw(gameTime);
@@ -178,7 +184,7 @@ public sealed partial class MonoGameHost : Game
     {
         base.EndDraw();
         Screen? screen = Runtime?.CurrentScreen;
-        if (!_firstFrameMarked && _options.ExitOnScreen != null && screen?.Name == _options.ExitOnScreen)
+        if (!_firstFrameMarked && _wholeFrame && _options.ExitOnScreen != null && screen?.Name == _options.ExitOnScreen)
         {
             // Microseconds since 1970, so that a script can subtract the moment it started the process.
             _firstFrameMarked = true;

@@ -20,7 +20,16 @@ internal sealed class TextureUploader
         _log = log;
     }
 
-    /// <summary>The device copy of <paramref name="texture"/>, or null when it cannot be drawn (freed, empty or failed).</summary>
+    /// <summary>True when a picture of the frame being drawn was left out because it was still decoding.</summary>
+    public bool MissedDecoding { get; private set; }
+
+    /// <summary>Called before each frame is drawn.</summary>
+    public void BeginFrame() => MissedDecoding = false;
+
+    /// <summary>
+    /// The device copy of <paramref name="texture"/>, or null when it cannot be drawn (freed, empty or failed) or
+    /// is still decoding: the frame is not held up for it, it is drawn in a later frame.
+    /// </summary>
     public Texture2D? Get(Texture? texture)
     {
         if (texture == null || texture.IsReleased)
@@ -31,6 +40,12 @@ internal sealed class TextureUploader
         if (texture.HostResource is Texture2D ready)
         {
             return ready;
+        }
+
+        if (texture.IsDecoding)
+        {
+            MissedDecoding = true;
+            return null;
         }
 
         byte[] pixels = texture.Pixels;

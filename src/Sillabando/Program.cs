@@ -87,13 +87,12 @@ internal static class Program
             ExitOnScreen = options.ExitOnScreen,
         };
 
-        // The window decodes pictures and recordings on worker threads while the screen is built, and takes the
-        // pictures' colours premultiplied, as it blends them. The first screens' pictures decode while it opens.
+        // The window decodes pictures on a background thread while the screen is built, and takes their colours
+        // premultiplied, as it blends them. The first screens' pictures decode while the window opens.
         var assets = new AssetLibrary(new AssetPaths(Avvio.CartelleAsset(root, lingua)), log)
         {
             DecodePicturesInBackground = true,
             PremultiplyPictures = true,
-            DecodeSoundsInBackground = true,
         };
         if (first == Avvio.PrimaSchermata)
         {

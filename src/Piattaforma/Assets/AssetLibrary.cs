@@ -88,12 +88,6 @@ public sealed class AssetLibrary
         return texture;
     }
 
-    /// <summary>
-    /// When true, a recording's samples start decoding on a worker thread at load, ready by the time it is played;
-    /// when false, they are decoded the first time they are read, so a clip that is only timed is never decoded.
-    /// </summary>
-    public bool DecodeSoundsInBackground { get; set; }
-
     public AudioClip? LoadAudio(string path) => Load(path, SoundExtensions, "sound", OpenSound);
 
     public FontAsset? LoadFont(string path) => Load(path, FontExtensions, "font", (p, f, data) =>
@@ -162,17 +156,9 @@ public sealed class AssetLibrary
         return new Texture(path, file, width, height, decoding, premultiply, ReportUnreadable);
     }
 
-    private AudioClip OpenSound(string path, string file, byte[] data)
-    {
-        Func<Func<short[]>, Func<short[]>> defer = DecodeSoundsInBackground ? InBackground : static decode => decode;
-        return SoundDecoder.Open(path, file, data, defer, ReportUnreadable);
-    }
-
-    private static Func<short[]> InBackground(Func<short[]> decode)
-    {
-        Task<short[]> decoding = DecodeWorker.Run(decode);
-        return () => decoding.GetAwaiter().GetResult();
-    }
+    /// <summary>A recording is timed from its pages at load; its samples are decoded the first time they are read, when it is played.</summary>
+    private AudioClip OpenSound(string path, string file, byte[] data) =>
+        SoundDecoder.Open(path, file, data, static decode => decode, ReportUnreadable);
 
     private void ReportUnreadable(Texture texture, Exception e) =>
         _log.Write($"asset unreadable: picture {texture.Path} ({texture.File}): {e.Message}");

@@ -2,8 +2,8 @@ namespace Piattaforma.Assets;
 
 /// <summary>
 /// A sound: its format and length, known as soon as it is loaded, and its 16-bit PCM samples, interleaved by
-/// channel. The samples of a compressed recording are decoded the first time they are read (or on a worker thread
-/// from the load on), so a clip that is only timed, never heard, costs no decoding. A clip whose samples fail to
+/// channel. The samples of a compressed recording may be decoded the first time they are read, so a clip that is
+/// only timed, never heard, costs no decoding. A clip whose samples fail to
 /// decode plays silent for its length, and the failure is reported once.
 /// </summary>
 public sealed class AudioClip : Asset

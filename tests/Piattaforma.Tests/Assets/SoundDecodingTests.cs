@@ -5,7 +5,7 @@ using Supporto;
 
 namespace Piattaforma.Tests.Assets;
 
-/// <summary>Recordings whose samples are decoded only when wanted, or on a worker thread from the load on.</summary>
+/// <summary>Recordings whose samples are decoded only when they are first wanted.</summary>
 public sealed class SoundDecodingTests : IDisposable
 {
     private static readonly byte[] Recording = File.ReadAllBytes(Path.Combine(Repo.Assets, "common", "Suoni", "level-up-01.ogg"));
@@ -15,21 +15,19 @@ public sealed class SoundDecodingTests : IDisposable
 
     public void Dispose() => _files.Dispose();
 
-    private AudioClip? Load(byte[] bytes, bool background)
+    private AudioClip? Load(byte[] bytes)
     {
         _files.Write("common", "Suoni/x.ogg", bytes);
-        var library = new AssetLibrary(new AssetPaths(new[] { _files.Folder("common") }), _log) { DecodeSoundsInBackground = background };
+        var library = new AssetLibrary(new AssetPaths(new[] { _files.Folder("common") }), _log);
         return library.LoadAudio("Suoni\\x");
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ARecordingIsTimedBeforeItIsDecodedAndDecodesToTheSameSamples(bool background)
+    [Fact]
+    public void ARecordingIsTimedBeforeItIsDecodedAndDecodesToTheSameSamples()
     {
         AudioClip whole = SoundDecoder.Decode("x", "x", Recording);
 
-        AudioClip clip = Load(Recording, background)!;
+        AudioClip clip = Load(Recording)!;
 
         Assert.False(clip.IsDecoded);
         Assert.Equal((whole.SampleRate, whole.Channels), (clip.SampleRate, clip.Channels));
@@ -49,7 +47,7 @@ public sealed class SoundDecodingTests : IDisposable
 
         // Its last page is missing, so its length is not trusted and the decoder reads it at once, as it would
         // without the deferral: it refuses the file, which is reported there and then.
-        Assert.Null(Load(cut, background: true));
+        Assert.Null(Load(cut));
         string line = Assert.Single(_log.Messages);
         Assert.Contains("Suoni\\x", line);
     }
