@@ -10,7 +10,8 @@ namespace Sillabando;
 /// Plays whole games by itself, for measurements: on each menu it chooses the first entry with the key 1, on the
 /// main screen it taps the right card as soon as taps are accepted, and on the award screen it plays again after
 /// the count-up, until <see cref="Games"/> games have ended; then it quits. At the end of each game it logs the
-/// score and, after a full garbage collection, the resident memory of the process.
+/// score and, after a full garbage collection, the resident memory of the process. While frame times are being
+/// measured it leaves the collection out: it would take one frame of the game's own time, tens of milliseconds.
 /// </summary>
 internal sealed class Autoplay
 {
@@ -18,16 +19,18 @@ internal sealed class Autoplay
     private const double AwardPause = 5.0;
 
     private readonly ILog _log;
+    private readonly bool _collect;
     private Screen? _screen;
     private double _shownAt;
     private double _choseAt = double.NegativeInfinity;
     private GameObject? _tapped;
     private double _gameStart;
 
-    public Autoplay(int games, ILog log)
+    public Autoplay(int games, ILog log, bool collect = true)
     {
         Games = games;
         _log = log;
+        _collect = collect;
     }
 
     public int Games { get; }
@@ -105,9 +108,13 @@ internal sealed class Autoplay
     {
         Ended++;
         // Measured after a full collection, so that games compare in the same state whatever the collector did last.
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        if (_collect)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+        }
+
         using Process self = Process.GetCurrentProcess();
         GCMemoryInfo gc = GC.GetGCMemoryInfo();
         _log.Write($"autoplay: game {Ended} of {Games} ended after {now - _gameStart:F1} s of game time, score {G.punteggio} of {20 * G.paroledafare}, resident {Environment.WorkingSet / 1024} KB, peak {self.PeakWorkingSet64 / 1024} KB, managed heap {gc.HeapSizeBytes / 1024} KB of {gc.TotalCommittedBytes / 1024} KB committed");

@@ -113,7 +113,7 @@ internal static class Program
                 runtime.Start(first);
                 return runtime;
             });
-            var autoplay = options.AutoplayGames > 0 ? new Autoplay(options.AutoplayGames, log) : null;
+            var autoplay = options.AutoplayGames > 0 ? new Autoplay(options.AutoplayGames, log, collect: !options.FrameStats) : null;
             if (autoplay != null)
             {
                 host.Stepped += autoplay.OnStepped;
