@@ -23,7 +23,7 @@ public sealed partial class MonoGameHost
         _signature = SceneSignature.Compute(runtime);
         bool screenshotPending = _screenshotDue || (_options.ScreenshotFile != null && runtime.Clock.Frame >= _options.ScreenshotFrame);
         bool stale = _lastDraw == 0 || Stopwatch.GetElapsedTime(_lastDraw).TotalSeconds >= RefreshSeconds;
-        if (_drawnSignature == _signature && _wholeFrame && !screenshotPending && !stale && !FirstFrameMarkPending(runtime))
+        if (_drawnSignature == _signature && WholeFrameDrawn && !screenshotPending && !stale && !FirstFrameMarkPending(runtime))
         {
             SuppressDraw();
             _sleepDue = true;
@@ -41,6 +41,9 @@ public sealed partial class MonoGameHost
             Thread.Sleep((int)Math.Ceiling(left));
         }
     }
+
+    /// <summary>True when the frame last drawn left out no picture still decoding.</summary>
+    private bool WholeFrameDrawn => _textures?.MissedDecoding != true;
 
     private bool FirstFrameMarkPending(GameRuntime runtime) =>
         !_firstFrameMarked && _options.ExitOnScreen != null && runtime.CurrentScreen?.Name == _options.ExitOnScreen;

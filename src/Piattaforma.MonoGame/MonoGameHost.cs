@@ -35,7 +35,6 @@ public sealed partial class MonoGameHost : Game
     private long _frameWork;
     private bool _frameDrew;
     private bool _firstFrameMarked;
-    private bool _wholeFrame;
 
     public MonoGameHost(HostOptions options, ILog log, Func<HostContext, GameRuntime> createRuntime)
     {
@@ -167,8 +166,7 @@ public sealed partial class MonoGameHost : Game
             _highlight?.Draw(_batch, runtime.Keyboard.Highlighted, screen.Camera, h);
             _gui!.Draw(_batch, runtime.Gui.Commands, w, h);
             _batch.End();
-            _wholeFrame = !_textures.MissedDecoding;
-            if (_wholeFrame)
+            if (WholeFrameDrawn)
             {
                 TakeScreenshots(runtime);
             }
@@ -184,7 +182,7 @@ public sealed partial class MonoGameHost : Game
     {
         base.EndDraw();
         Screen? screen = Runtime?.CurrentScreen;
-        if (!_firstFrameMarked && _wholeFrame && _options.ExitOnScreen != null && screen?.Name == _options.ExitOnScreen)
+        if (!_firstFrameMarked && WholeFrameDrawn && _options.ExitOnScreen != null && screen?.Name == _options.ExitOnScreen)
         {
             // Microseconds since 1970, so that a script can subtract the moment it started the process.
             _firstFrameMarked = true;

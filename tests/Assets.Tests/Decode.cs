@@ -59,7 +59,7 @@ public static class Decode
         var s = ReadSound(path);
         // The game times a recording by the length its pages give, before decoding it. The decoder may give up to
         // half a block more (NVorbis does not always trim the last one), but no less.
-        var clip = Piattaforma.Assets.SoundDecoder.Open(path, path, File.ReadAllBytes(path), decode => decode, (_, _) => { });
+        var clip = Piattaforma.Assets.SoundDecoder.Open(path, path, File.ReadAllBytes(path), (_, _) => { });
         if (clip.IsDecoded)
             return "its pages do not give its length";
         long decoded = (long)Math.Round(s.Seconds * s.SampleRate);

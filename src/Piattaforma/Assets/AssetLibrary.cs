@@ -13,7 +13,7 @@ public sealed class AssetLibrary
     private static readonly string[] FontExtensions = { ".ttf", ".otf" };
 
     private readonly ILog _log;
-    private readonly Dictionary<string, Queue<Task<Preloaded>>> _preloads = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Queue<Task<Texture>>> _preloads = new(StringComparer.Ordinal);
 
     public AssetLibrary(AssetPaths paths, ILog log)
     {
@@ -62,15 +62,10 @@ public sealed class AssetLibrary
         }
 
         bool premultiply = PremultiplyPictures;
-        Task<Preloaded> work = DecodeWorker.Run(() =>
+        Task<Texture> work = DecodeWorker.Run(() => ImageDecoder.Decode(path, file, File.ReadAllBytes(file), premultiply));
+        if (!_preloads.TryGetValue(path, out Queue<Task<Texture>>? queue))
         {
-            byte[] data = File.ReadAllBytes(file);
-            (int width, int height) = ImageDecoder.ReadSize(data);
-            return new Preloaded(file, width, height, ImageDecoder.DecodePixels(data, width, height, premultiply), premultiply);
-        });
-        if (!_preloads.TryGetValue(path, out Queue<Task<Preloaded>>? queue))
-        {
-            queue = new Queue<Task<Preloaded>>();
+            queue = new Queue<Task<Texture>>();
             _preloads[path] = queue;
         }
 
@@ -119,12 +114,12 @@ public sealed class AssetLibrary
 
     private Texture? TakePreloaded(string path)
     {
-        if (!_preloads.TryGetValue(path, out Queue<Task<Preloaded>>? queue))
+        if (!_preloads.TryGetValue(path, out Queue<Task<Texture>>? queue))
         {
             return null;
         }
 
-        Task<Preloaded> work = queue.Dequeue();
+        Task<Texture> work = queue.Dequeue();
         if (queue.Count == 0)
         {
             _preloads.Remove(path);
@@ -132,9 +127,9 @@ public sealed class AssetLibrary
 
         try
         {
-            Preloaded p = work.GetAwaiter().GetResult();
+            Texture texture = work.GetAwaiter().GetResult();
             FilesRead++;
-            return new Texture(path, p.File, p.Width, p.Height, p.Pixels, p.Premultiplied);
+            return texture;
         }
         catch (Exception)
         {
@@ -158,7 +153,7 @@ public sealed class AssetLibrary
 
     /// <summary>A recording is timed from its pages at load; its samples are decoded the first time they are read, when it is played.</summary>
     private AudioClip OpenSound(string path, string file, byte[] data) =>
-        SoundDecoder.Open(path, file, data, static decode => decode, ReportUnreadable);
+        SoundDecoder.Open(path, file, data, ReportUnreadable);
 
     private void ReportUnreadable(Texture texture, Exception e) =>
         _log.Write($"asset unreadable: picture {texture.Path} ({texture.File}): {e.Message}");
@@ -193,6 +188,4 @@ public sealed class AssetLibrary
             return null;
         }
     }
-
-    private sealed record Preloaded(string File, int Width, int Height, byte[] Pixels, bool Premultiplied);
 }

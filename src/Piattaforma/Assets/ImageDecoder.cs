@@ -8,17 +8,7 @@ public static class ImageDecoder
     public static Texture Decode(string path, string file, byte[] data, bool premultiply = false)
     {
         ImageResult image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
-        if (image.Width <= 0 || image.Height <= 0 || image.Data == null || image.Data.Length < image.Width * image.Height * 4)
-        {
-            throw new InvalidDataException("the picture has no pixels");
-        }
-
-        if (premultiply)
-        {
-            Premultiply(image.Data);
-        }
-
-        return new Texture(path, file, image.Width, image.Height, image.Data, premultiply);
+        return new Texture(path, file, image.Width, image.Height, Pixels(image, image.Width, image.Height, premultiply), premultiply);
     }
 
     /// <summary>The picture's size from its header alone; throws <see cref="InvalidDataException"/> for a file that is not a picture.</summary>
@@ -35,10 +25,12 @@ public static class ImageDecoder
     }
 
     /// <summary>Decodes the pixels of a picture of a known size, multiplying each colour by its alpha if asked.</summary>
-    public static byte[] DecodePixels(byte[] data, int width, int height, bool premultiply)
+    public static byte[] DecodePixels(byte[] data, int width, int height, bool premultiply) =>
+        Pixels(ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha), width, height, premultiply);
+
+    private static byte[] Pixels(ImageResult image, int width, int height, bool premultiply)
     {
-        ImageResult image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
-        if (image.Width != width || image.Height != height || image.Data == null || image.Data.Length < width * height * 4)
+        if (width <= 0 || height <= 0 || image.Width != width || image.Height != height || image.Data == null || image.Data.Length < width * height * 4)
         {
             throw new InvalidDataException("the picture has no pixels");
         }

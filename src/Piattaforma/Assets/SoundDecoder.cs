@@ -18,18 +18,18 @@ public static class SoundDecoder
     }
 
     /// <summary>
-    /// Reads a sound file, leaving the decoding of a well-formed Ogg Vorbis recording to <paramref name="defer"/>,
-    /// which is given the work that decodes its samples. A WAV file, or an Ogg file whose pages do not read as one
-    /// whole stream, is decoded at once, as <see cref="Decode"/> does.
+    /// Reads a sound file, leaving the samples of a well-formed Ogg Vorbis recording to be decoded the first time
+    /// they are read; <paramref name="failed"/> hears if they cannot be. A WAV file, or an Ogg file whose pages do not
+    /// read as one whole stream, is decoded at once, as <see cref="Decode"/> does.
     /// </summary>
-    public static AudioClip Open(string path, string file, byte[] data, Func<Func<short[]>, Func<short[]>> defer, Action<AudioClip, Exception> failed)
+    public static AudioClip Open(string path, string file, byte[] data, Action<AudioClip, Exception> failed)
     {
         if (IsWave(data) || !OggLength.TryRead(data, out int channels, out int rate, out long frames))
         {
             return Decode(path, file, data);
         }
 
-        return new AudioClip(path, file, frames, rate, channels, defer(() => DecodeVorbis(data, out _, out _)), failed);
+        return new AudioClip(path, file, frames, rate, channels, () => DecodeVorbis(data, out _, out _), failed);
     }
 
     private static bool IsWave(byte[] data) => data.Length >= 12 && data[0] == 'R' && data[1] == 'I' && data[2] == 'F' && data[3] == 'F';

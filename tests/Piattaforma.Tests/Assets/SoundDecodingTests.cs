@@ -45,8 +45,8 @@ public sealed class SoundDecodingTests : IDisposable
     {
         byte[] cut = Recording[..(Recording.Length * (fraction - 1) / fraction)];
 
-        // Its last page is missing, so its length is not trusted and the decoder reads it at once, as it would
-        // without the deferral: it refuses the file, which is reported there and then.
+        // Its last page is missing, so its length is not trusted and the decoder reads it at once: it refuses the
+        // file, which is reported there and then.
         Assert.Null(Load(cut));
         string line = Assert.Single(_log.Messages);
         Assert.Contains("Suoni\\x", line);
@@ -56,7 +56,7 @@ public sealed class SoundDecodingTests : IDisposable
     public void ASoundThatFailsToDecodeLaterPlaysSilentAndIsReportedOnce()
     {
         int reports = 0;
-        AudioClip clip = SoundDecoder.Open("Suoni\\x", "x.ogg", Recording, _ => () => throw new InvalidDataException("bad packet"), (_, _) => reports++);
+        var clip = new AudioClip("Suoni\\x", "x.ogg", 22050, 22050, 1, () => throw new InvalidDataException("bad packet"), (_, _) => reports++);
 
         Assert.True(clip.Duration > 0);
         Assert.Empty(clip.Samples);
@@ -68,7 +68,7 @@ public sealed class SoundDecodingTests : IDisposable
     public void AFreedClipIsNeverDecoded()
     {
         int decodes = 0;
-        AudioClip clip = SoundDecoder.Open("Suoni\\x", "x.ogg", Recording, decode => () => { decodes++; return decode(); }, (_, _) => { });
+        var clip = new AudioClip("Suoni\\x", "x.ogg", 22050, 22050, 1, () => { decodes++; return new short[22050]; }, (_, _) => { });
 
         clip.Free();
 
