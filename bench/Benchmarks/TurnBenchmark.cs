@@ -2,14 +2,13 @@ using BenchmarkDotNet.Attributes;
 using Gioco;
 using Piattaforma.Assets;
 using Piattaforma.Components;
-using StbImageSharp;
 
 namespace Benchmarks;
 
 /// <summary>
 /// Composing a turn (<see cref="MainScript.NuoveParole"/>: three cards whose pictures are read and decoded from the
 /// committed files, two or three tiles, the pieces of the turn before destroyed) against decoding the same three
-/// PNG files with the same decoder alone (the baseline). Turn k is composed from the same seed every time, so both
+/// PNG files with the same decoder alone (the baseline: <see cref="ImageDecoder.DecodeRgba"/>). Turn k is composed from the same seed every time, so both
 /// sides handle the same files. The frame after it is stepped and walked as the window host draws it: the destroyed
 /// pieces leave, and the new pictures are handed over (the host uploads them and drops their pixels).
 /// </summary>
@@ -64,8 +63,10 @@ public class TurnBenchmark
         int bytes = 0;
         foreach (string file in _pictures[k])
         {
-            ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlueAlpha);
-            bytes += image.Data.Length;
+            byte[] pixels = ImageDecoder.DecodeRgba(File.ReadAllBytes(file)).Pixels;
+            bytes += pixels.Length;
+            // Let go as the game lets go of a card's picture, so that both sides reuse the same buffers.
+            PixelPool.Return(pixels);
         }
 
         return bytes;

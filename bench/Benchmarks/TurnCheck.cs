@@ -27,6 +27,7 @@ internal static class TurnCheck
 
         var load = new List<double>();
         var turn = new List<double>();
+        var decodeMs = new List<double>();
         var times = new double[3];
         for (int r = 0; r < Rounds; r++)
         {
@@ -42,12 +43,19 @@ internal static class TurnCheck
                 times[which] = Stopwatch.GetElapsedTime(start).TotalMilliseconds / PerRound;
             }
 
+            decodeMs.Add(times[0]);
             load.Add(times[1] / times[0]);
             turn.Add(times[2] / times[0]);
         }
 
-        Console.WriteLine($"{Rounds} interleaved rounds of {PerRound}: LoadThreePictures {Quartiles(load)} x, NuoveParole {Quartiles(turn)} x DecodeThreePictures");
+        Console.WriteLine($"{Rounds} interleaved rounds of {PerRound}: LoadThreePictures {Quartiles(load)} x, NuoveParole {Quartiles(turn)} x DecodeThreePictures (median {Median(decodeMs):F2} ms)");
         return 0;
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
     }
 
     private static string Quartiles(List<double> values)

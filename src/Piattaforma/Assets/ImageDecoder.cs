@@ -7,8 +7,24 @@ public static class ImageDecoder
 {
     public static Texture Decode(string path, string file, byte[] data, bool premultiply = false)
     {
+        (int width, int height, byte[] pixels) = DecodeRgba(data, premultiply);
+        return Texture.Decoded(path, file, width, height, pixels, premultiply);
+    }
+
+    /// <summary>
+    /// The picture's size and RGBA pixels, each colour multiplied by its alpha if asked. The PNG files the game ships
+    /// take a quick path; every other picture goes through StbImageSharp.
+    /// </summary>
+    public static (int Width, int Height, byte[] Pixels) DecodeRgba(byte[] data, bool premultiply = false)
+    {
+        byte[]? quick = PngDecoder.TryDecode(data, premultiply, out int width, out int height);
+        if (quick != null)
+        {
+            return (width, height, quick);
+        }
+
         ImageResult image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
-        return new Texture(path, file, image.Width, image.Height, Pixels(image, image.Width, image.Height, premultiply), premultiply);
+        return (image.Width, image.Height, Pixels(image, image.Width, image.Height, premultiply));
     }
 
     /// <summary>The picture's size from its header alone; throws <see cref="InvalidDataException"/> for a file that is not a picture.</summary>
@@ -25,8 +41,16 @@ public static class ImageDecoder
     }
 
     /// <summary>Decodes the pixels of a picture of a known size, multiplying each colour by its alpha if asked.</summary>
-    public static byte[] DecodePixels(byte[] data, int width, int height, bool premultiply) =>
-        Pixels(ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha), width, height, premultiply);
+    public static byte[] DecodePixels(byte[] data, int width, int height, bool premultiply)
+    {
+        (int w, int h, byte[] pixels) = DecodeRgba(data, premultiply);
+        if (w != width || h != height)
+        {
+            throw new InvalidDataException("the picture has no pixels");
+        }
+
+        return pixels;
+    }
 
     private static byte[] Pixels(ImageResult image, int width, int height, bool premultiply)
     {
@@ -44,7 +68,7 @@ public static class ImageDecoder
     }
 
     /// <summary>Multiplies each pixel's colour channels by its alpha, rounding to the nearest value.</summary>
-    public static void Premultiply(byte[] rgba)
+    public static void Premultiply(Span<byte> rgba)
     {
         for (int i = 0; i + 3 < rgba.Length; i += 4)
         {

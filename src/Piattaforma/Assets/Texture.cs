@@ -10,6 +10,7 @@ public sealed class Texture : Asset
     private byte[] _pixels;
     private Task<byte[]>? _decoding;
     private Action<Texture, Exception>? _failed;
+    private bool _ownsPixels;
 
     public Texture(string path, string file, int width, int height, byte[] pixels, bool premultiplied = false)
         : base(path, file)
@@ -26,7 +27,12 @@ public sealed class Texture : Asset
     {
         _decoding = decoding;
         _failed = failed;
+        _ownsPixels = true;
     }
+
+    /// <summary>A picture whose pixel buffer nothing else holds, given back to the decoder's pool once dropped.</summary>
+    internal static Texture Decoded(string path, string file, int width, int height, byte[] pixels, bool premultiplied) =>
+        new(path, file, width, height, pixels, premultiplied) { _ownsPixels = true };
 
     public int Width { get; }
 
@@ -52,10 +58,15 @@ public sealed class Texture : Asset
         }
     }
 
-    /// <summary>Frees the pixel memory once the host holds its own copy.</summary>
+    /// <summary>Frees the pixel memory once the host holds its own copy; the array <see cref="Pixels"/> gave must not be used after.</summary>
     public void DropPixels()
     {
         _decoding = null;
+        if (_ownsPixels && _pixels.Length > 0)
+        {
+            PixelPool.Return(_pixels);
+        }
+
         _pixels = Array.Empty<byte>();
     }
 

@@ -111,6 +111,51 @@ public sealed class BackgroundDecodingTests : IDisposable
         Assert.Empty(_log.Entries);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PicturesLetGoLendTheirMemoryOnlyToPicturesLoadedAfter(bool background)
+    {
+        // 200 x 200 pixels are large enough for their buffers to be kept and lent again.
+        for (int i = 0; i < 8; i++)
+        {
+            int seed = i;
+            _files.Write("common", $"Immagini/P{i}.png", Fixtures.Png(200, 200, (x, y) => Gradient(x, y, seed)));
+        }
+
+        byte[][] expected = Enumerable.Range(0, 8).Select(i => Library(false, false).LoadTexture($"Immagini\\P{i}")!.Pixels.ToArray()).ToArray();
+        AssetLibrary library = Library(background, premultiply: false);
+        var live = new Dictionary<int, Texture>();
+        for (int round = 0; round < 6; round++)
+        {
+            for (int i = round % 2; i < 8; i += 2)
+            {
+                live[i] = library.LoadTexture($"Immagini\\P{i}")!;
+            }
+
+            foreach ((int i, Texture t) in live)
+            {
+                Assert.Equal(expected[i], t.Pixels);
+            }
+
+            // Half the pictures are let go, some dropped as the window host drops them after upload, some freed.
+            for (int i = (round + 1) % 2; i < 8; i += 2)
+            {
+                if (live.Remove(i, out Texture? gone))
+                {
+                    if (i % 4 == 0)
+                    {
+                        gone.DropPixels();
+                    }
+
+                    gone.Free();
+                }
+            }
+        }
+
+        Assert.Empty(_log.Entries);
+    }
+
     [Fact]
     public void APreloadServesOneLoadWithTheSamePixels()
     {

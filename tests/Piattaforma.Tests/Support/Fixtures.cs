@@ -105,7 +105,7 @@ public sealed class Fixtures : IDisposable
         return data;
     }
 
-    private static void Chunk(Stream s, string type, byte[] body)
+    internal static void Chunk(Stream s, string type, byte[] body)
     {
         var len = new byte[4];
         BinaryPrimitives.WriteInt32BigEndian(len, body.Length);
