@@ -10,13 +10,16 @@ namespace Sillabando;
 /// Plays whole games by itself, for measurements: on each menu it chooses the first entry with the key 1, on the
 /// main screen it taps the right card as soon as taps are accepted, and on the award screen it plays again after
 /// the count-up, until <see cref="Games"/> games have ended; then it quits. At the end of each game it logs the
-/// score and, after a full garbage collection, the resident memory of the process. While frame times are being
+/// score and, after a full garbage collection, the resident memory of the process. The log line is written a second
+/// after the award screen opened, not in the frame that opened it, which already builds the screen; the memory
+/// figures are read once before the window opens, as the first reading takes over 10 ms. While frame times are being
 /// measured it leaves the collection out: it would take one frame of the game's own time, tens of milliseconds.
 /// </summary>
 internal sealed class Autoplay
 {
     private const double MenuPause = 1.0;
     private const double AwardPause = 5.0;
+    private const double ReportDelay = 1.0;
 
     private readonly ILog _log;
     private readonly bool _collect;
@@ -25,12 +28,16 @@ internal sealed class Autoplay
     private double _choseAt = double.NegativeInfinity;
     private GameObject? _tapped;
     private double _gameStart;
+    private string? _report;
+    private double _reportAt;
 
     public Autoplay(int games, ILog log, bool collect = true)
     {
         Games = games;
         _log = log;
         _collect = collect;
+        using Process self = Process.GetCurrentProcess();
+        _ = self.PeakWorkingSet64;
     }
 
     public int Games { get; }
@@ -49,6 +56,7 @@ internal sealed class Autoplay
         double now = runtime.Clock.Time;
         if (!ReferenceEquals(screen, _screen))
         {
+            WriteReport();
             _screen = screen;
             _shownAt = now;
             _choseAt = double.NegativeInfinity;
@@ -63,6 +71,11 @@ internal sealed class Autoplay
             }
         }
 
+        if (_report != null && now >= _reportAt)
+        {
+            WriteReport();
+        }
+
         if (screen.Name == NomiSchermate.Main)
         {
             TapTheRightCard(runtime, screen);
@@ -71,6 +84,7 @@ internal sealed class Autoplay
         {
             if (now - _shownAt >= AwardPause)
             {
+                WriteReport();
                 runtime.Quit();
             }
         }
@@ -107,6 +121,18 @@ internal sealed class Autoplay
     private void GameEnded(double now)
     {
         Ended++;
+        // The score and the game's length as they are now; the memory figures are added when the line is written.
+        _report = $"autoplay: game {Ended} of {Games} ended after {now - _gameStart:F1} s of game time, score {G.punteggio} of {20 * G.paroledafare}";
+        _reportAt = now + ReportDelay;
+    }
+
+    private void WriteReport()
+    {
+        if (_report == null)
+        {
+            return;
+        }
+
         // Measured after a full collection, so that games compare in the same state whatever the collector did last.
         if (_collect)
         {
@@ -117,6 +143,7 @@ internal sealed class Autoplay
 
         using Process self = Process.GetCurrentProcess();
         GCMemoryInfo gc = GC.GetGCMemoryInfo();
-        _log.Write($"autoplay: game {Ended} of {Games} ended after {now - _gameStart:F1} s of game time, score {G.punteggio} of {20 * G.paroledafare}, resident {Environment.WorkingSet / 1024} KB, peak {self.PeakWorkingSet64 / 1024} KB, managed heap {gc.HeapSizeBytes / 1024} KB of {gc.TotalCommittedBytes / 1024} KB committed");
+        _log.Write($"{_report}, resident {Environment.WorkingSet / 1024} KB, peak {self.PeakWorkingSet64 / 1024} KB, managed heap {gc.HeapSizeBytes / 1024} KB of {gc.TotalCommittedBytes / 1024} KB committed");
+        _report = null;
     }
 }

@@ -6,10 +6,37 @@ namespace Sillabando;
 /// The C heap on Linux (glibc). Decoding a picture or a sound takes native buffers of a megabyte or more, freed at
 /// once; glibc serves them from its heap after the first few, and the heap keeps its high-water mark, so the resident
 /// size would grow from game to game. Trimming the heap when a screen opens gives the free pages back to the system.
+/// A trim walks every arena and takes milliseconds, so it runs on a thread-pool thread rather than in the frame that
+/// opens the screen; glibc locks each arena while it trims it.
 /// </summary>
 internal static class NativeHeap
 {
-    public static void Trim()
+    private static int _trimming;
+
+    /// <summary>Starts a trim in the background, unless one is still running.</summary>
+    public static void TrimSoon()
+    {
+        if (!OperatingSystem.IsLinux() || Interlocked.Exchange(ref _trimming, 1) == 1)
+        {
+            return;
+        }
+
+        ThreadPool.UnsafeQueueUserWorkItem(
+            static _ =>
+            {
+                try
+                {
+                    Trim();
+                }
+                finally
+                {
+                    Volatile.Write(ref _trimming, 0);
+                }
+            },
+            null);
+    }
+
+    private static void Trim()
     {
         if (!OperatingSystem.IsLinux())
         {

@@ -109,7 +109,7 @@ internal static class Program
                 var runtime = new GameRuntime(context.Display, assets, context.Audio, log, new SystemRandom(options.Seed), context.Clock);
                 Avvio.Prepara(runtime);
                 G.limiteParole = options.Words ?? 0;
-                runtime.ScreenOpened += static _ => NativeHeap.Trim();
+                runtime.ScreenOpened += static _ => NativeHeap.TrimSoon();
                 runtime.Start(first);
                 return runtime;
             });
