@@ -10,10 +10,11 @@ namespace Sillabando;
 /// Plays whole games by itself, for measurements: on each menu it chooses the first entry with the key 1, on the
 /// main screen it taps the right card as soon as taps are accepted, and on the award screen it plays again after
 /// the count-up, until <see cref="Games"/> games have ended; then it quits. At the end of each game it logs the
-/// score and, after a full garbage collection, the resident memory of the process. The log line is written a second
-/// after the award screen opened, not in the frame that opened it, which already builds the screen; the memory
-/// figures are read once before the window opens, as the first reading takes over 10 ms. While frame times are being
-/// measured it leaves the collection out: it would take one frame of the game's own time, tens of milliseconds.
+/// score and, after a full garbage collection and a trim of the C heap, the resident memory of the process. The log
+/// line is written a second after the award screen opened, not in the frame that opened it, which already builds the
+/// screen; the memory figures are read once before the window opens, as the first reading takes over 10 ms. While
+/// frame times are being measured it leaves the collection and the trim out: they would take one frame of the game's
+/// own time, tens of milliseconds.
 /// </summary>
 internal sealed class Autoplay
 {
@@ -133,12 +134,14 @@ internal sealed class Autoplay
             return;
         }
 
-        // Measured after a full collection, so that games compare in the same state whatever the collector did last.
+        // Measured after a full collection and a trim of the C heap, so that games compare in the same state whatever
+        // the collector and the last second of the award screen (its sounds decoded, its pictures uploaded) left.
         if (_collect)
         {
             GC.Collect();
             GC.WaitForPendingFinalizers();
             GC.Collect();
+            NativeHeap.Trim();
         }
 
         using Process self = Process.GetCurrentProcess();

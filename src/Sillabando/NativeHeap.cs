@@ -36,7 +36,8 @@ internal static class NativeHeap
             null);
     }
 
-    private static void Trim()
+    /// <summary>Trims at once, on the calling thread.</summary>
+    public static void Trim()
     {
         if (!OperatingSystem.IsLinux())
         {
