@@ -3,15 +3,15 @@ namespace Piattaforma.Assets;
 /// <summary>
 /// The pixel buffers of pictures that were let go, kept for the next pictures of the same size. A 512 x 512 picture
 /// takes a megabyte; allocating a fresh one for each card of each turn costs the collector a full collection now and
-/// then and the system a page fault for every 4 KB touched, several times what decoding the picture costs. Only a
-/// few megabytes are kept; a buffer the pool has no room for is left to the collector.
+/// then and the system a page fault for every 4 KB touched, several times what decoding the picture costs. Only the
+/// last few megabytes given back are kept (a turn's three cards); older buffers are left to the collector.
 /// </summary>
 internal static class PixelPool
 {
     /// <summary>Buffers smaller than this are cheap to allocate and are not kept.</summary>
     private const int SmallestKept = 64 * 1024;
 
-    private const long MostBytesKept = 12L << 20;
+    private const long MostBytesKept = 4L << 20;
 
     private static readonly Lock Gate = new();
     private static readonly List<byte[]> Free = new();
@@ -43,20 +43,20 @@ internal static class PixelPool
     /// <summary>Gives back a buffer nothing reads or writes any more.</summary>
     public static void Return(byte[] pixels)
     {
-        if (pixels.Length < SmallestKept)
+        if (pixels.Length < SmallestKept || pixels.Length > MostBytesKept)
         {
             return;
         }
 
         lock (Gate)
         {
-            if (_bytesKept + pixels.Length > MostBytesKept)
-            {
-                return;
-            }
-
             Free.Add(pixels);
             _bytesKept += pixels.Length;
+            while (_bytesKept > MostBytesKept)
+            {
+                _bytesKept -= Free[0].Length;
+                Free.RemoveAt(0);
+            }
         }
     }
 }
