@@ -257,6 +257,12 @@ internal static class PngDecoder
                     throw new InvalidDataException("the picture is cut short");
                 }
 
+                // The end chunk has no body; like the general decoder, this one does not ask for its checksum.
+                if (IsType(data, at + 4, "IEND"u8))
+                {
+                    break;
+                }
+
                 int length = ReadInt(data, at);
                 if (length > data.Length - at - 12)
                 {
@@ -264,10 +270,6 @@ internal static class PngDecoder
                 }
 
                 int body = at + 8;
-                if (IsType(data, at + 4, "IEND"u8))
-                {
-                    break;
-                }
 
                 if (IsType(data, at + 4, "IDAT"u8))
                 {

@@ -140,6 +140,14 @@ public sealed class PngDecoderTests
         Assert.True(e is InvalidDataException, $"{damage}: {e?.GetType().Name ?? "no exception"}");
     }
 
+    [Fact]
+    public void AnEndChunkWithoutItsChecksumStillEndsThePicture()
+    {
+        byte[] file = Picture(Writer(3, 8, transparency: true));
+
+        Assert.Equal(General(file, premultiply: false), PngDecoder.TryDecode(file[..^4], premultiply: false, out _, out _));
+    }
+
     private static byte[] SetLength(byte[] file, int chunk, int length)
     {
         byte[] copy = (byte[])file.Clone();
