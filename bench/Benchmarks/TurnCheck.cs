@@ -52,16 +52,14 @@ internal static class TurnCheck
         return 0;
     }
 
-    private static double Median(List<double> values)
-    {
-        values.Sort();
-        return values[values.Count / 2];
-    }
+    private static double Median(List<double> values) => Quantile(values, 0.5);
 
-    private static string Quartiles(List<double> values)
+    private static string Quartiles(List<double> values) =>
+        $"median {Quantile(values, 0.5):F2} (quartiles {Quantile(values, 0.25):F2} to {Quantile(values, 0.75):F2})";
+
+    private static double Quantile(List<double> values, double q)
     {
         values.Sort();
-        double At(double q) => values[(int)Math.Round(q * (values.Count - 1))];
-        return $"median {At(0.5):F2} (quartiles {At(0.25):F2} to {At(0.75):F2})";
+        return values[(int)Math.Round(q * (values.Count - 1))];
     }
 }

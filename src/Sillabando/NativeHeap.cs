@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Sillabando;
 
 /// <summary>
-/// The C heap on Linux (glibc). Decoding a picture or a sound takes native buffers of a megabyte or more, freed at
-/// once; glibc serves them from its heap after the first few, and the heap keeps its high-water mark, so the resident
+/// The C heap on Linux (glibc). Decoders take native buffers (zlib's state, StbImageSharp's pixels for the pictures
+/// the quick PNG path leaves to it, up to megabytes), freed at once; glibc serves them from its heap after the first few, and the heap keeps its high-water mark, so the resident
 /// size would grow from game to game. Trimming the heap when a screen opens gives the free pages back to the system.
 /// A trim walks every arena and takes milliseconds, so it runs on a thread-pool thread rather than in the frame that
 /// opens the screen; glibc locks each arena while it trims it.

@@ -4,9 +4,9 @@ namespace Piattaforma.Assets;
 
 /// <summary>
 /// The one background thread that decodes pictures, in the order they are asked for. One thread
-/// rather than the thread pool: the decoders take their buffers from the C heap, which keeps a separate arena, and
-/// its high-water mark, for every thread that allocates, so decodes spread over many threads would hold more and
-/// more memory from game to game.
+/// rather than the thread pool: the decoders take native buffers (zlib's state, StbImageSharp's pixels) from the C
+/// heap, which keeps a separate arena, and its high-water mark, for every thread that allocates, so decodes spread
+/// over many threads would hold more and more memory from game to game.
 /// </summary>
 internal sealed class DecodeWorker
 {

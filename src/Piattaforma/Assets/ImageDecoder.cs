@@ -24,7 +24,7 @@ public static class ImageDecoder
         }
 
         ImageResult image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
-        return (image.Width, image.Height, Pixels(image, image.Width, image.Height, premultiply));
+        return (image.Width, image.Height, Pixels(image, premultiply));
     }
 
     /// <summary>The picture's size from its header alone; throws <see cref="InvalidDataException"/> for a file that is not a picture.</summary>
@@ -52,9 +52,9 @@ public static class ImageDecoder
         return pixels;
     }
 
-    private static byte[] Pixels(ImageResult image, int width, int height, bool premultiply)
+    private static byte[] Pixels(ImageResult image, bool premultiply)
     {
-        if (width <= 0 || height <= 0 || image.Width != width || image.Height != height || image.Data == null || image.Data.Length < width * height * 4)
+        if (image.Width <= 0 || image.Height <= 0 || image.Data == null || image.Data.Length < image.Width * image.Height * 4)
         {
             throw new InvalidDataException("the picture has no pixels");
         }

@@ -43,8 +43,7 @@ internal static class PngDecoder
             return null;
         }
 
-        var chunks = Chunks.Read(data, colour);
-        if (chunks == null)
+        if (Chunks.Read(data, colour) is not { } chunks)
         {
             return null;
         }
@@ -53,12 +52,12 @@ internal static class PngDecoder
         Span<uint> palette = stackalloc uint[colour == Indexed ? 256 : 0];
         if (colour == Indexed)
         {
-            chunks.Value.FillPalette(data, palette, premultiply);
+            chunks.FillPalette(data, palette, premultiply);
         }
 
         try
         {
-            Inflate(data, chunks.Value, w, h, colour, depth, palette, pixels);
+            Inflate(data, chunks, w, h, colour, depth, palette, pixels);
         }
         catch
         {
