@@ -9,13 +9,12 @@ namespace Gioco;
 /// One picture card of the main screen: shows the picture of its word, says the word, glides to its place,
 /// pulses, shakes, and answers the child's tap.
 /// </summary>
-public sealed partial class ParolaScript : Behaviour
+public sealed partial class ParolaScript : Pezzo
 {
     public Vector3 posW;
     public bool isMoving;
     private string testo = string.Empty;
     public AudioSource? aud;
-    public bool isPulsing;
     public bool isScuoting;
     public bool giusta;
     public MainScript? mainScript;
@@ -67,18 +66,6 @@ public sealed partial class ParolaScript : Behaviour
 
         aud.Clip = Runtime.Assets.LoadAudio("Parole\\" + testo);
         aud.Play();
-    }
-
-    public void Pulsa()
-    {
-        isPulsing = true;
-        Pulsazione.Avvia(Owner, PulsazioneTerminata);
-    }
-
-    public void PulsazioneTerminata()
-    {
-        Runtime.Tweens.Kill(Owner);
-        isPulsing = false;
     }
 
     /// <summary>An elastic shake about where the card stands: first toward +x by one unit, 1 s, 10 vibrations.</summary>

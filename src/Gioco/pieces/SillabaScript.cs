@@ -9,14 +9,13 @@ namespace Gioco;
 /// One syllable tile of the main screen: a square with a syllable on it, in the letter case the child chose.
 /// It glides to its resting place, pulses, can show a red frowning face, shake and speak its syllable.
 /// </summary>
-public sealed class SillabaScript : Behaviour
+public sealed class SillabaScript : Pezzo
 {
     public MainScript? mainScript;
     private Vector3 posW;
     public fPair posPair;
     public bool isMoving;
     public bool isShaking;
-    public bool isPulsing;
     public Vector3 posWinit;
     public bool isMovinginit;
     public int parolaDiAppartenza;
@@ -104,18 +103,6 @@ public sealed class SillabaScript : Behaviour
     /// <summary>A tap on a tile does nothing.</summary>
     public override void OnTap()
     {
-    }
-
-    public void Pulsa()
-    {
-        isPulsing = true;
-        Pulsazione.Avvia(Owner, PulsazioneTerminata);
-    }
-
-    public void PulsazioneTerminata()
-    {
-        Runtime.Tweens.Kill(Owner);
-        isPulsing = false;
     }
 
     /// <summary>Shows (true) or removes (false) the red square with the frowning face.</summary>

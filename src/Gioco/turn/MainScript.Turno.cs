@@ -10,13 +10,19 @@ public sealed partial class MainScript
     public const string SchermataPremiazione = "PremiazioneScene";
 
     // The resting places of this turn's tiles: the game's own, or the three-place row for a word longer than the game's words.
-    private List<fPair> postiDelTurno = new();
+    private IReadOnlyList<fPair> postiDelTurno = new List<fPair>();
+
+    // The bounded wait gives up after this many half seconds.
+    private const int AtteseMassime = 6;
+
+    // Whether the last bounded wait gave up.
+    private bool attesaScaduta;
 
     /// <summary>Composes the next turn, or ends the game when the list is used up.</summary>
     public void NuoveParole()
     {
         G.puoicliccare = false;
-        PosizioniParole = Mescola(PosizioniParole);
+        PosizioniParole = RegoleTurno.Mescola(Runtime.Random, PosizioniParole);
         foreach (SillabaScript s in Sillabe)
         {
             Screen.Destroy(s.Owner);
@@ -55,9 +61,11 @@ public sealed partial class MainScript
         giusta.giusta = true;
         giusta.mainScript = this;
 
+        var usate = new string?[3];
+        usate[0] = giusta.Testo;
         for (int slot = 1; slot < 3; slot++)
         {
-            string? esca = PescaEsca(lista);
+            string? esca = RegoleTurno.PescaEsca(Runtime.Random, lista, usate);
             if (esca == null)
             {
                 continue;
@@ -67,6 +75,7 @@ public sealed partial class MainScript
             parole[slot] = carta;
             carta.Testo = esca;
             carta.mainScript = this;
+            usate[slot] = carta.Testo;
         }
 
         for (int i = 0; i < 3; i++)
@@ -81,13 +90,13 @@ public sealed partial class MainScript
             carta.isMoving = true;
         }
 
-        parole = OrdinaDaSinistra(parole);
+        parole = RegoleTurno.OrdinaDaSinistra(parole, static c => c.posW.X);
         G.duepar = parsel;
 
         (string s1, string s2, string s3) = Sillabazione.Dividi(parsel, G.lsil);
-        G.quantesil = s3.Length == 0 ? 2 : 3;
+        G.quantesil = RegoleTurno.QuanteSillabe(s3);
         Runtime.Log.Write(G.quantesil.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        postiDelTurno = G.quantesil > PosizioniSillabe.Count ? PosizioniSillabe3 : PosizioniSillabe;
+        postiDelTurno = RegoleTurno.RigaDelTurno(G.quantesil, PosizioniSillabe, PosizioniSillabe3);
 
         float y = G.PosizioneYSillabeScelteEParola;
         StartTask(AttendiENuovaSillaba(0, this, new fPair(1, y), 0, s1));
@@ -114,8 +123,7 @@ public sealed partial class MainScript
         tessera.mainScript = ms;
         tessera.posPair = pair;
         tessera.Testo = s1;
-        List<fPair> posti = posInit < postiDelTurno.Count ? postiDelTurno : PosizioniSillabe3;
-        fPair posto = posti[Math.Min(posInit, posti.Count - 1)];
+        fPair posto = RegoleTurno.Posto(posInit, postiDelTurno, PosizioniSillabe3);
         tessera.posWinit = G.GetPosW(posto.x, posto.y);
         tessera.isMovinginit = true;
         Sillabe.Add(tessera);
@@ -150,137 +158,71 @@ public sealed partial class MainScript
     /// <summary>Names the cards aloud from left to right, each pulsing, then lets the child tap. Every wait is bounded.</summary>
     private IEnumerator<Wait> LeggiParole(ParolaScript?[] parole)
     {
-        int attesaMax = 0;
-        while (!noOneIsMoving() && attesaMax < 6)
+        foreach (Wait w in AttendiAlPiu(noOneIsMoving, "aspetto"))
         {
-            Runtime.Log.Write("aspetto");
-            attesaMax += 1;
-            yield return Wait.ForSeconds(0.5);
+            yield return w;
         }
 
-        attesaMax = 0;
         for (int i = 0; i < 3; i++)
         {
-            if (parole[i] == null)
+            ParolaScript? carta = parole[i];
+            if (carta == null)
             {
                 // A card that could not be made (a list with too few distinct words) is passed over.
                 continue;
             }
 
-            while (true)
+            // A card speaks once it has its audio source and the card before it has stopped speaking.
+            ParolaScript? prima = i == 0 ? null : parole[i - 1];
+            foreach (Wait w in AttendiAlPiu(() => carta.aud != null && (prima?.aud == null || !prima.aud.IsPlaying), null))
             {
-                ParolaScript carta = parole[i]!;
-                ParolaScript? prima = i == 0 ? null : parole[i - 1];
-                bool pronta = carta.aud != null && (i == 0 || prima?.aud == null || !prima.aud.IsPlaying);
-                if (pronta)
-                {
-                    carta.Parla();
-                    carta.Pulsa();
-                    yield return Wait.ForSeconds(1);
-                    break;
-                }
-
-                attesaMax += 1;
-                yield return Wait.ForSeconds(0.5);
-                if (attesaMax >= 6)
-                {
-                    yield return Wait.ForSeconds(1);
-                    break;
-                }
+                yield return w;
             }
 
-            attesaMax = 0;
+            if (!attesaScaduta)
+            {
+                carta.Parla();
+                carta.Pulsa();
+            }
+
+            yield return Wait.ForSeconds(1);
         }
 
-        while (!noOneIsMoving() && attesaMax < 6)
+        foreach (Wait w in AttendiAlPiu(noOneIsMoving, "aspetto"))
         {
-            Runtime.Log.Write("aspetto");
-            attesaMax += 1;
-            yield return Wait.ForSeconds(0.5);
+            yield return w;
         }
 
         G.puoicliccare = true;
     }
 
-    /// <summary>Draws a decoy among the words whose key differs from every card already made; null when none is left.</summary>
-    private string? PescaEsca(List<string> lista)
+    /// <summary>
+    /// The one bounded wait of a turn: half a second at a time until <paramref name="fatto"/> holds, at most six
+    /// times (3 s), writing <paramref name="riga"/> to the log before each wait. After six waits it gives up without
+    /// testing again and sets <see cref="attesaScaduta"/>.
+    /// </summary>
+    private IEnumerable<Wait> AttendiAlPiu(Func<bool> fatto, string? riga)
     {
-        bool esiste = false;
-        foreach (string w in lista)
+        attesaScaduta = false;
+        for (int attese = 0; ; attese++)
         {
-            if (!GiaUsata(Sillabazione.Chiave(w)))
+            if (attese == AtteseMassime)
             {
-                esiste = true;
-                break;
+                attesaScaduta = true;
+                yield break;
             }
-        }
 
-        if (!esiste)
-        {
-            return null;
-        }
-
-        while (true)
-        {
-            string w = Sillabazione.Chiave(lista[Runtime.Random.Range(0, lista.Count)]);
-            if (!GiaUsata(w))
+            if (fatto())
             {
-                return w;
+                yield break;
             }
-        }
-    }
 
-    private bool GiaUsata(string chiave)
-    {
-        foreach (ParolaScript? p in parole)
-        {
-            if (p != null && p.Testo == chiave)
+            if (riga != null)
             {
-                return true;
+                Runtime.Log.Write(riga);
             }
+
+            yield return Wait.ForSeconds(0.5);
         }
-
-        return false;
-    }
-
-    private static ParolaScript?[] OrdinaDaSinistra(ParolaScript?[] carte)
-    {
-        var presenti = new List<ParolaScript>(3);
-        foreach (ParolaScript? c in carte)
-        {
-            if (c != null)
-            {
-                presenti.Add(c);
-            }
-        }
-
-        // OrderBy is a stable sort: cards at equal x keep their order.
-        var ordinate = new ParolaScript?[3];
-        int i = 0;
-        foreach (ParolaScript c in presenti.OrderBy(static c => c.posW.X))
-        {
-            ordinate[i++] = c;
-        }
-
-        return ordinate;
-    }
-
-    /// <summary>A new list of the same entries: each draws a key from 0 to 299 and they are sorted by key, equal keys keeping their order.</summary>
-    private List<T> Mescola<T>(List<T> elementi)
-    {
-        var chiavi = new int[elementi.Count];
-        for (int i = 0; i < chiavi.Length; i++)
-        {
-            chiavi[i] = Runtime.Random.Range(0, 300);
-        }
-
-        var indici = Enumerable.Range(0, elementi.Count).OrderBy(i => chiavi[i]).ToList();
-        var mescolati = new List<T>(elementi.Count);
-        foreach (int i in indici)
-        {
-            mescolati.Add(elementi[i]);
-        }
-
-        return mescolati;
     }
 }

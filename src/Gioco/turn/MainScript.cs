@@ -70,7 +70,7 @@ public sealed partial class MainScript : Behaviour
         {
             // No word length was chosen: keep the list of the last game, or play the two-syllable words.
             G.parole ??= G.parole2;
-            PosizioniSillabe = HaTreSillabe(G.parole) ? PosizioniSillabe3 : PosizioniSillabe2;
+            PosizioniSillabe = RegoleTurno.HaTreSillabe(G.parole, G.lsil) ? PosizioniSillabe3 : PosizioniSillabe2;
         }
 
         G.parole ??= new List<string>();
@@ -114,7 +114,7 @@ public sealed partial class MainScript : Behaviour
     public void ResettaTutto()
     {
         contpar = -1;
-        G.parole = Mescola(G.parole ?? new List<string>());
+        G.parole = RegoleTurno.Mescola(Runtime.Random, G.parole ?? new List<string>());
     }
 
     /// <summary>Adds <paramref name="aumento"/> to the score, never below zero, and shows it.</summary>
@@ -208,23 +208,5 @@ public sealed partial class MainScript : Behaviour
         {
             s.FacciaRossa(false);
         }
-    }
-
-    private static bool HaTreSillabe(List<string>? lista)
-    {
-        if (lista == null)
-        {
-            return false;
-        }
-
-        foreach (string parola in lista)
-        {
-            if (Sillabazione.Dividi(parola, G.lsil).s3.Length > 0)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }
