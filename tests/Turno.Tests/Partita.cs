@@ -2,6 +2,8 @@ using System.Numerics;
 using Gioco;
 using Piattaforma.Core;
 using Piattaforma.Headless;
+using Piattaforma.Random;
+using Supporto;
 
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 
@@ -10,9 +12,12 @@ namespace Turno.Tests;
 /// <summary>A main screen running headless: G initialized for a language, the award screen stubbed so its opening can be seen.</summary>
 internal sealed class Partita
 {
-    public Partita(string lingua = "francese", int tipogioco = 2, int seed = 7, int larghezza = 1280, int altezza = 720, List<string>? parole = null, Action<Screen>? layout = null, double voce = 0.6)
+    /// <param name="asset">True: the repository's pictures, recordings and fonts of the language; false: a short beep per word and nothing else.</param>
+    /// <param name="casuale">The random source, in place of one seeded with <paramref name="seed"/>.</param>
+    public Partita(string lingua = "francese", int tipogioco = 2, int seed = 7, int larghezza = 1280, int altezza = 720, List<string>? parole = null, Action<Screen>? layout = null, double voce = 0.6, bool asset = false, string lettere = "mas", IRandom? casuale = null)
     {
-        Host = new HeadlessHost(larghezza, altezza, seed: seed, assetFolders: new[] { Segnaposto.Cartella(Elenco(lingua, parole), voce) });
+        string[] cartelle = asset ? Avvio.CartelleAsset(Repo.Assets, lingua) : new[] { Segnaposto.Cartella(Elenco(lingua, parole), voce) };
+        Host = new HeadlessHost(larghezza, altezza, seed: seed, assetFolders: cartelle, random: casuale);
         G.Inizializza(Host.Runtime, lingua);
         if (parole != null)
         {
@@ -21,7 +26,7 @@ internal sealed class Partita
         }
 
         G.tipogioco = tipogioco;
-        G.TipoLettere = "mas";
+        G.TipoLettere = lettere;
         Host.Runtime.Screens.Register(MainSceneLayout.Nome, layout ?? MainSceneLayout.Costruisci);
         Host.Runtime.Screens.Register(MainScript.SchermataPremiazione, static s => s.CreateObject("Premiazione"));
         Host.Runtime.Start(MainSceneLayout.Nome);
