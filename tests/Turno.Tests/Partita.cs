@@ -41,15 +41,8 @@ internal sealed class Partita
             return parole;
         }
 
-        return lingua switch
-        {
-            "italiano" => BancaParole.Italiano2.Concat(BancaParole.Italiano2Complesse).Concat(BancaParole.Italiano3).Concat(BancaParole.Italiano3Complesse),
-            "cinese" => BancaParole.Cinese2,
-            "inglese" => BancaParole.Inglese2,
-            "spagnolo" => BancaParole.Spagnolo2.Concat(BancaParole.Spagnolo3),
-            "portoghese" => BancaParole.Portoghese2.Concat(BancaParole.Portoghese3),
-            _ => BancaParole.Francese2,
-        };
+        ProfiloLingua p = ProfiliLingua.Di(lingua);
+        return new[] { p.Parole2, p.Parole2Complesse, p.Parole3, p.Parole3Complesse }.SelectMany(static l => l ?? Array.Empty<string>());
     }
 
     public GameRuntime Runtime => Host.Runtime;

@@ -1,21 +1,11 @@
 namespace Gioco;
 
 /// <summary>
-/// The advertising account's configuration: the ad unit of each language and the test devices. The values are
+/// The advertising account's test devices. The ad units of each language are in its profile (config/lingue.ini), as
 /// placeholders in the network's form ("ca-app-pub-" + 16-digit publisher + "/" + 10-digit unit), not a real account.
 /// </summary>
 public static class ConfigurazionePubblicita
 {
-    public const string BannerItaliano = "ca-app-pub-0000000000000000/1000000001";
-    public const string BannerSpagnolo = "ca-app-pub-0000000000000000/1000000002";
-    public const string BannerPortoghese = "ca-app-pub-0000000000000000/1000000003";
-    public const string BannerCinese = "ca-app-pub-0000000000000000/1000000004";
-    public const string BannerInglese = "ca-app-pub-0000000000000000/1000000005";
-    public const string BannerFrancese = "ca-app-pub-0000000000000000/1000000006";
-
-    public const string InterstitialSpagnolo = "ca-app-pub-0000000000000000/2000000002";
-    public const string InterstitialPortoghese = "ca-app-pub-0000000000000000/2000000003";
-
     /// <summary>The devices that get test ads, in the order every request adds them.</summary>
     public static readonly IReadOnlyList<string> DispositiviDiProva = new[]
     {

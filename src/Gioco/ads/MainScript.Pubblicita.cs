@@ -2,7 +2,7 @@ using Piattaforma.Ads;
 
 namespace Gioco;
 
-/// <summary>The main screen's ads: a banner at the bottom on every game, and an interstitial loaded (never shown) in Spanish and Portuguese.</summary>
+/// <summary>The main screen's ads: a banner at the bottom on every game, and an interstitial loaded (never shown) where the language's profile has one (Spanish and Portuguese).</summary>
 public sealed partial class MainScript
 {
     private IInterstitialAd? interstitial;
@@ -10,57 +10,21 @@ public sealed partial class MainScript
     partial void RichiediPubblicita()
     {
         RequestBanner();
-        if (G.lingua == "spagnolo" || G.lingua == "portoghese")
+        if (G.profilo.Interstitial != null)
         {
-            RequestInterstitial();
+            RequestInterstitial(G.profilo.Interstitial);
         }
     }
 
     private void RequestBanner()
     {
-        string adUnitId = "";
-        if (G.lingua == "italiano")
-        {
-            adUnitId = ConfigurazionePubblicita.BannerItaliano;
-        }
-        else if (G.lingua == "spagnolo")
-        {
-            adUnitId = ConfigurazionePubblicita.BannerSpagnolo;
-        }
-        else if (G.lingua == "portoghese")
-        {
-            adUnitId = ConfigurazionePubblicita.BannerPortoghese;
-        }
-        else if (G.lingua == "cinese")
-        {
-            adUnitId = ConfigurazionePubblicita.BannerCinese;
-        }
-        else if (G.lingua == "inglese")
-        {
-            adUnitId = ConfigurazionePubblicita.BannerInglese;
-        }
-        else if (G.lingua == "francese")
-        {
-            adUnitId = ConfigurazionePubblicita.BannerFrancese;
-        }
-
         // The banner belongs to the advertising layer from here on; the game keeps no reference to it.
-        IBannerView bannerView = Runtime.Ads.CreateBanner(adUnitId, AdSize.SmartBanner, AdPosition.Bottom);
+        IBannerView bannerView = Runtime.Ads.CreateBanner(G.profilo.Banner, AdSize.SmartBanner, AdPosition.Bottom);
         bannerView.LoadAd(NuovaRichiesta());
     }
 
-    private void RequestInterstitial()
+    private void RequestInterstitial(string adUnitId)
     {
-        string adUnitId = "";
-        if (G.lingua == "spagnolo")
-        {
-            adUnitId = ConfigurazionePubblicita.InterstitialSpagnolo;
-        }
-        else if (G.lingua == "portoghese")
-        {
-            adUnitId = ConfigurazionePubblicita.InterstitialPortoghese;
-        }
-
         interstitial = Runtime.Ads.CreateInterstitial(adUnitId);
         interstitial.LoadAd(NuovaRichiesta());
         interstitial.OnAdLoaded += HandleOnAdLoaded;

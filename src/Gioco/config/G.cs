@@ -10,14 +10,17 @@ namespace Gioco;
 /// </summary>
 public static partial class G
 {
-    /// <summary>The languages a build can be made for.</summary>
-    public static readonly string[] Lingue = { "italiano", "spagnolo", "portoghese", "inglese", "cinese", "francese" };
+    /// <summary>The languages a build can be made for, in the order of their profiles.</summary>
+    public static readonly string[] Lingue = ProfiliLingua.Tutti.Select(static p => p.Lingua).ToArray();
 
     /// <summary>The runtime of the game, through which the grid reads the screen size and the main camera.</summary>
     public static GameRuntime? piattaforma;
 
     // The build and its language profile, fixed once G is initialized.
     public static string lingua = LinguaDellaBuild;
+
+    /// <summary>The whole profile of <see cref="lingua"/>; the fields below are filled from it.</summary>
+    public static ProfiloLingua profilo = ProfiloLingua.Nessuna;
     public static List<string>? parole2;
     public static List<string>? parole3;
     public static List<string>? parole2Complesse;
@@ -62,7 +65,6 @@ public static partial class G
         AzzeraStato();
         lingua = linguaDellaBuild ?? LinguaDellaBuild;
         InizializzaGriglia(runtime.Display.Width, runtime.Display.Height);
-        lsil = 2;
         InizializzaProfilo();
     }
 
@@ -85,47 +87,30 @@ public static partial class G
 
     private static void InizializzaProfilo()
     {
-        switch (lingua)
+        ProfiloLingua p = ProfiliLingua.Di(lingua);
+        profilo = p;
+        parole2 = Copia(p.Parole2);
+        parole3 = Copia(p.Parole3);
+        parole2Complesse = Copia(p.Parole2Complesse);
+        parole3Complesse = Copia(p.Parole3Complesse);
+        if (parole2Complesse != null)
         {
-            case "italiano":
-                parole2 = new List<string>(BancaParole.Italiano2);
-                parole3 = new List<string>(BancaParole.Italiano3);
-                parole2Complesse = new List<string>(BancaParole.Italiano2Complesse);
-                parole3Complesse = new List<string>(BancaParole.Italiano3Complesse);
-                parole2.AddRange(parole2Complesse);
-                parole3.AddRange(parole3Complesse);
-                due_sillabe = "Parole di 2 sillabe";
-                tre_sillabe = "Parole di 3 sillabe";
-                minuscole = "lettere minuscole";
-                maiuscole = "LETTERE MAIUSCOLE";
-                break;
-            case "spagnolo":
-                parole2 = new List<string>(BancaParole.Spagnolo2);
-                parole3 = new List<string>(BancaParole.Spagnolo3);
-                due_sillabe = "PALABRAS DE 2 SÍLABAS";
-                tre_sillabe = "PALABRAS DE 3 SÍLABAS";
-                break;
-            case "portoghese":
-                parole2 = new List<string>(BancaParole.Portoghese2);
-                parole3 = new List<string>(BancaParole.Portoghese3);
-                due_sillabe = "Palavras de 2 sílabas";
-                tre_sillabe = "Palavras de 3 sílabas";
-                minuscole = "letras minúsculas";
-                maiuscole = "LETRAS MAIÚSCULAS";
-                break;
-            case "inglese":
-                parole2 = new List<string>(BancaParole.Inglese2);
-                break;
-            case "cinese":
-                parole2 = new List<string>(BancaParole.Cinese2);
-                lsil = 1;
-                break;
-            case "francese":
-                parole2 = new List<string>(BancaParole.Francese2);
-                noaudiosillabe = true;
-                minuscole = "lettres minuscules";
-                maiuscole = "LETTRES MAJUSCULES";
-                break;
+            parole2?.AddRange(parole2Complesse);
         }
+
+        if (parole3Complesse != null)
+        {
+            parole3?.AddRange(parole3Complesse);
+        }
+
+        lsil = p.Lsil;
+        noaudiosillabe = p.NoAudioSillabe;
+        due_sillabe = p.DueSillabe;
+        tre_sillabe = p.TreSillabe;
+        minuscole = p.Minuscole;
+        maiuscole = p.Maiuscole;
     }
+
+    // A game's lists are copies, so that shuffling them leaves the word bank as it is.
+    private static List<string>? Copia(IReadOnlyList<string>? lista) => lista == null ? null : new List<string>(lista);
 }

@@ -16,36 +16,20 @@ public static class SceltaTipoLettereLayout
         var scelta = s.CreateObject("SceltaTipoLettere").AddComponent<SceltaTipoLettereScript>();
         scelta.css = Transizione.CreaCaricatore(s, vista);
 
-        bool cinese = G.lingua == "cinese";
+        ProfiloLingua profilo = G.profilo;
         var (l, a, primo, secondo) = Bottoni.Coppia(vista);
-        scelta.maiuscole = Bottoni.Crea(s, vista, "BottoneMaiuscole", primo, l, a, () => scelta.CaricaScena("mas"), cinese ? "汉字" : "ABC", FontMaiuscole);
-        scelta.minuscole = Bottoni.Crea(s, vista, "BottoneMinuscole", secondo, l, a, () => scelta.CaricaScena("min"), cinese ? "汉字" : "abc", FontMinuscole);
+        scelta.maiuscole = Bottoni.Crea(s, vista, "BottoneMaiuscole", primo, l, a, () => scelta.CaricaScena("mas"), profilo.CampioneMaiuscole, FontMaiuscole);
+        scelta.minuscole = Bottoni.Crea(s, vista, "BottoneMinuscole", secondo, l, a, () => scelta.CaricaScena("min"), profilo.CampioneMinuscole, FontMinuscole);
 
         // The script shows the build's own captions; these are for the builds whose profile has none.
         if (G.maiuscole == null)
         {
-            scelta.maiuscole.Text = DidascaliaMaiuscole(G.lingua);
+            scelta.maiuscole.Text = profilo.DidascaliaMaiuscole;
         }
 
         if (G.minuscole == null)
         {
-            scelta.minuscole.Text = DidascaliaMinuscole(G.lingua);
+            scelta.minuscole.Text = profilo.DidascaliaMinuscole;
         }
     }
-
-    public static string DidascaliaMaiuscole(string lingua) => lingua switch
-    {
-        "spagnolo" => "LETRAS MAYÚSCULAS",
-        "inglese" => "CAPITAL LETTERS",
-        "cinese" => "大写字母",
-        _ => "",
-    };
-
-    public static string DidascaliaMinuscole(string lingua) => lingua switch
-    {
-        "spagnolo" => "letras minúsculas",
-        "inglese" => "small letters",
-        "cinese" => "小写字母",
-        _ => "",
-    };
 }

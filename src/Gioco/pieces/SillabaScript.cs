@@ -66,10 +66,7 @@ public sealed class SillabaScript : Pezzo
     public override void OnStart()
     {
         posW = G.GetPosW(posPair.x, posPair.y);
-        if (G.lingua is "italiano" or "portoghese" or "spagnolo" or "francese")
-        {
-            dimensioneFont = 150;
-        }
+        dimensioneFont = G.profilo.DimensioneFont;
 
         if (tm != null)
         {

@@ -3,7 +3,7 @@ using Piattaforma.Core;
 
 namespace Gioco;
 
-/// <summary>The letter-case menu: stores the choice and goes on to the word-length menu (Italian) or straight to the game.</summary>
+/// <summary>The letter-case menu: stores the choice and goes on to the word-length menu (where the language has it) or straight to the game.</summary>
 public sealed class SceltaTipoLettereScript : Behaviour
 {
     public TextElement? minuscole;
@@ -29,7 +29,7 @@ public sealed class SceltaTipoLettereScript : Behaviour
     public void CaricaScena(string tipoLettere)
     {
         G.TipoLettere = tipoLettere;
-        if (G.lingua == "italiano")
+        if (G.profilo.MenuLunghezza)
         {
             css?.CaricaScena(NomiSchermate.SceltaGioco);
         }

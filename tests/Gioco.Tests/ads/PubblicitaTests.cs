@@ -11,12 +11,12 @@ namespace Gioco.Tests;
 public class PubblicitaTests
 {
     [Theory]
-    [InlineData("italiano", ConfigurazionePubblicita.BannerItaliano, null)]
-    [InlineData("spagnolo", ConfigurazionePubblicita.BannerSpagnolo, ConfigurazionePubblicita.InterstitialSpagnolo)]
-    [InlineData("portoghese", ConfigurazionePubblicita.BannerPortoghese, ConfigurazionePubblicita.InterstitialPortoghese)]
-    [InlineData("cinese", ConfigurazionePubblicita.BannerCinese, null)]
-    [InlineData("inglese", ConfigurazionePubblicita.BannerInglese, null)]
-    [InlineData("francese", ConfigurazionePubblicita.BannerFrancese, null)]
+    [InlineData("italiano", "ca-app-pub-0000000000000000/1000000001", null)]
+    [InlineData("spagnolo", "ca-app-pub-0000000000000000/1000000002", "ca-app-pub-0000000000000000/2000000002")]
+    [InlineData("portoghese", "ca-app-pub-0000000000000000/1000000003", "ca-app-pub-0000000000000000/2000000003")]
+    [InlineData("cinese", "ca-app-pub-0000000000000000/1000000004", null)]
+    [InlineData("inglese", "ca-app-pub-0000000000000000/1000000005", null)]
+    [InlineData("francese", "ca-app-pub-0000000000000000/1000000006", null)]
     [InlineData("klingon", "", null)]
     public void TheMainScreenRequestsTheLanguagesBannerAndOnlySpanishAndPortugueseAnInterstitial(string lingua, string banner, string? interstitial)
     {
@@ -105,17 +105,8 @@ public class PubblicitaTests
     }
 
     [Fact]
-    public void TheIdentifiersHaveTheNetworksForm()
+    public void TheTestDevicesAreTenDistinctIdentifiersOneOfThemInLowerCase()
     {
-        string[] unita =
-        {
-            ConfigurazionePubblicita.BannerItaliano, ConfigurazionePubblicita.BannerSpagnolo, ConfigurazionePubblicita.BannerPortoghese,
-            ConfigurazionePubblicita.BannerCinese, ConfigurazionePubblicita.BannerInglese, ConfigurazionePubblicita.BannerFrancese,
-            ConfigurazionePubblicita.InterstitialSpagnolo, ConfigurazionePubblicita.InterstitialPortoghese,
-        };
-        Assert.All(unita, u => Assert.Matches(new Regex(@"^ca-app-pub-\d{16}/\d{10}$"), u));
-        Assert.Equal(unita.Length, unita.Distinct().Count());
-
         IReadOnlyList<string> dispositivi = ConfigurazionePubblicita.DispositiviDiProva;
         Assert.Equal(10, dispositivi.Count);
         Assert.Equal(10, dispositivi.Distinct(StringComparer.OrdinalIgnoreCase).Count());

@@ -1,4 +1,5 @@
 """Shared helpers: paths, tool checks, up-to-date stamps, parallel jobs, progress."""
+import configparser
 import hashlib
 import json
 import os
@@ -18,7 +19,6 @@ DATA = os.path.join(HERE, "data")
 DRAWN = os.path.join(HERE, "drawn")
 STAMPS = os.path.join(BUILD, "assetgen", "stamps.json")
 
-LANGUAGES = ["italiano", "spagnolo", "portoghese", "inglese", "cinese", "francese"]
 
 # Bump when the way an output is made changes, so every stamp goes stale.
 RECIPE_VERSION = "3"
@@ -30,6 +30,22 @@ class Missing(Exception):
 
 def nfc(s):
     return unicodedata.normalize("NFC", s)
+
+
+PROFILES_FILE = os.path.join(REPO, "src", "Gioco", "config", "lingue.ini")
+
+
+def read_profiles():
+    """language -> its profile (key -> text), in the game's order, from the file the game embeds."""
+    ini = configparser.ConfigParser(interpolation=None, comment_prefixes=("#",), delimiters=("=",))
+    ini.optionxform = str  # keys keep their case
+    with open(PROFILES_FILE, encoding="utf-8") as f:
+        ini.read_file(f)
+    return {lang: {k: nfc(v) for k, v in ini[lang].items()} for lang in ini.sections()}
+
+
+PROFILES = read_profiles()
+LANGUAGES = list(PROFILES)
 
 
 def rel(path):

@@ -2,22 +2,16 @@
 import os
 import tempfile
 
-from .common import ASSETS, Job, read_tsv, run, sha256_text, wav_to_ogg
+from .common import ASSETS, PROFILES, Job, read_tsv, run, sha256_text, wav_to_ogg
 from .words import syllable_file
 
 RATE = "22050"
 SOX = ["sox", "-R", "-D", "-V1"]
 
-# language -> (engine, voice). Pico speaks it, es, fr, en; espeak-ng the others.
-VOICES = {
-    "italiano": ("pico", "it-IT"),
-    "spagnolo": ("pico", "es-ES"),
-    "francese": ("pico", "fr-FR"),
-    "inglese": ("pico", "en-US"),
-    "portoghese": ("espeak", "pt-br+f3"),
-    "cinese": ("espeak", "cmn-latn-pinyin"),
-}
-NO_SYLLABLES = {"francese"}
+# language -> (engine, voice), from the language profiles. Pico speaks it, es, fr, en; espeak-ng the others.
+VOICES = {lang: (p["motore"], p["voce"]) for lang, p in PROFILES.items()}
+NO_SYLLABLES = {lang for lang, p in PROFILES.items() if p["noaudiosillabe"] == "true"}
+PINYIN = {lang for lang, p in PROFILES.items() if p["pinyin"] == "true"}
 PICO_SPEED = {"word": 80, "syllable": 85}  # per cent of normal: slow and clear for a child
 ESPEAK_SPEED = {"word": "120", "syllable": "125"}  # words per minute (default 175)
 
@@ -36,7 +30,7 @@ def pinyin():
 
 
 def tts_input(lang, kind, text, resp, pin):
-    if lang == "cinese":
+    if lang in PINYIN:
         if text not in pin:
             raise KeyError("no pinyin for %s" % text)
         return pin[text]

@@ -3,7 +3,7 @@ import glob
 import os
 import re
 
-from .common import LANGUAGES, REPO, nfc, read_tsv
+from .common import LANGUAGES, PROFILES, REPO, nfc, read_tsv
 
 
 class Word:
@@ -18,7 +18,7 @@ class Word:
 def syllables(language, text):
     if "-" in text:
         return text.split("-")
-    size = 1 if language == "cinese" else 2
+    size = int(PROFILES[language]["lsil"])
     return [text[i:i + size] for i in range(0, len(text), size)]
 
 

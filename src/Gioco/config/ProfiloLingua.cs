@@ -1,0 +1,62 @@
+namespace Gioco;
+
+/// <summary>
+/// Everything that differs from one language to another, read from <c>config/lingue.ini</c> (see that file for
+/// what each value means). The first values fill the fields of <see cref="G"/> of the same names.
+/// </summary>
+public sealed record ProfiloLingua
+{
+    /// <summary>The profile of a language the game does not know: no words, no captions, the defaults of the pieces.</summary>
+    public static readonly ProfiloLingua Nessuna = new();
+
+    public string Lingua { get; init; } = string.Empty;
+
+    public IReadOnlyList<string>? Parole2 { get; init; }
+
+    public IReadOnlyList<string>? Parole3 { get; init; }
+
+    public IReadOnlyList<string>? Parole2Complesse { get; init; }
+
+    public IReadOnlyList<string>? Parole3Complesse { get; init; }
+
+    public int Lsil { get; init; } = 2;
+
+    public bool NoAudioSillabe { get; init; }
+
+    public string? DueSillabe { get; init; }
+
+    public string? TreSillabe { get; init; }
+
+    public string? Minuscole { get; init; }
+
+    public string? Maiuscole { get; init; }
+
+    /// <summary>Whether the letter-case menu leads to the word-length menu.</summary>
+    public bool MenuLunghezza { get; init; }
+
+    /// <summary>The letter-case menu's upper-case caption where <see cref="Maiuscole"/> is absent.</summary>
+    public string DidascaliaMaiuscole { get; init; } = string.Empty;
+
+    /// <summary>The letter-case menu's lower-case caption where <see cref="Minuscole"/> is absent.</summary>
+    public string DidascaliaMinuscole { get; init; } = string.Empty;
+
+    public string CampioneMaiuscole { get; init; } = "ABC";
+
+    public string CampioneMinuscole { get; init; } = "abc";
+
+    /// <summary>The size of the syllable on a tile.</summary>
+    public int DimensioneFont { get; init; } = 120;
+
+    public string Banner { get; init; } = string.Empty;
+
+    /// <summary>The interstitial's ad unit; null when the language loads none.</summary>
+    public string? Interstitial { get; init; }
+
+    /// <summary>The asset generator's speech engine: pico or espeak.</summary>
+    public string Motore { get; init; } = string.Empty;
+
+    public string Voce { get; init; } = string.Empty;
+
+    /// <summary>Whether the speech engine reads the words' pinyin instead of the words.</summary>
+    public bool Pinyin { get; init; }
+}

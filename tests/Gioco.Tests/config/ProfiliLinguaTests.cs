@@ -1,0 +1,129 @@
+using System.Text.RegularExpressions;
+
+namespace Gioco.Tests.config;
+
+public class ProfiliLinguaTests
+{
+    private static readonly Regex UnitaPubblicitaria = new(@"^ca-app-pub-\d{16}/\d{10}$");
+
+    public static TheoryData<string> Lingue() => new(G.Lingue);
+
+    [Fact]
+    public void TheGameHasItsSixLanguagesInTheirOrder()
+    {
+        Assert.Equal(new[] { "italiano", "spagnolo", "portoghese", "inglese", "cinese", "francese" }, G.Lingue);
+        Assert.Equal(G.Lingue, ProfiliLingua.Tutti.Select(p => p.Lingua));
+    }
+
+    [Theory]
+    [MemberData(nameof(Lingue))]
+    public void EveryProfileIsComplete(string lingua)
+    {
+        ProfiloLingua p = ProfiliLingua.Di(lingua);
+
+        Assert.NotEmpty(p.Parole2!);
+        Assert.All(new[] { p.Parole3, p.Parole2Complesse, p.Parole3Complesse }, l => Assert.True(l == null || l.Count > 0));
+        Assert.True(p.Parole3Complesse == null || p.Parole3 != null);
+        Assert.InRange(p.Lsil, 1, 4);
+        Assert.NotEmpty(p.Maiuscole ?? p.DidascaliaMaiuscole);
+        Assert.NotEmpty(p.Minuscole ?? p.DidascaliaMinuscole);
+        Assert.NotEmpty(p.CampioneMaiuscole);
+        Assert.NotEmpty(p.CampioneMinuscole);
+        if (p.MenuLunghezza)
+        {
+            Assert.NotNull(p.Parole3);
+            Assert.NotEmpty(p.DueSillabe!);
+            Assert.NotEmpty(p.TreSillabe!);
+        }
+
+        Assert.InRange(p.DimensioneFont, 60, 300);
+        Assert.Matches(UnitaPubblicitaria, p.Banner);
+        Assert.True(p.Interstitial == null || UnitaPubblicitaria.IsMatch(p.Interstitial), p.Interstitial);
+        Assert.Contains(p.Motore, new[] { "pico", "espeak" });
+        Assert.NotEmpty(p.Voce);
+    }
+
+    [Fact]
+    public void NoTwoLanguagesShareAnAdUnit()
+    {
+        var unita = ProfiliLingua.Tutti.SelectMany(p => new[] { p.Banner, p.Interstitial }).OfType<string>().ToList();
+        Assert.Equal(unita.Count, unita.Distinct().Count());
+    }
+
+    [Fact]
+    public void AnUnknownLanguageHasTheEmptyProfile()
+    {
+        Assert.Same(ProfiloLingua.Nessuna, ProfiliLingua.Di("klingon"));
+        Assert.Same(ProfiloLingua.Nessuna, ProfiliLingua.Di(null));
+        Assert.Equal((120, "", (string?)null), (ProfiloLingua.Nessuna.DimensioneFont, ProfiloLingua.Nessuna.Banner, ProfiloLingua.Nessuna.Interstitial));
+    }
+
+    private static Dictionary<string, string> Valida() => new()
+    {
+        ["parole2"] = "Inglese2", ["parole3"] = "", ["parole2Complesse"] = "", ["parole3Complesse"] = "",
+        ["lsil"] = "2", ["noaudiosillabe"] = "true", ["due_sillabe"] = "", ["tre_sillabe"] = "",
+        ["minuscole"] = "min", ["maiuscole"] = "", ["menuLunghezza"] = "false", ["didascaliaMaiuscole"] = "MAI",
+        ["didascaliaMinuscole"] = "", ["campioneMaiuscole"] = "ABC", ["campioneMinuscole"] = "abc",
+        ["dimensioneFont"] = "130", ["banner"] = "b", ["interstitial"] = "", ["motore"] = "pico", ["voce"] = "en-US",
+        ["pinyin"] = "false",
+    };
+
+    private static string Testo(string lingua, IEnumerable<KeyValuePair<string, string>> valori) =>
+        "# a comment\n\n[" + lingua + "]\n" + string.Concat(valori.Select(kv => "  " + kv.Key + " =  " + kv.Value + "\n"));
+
+    [Fact]
+    public void ASectionGivesOneProfileWithEmptyValuesAsNone()
+    {
+        ProfiloLingua p = Assert.Single(LettoreProfili.Leggi(new StringReader(Testo("klingon", Valida()))));
+
+        Assert.Equal("klingon", p.Lingua);
+        Assert.Equal(BancaParole.Inglese2, p.Parole2);
+        Assert.Null(p.Parole3);
+        Assert.True(p.NoAudioSillabe);
+        Assert.Equal(("min", (string?)null, "MAI"), (p.Minuscole, p.Maiuscole, p.DidascaliaMaiuscole));
+        Assert.Equal(130, p.DimensioneFont);
+        Assert.Null(p.Interstitial);
+    }
+
+    [Theory]
+    [InlineData("lsil", null, "line 3: [klingon] has no 'lsil'")]
+    [InlineData("lsil", "0", "line 3: '0' is not a whole number above zero")]
+    [InlineData("dimensioneFont", "12.5", "is not a whole number above zero")]
+    [InlineData("pinyin", "yes", "line 3: 'yes' is neither true nor false")]
+    [InlineData("parole3", "Klingon3", "no word list 'Klingon3'")]
+    [InlineData("colore", "blu", "line 25: unknown or repeated key 'colore'")]
+    public void AMissingOrWrongValueIsRefusedNamingItsLine(string chiave, string? valore, string messaggio)
+    {
+        Dictionary<string, string> valori = Valida();
+        if (valore == null)
+        {
+            valori.Remove(chiave);
+        }
+        else
+        {
+            valori[chiave] = valore;
+        }
+
+        var errore = Assert.Throws<InvalidDataException>(() => LettoreProfili.Leggi(new StringReader(Testo("klingon", valori))));
+        Assert.Contains(messaggio, errore.Message);
+    }
+
+    [Theory]
+    [InlineData("lsil = 2\n", "line 1: expected [lingua]")]
+    [InlineData("[klingon]\nlsil = 2\nlsil = 3\n", "line 3: unknown or repeated key 'lsil'")]
+    [InlineData("[klingon]\nsenza uguale\n", "line 2: expected [lingua]")]
+    [InlineData("[ ]\n", "line 1: a section needs a new language name")]
+    public void ALineOutsideTheFormIsRefused(string testo, string messaggio)
+    {
+        var errore = Assert.Throws<InvalidDataException>(() => LettoreProfili.Leggi(new StringReader(testo)));
+        Assert.Contains(messaggio, errore.Message);
+    }
+
+    [Fact]
+    public void ALanguageCannotHaveTwoSections()
+    {
+        string una = Testo("klingon", Valida());
+        var errore = Assert.Throws<InvalidDataException>(() => LettoreProfili.Leggi(new StringReader(una + una)));
+        Assert.Contains("line 27: a section needs a new language name", errore.Message);
+    }
+}
