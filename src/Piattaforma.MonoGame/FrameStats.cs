@@ -31,8 +31,14 @@ public sealed class FrameStats
     /// <summary>Frames recorded after the warm-up.</summary>
     public int Frames { get; private set; }
 
-    /// <summary>Records a frame that began at <paramref name="start"/> (a <see cref="Stopwatch"/> timestamp) and worked for <paramref name="workTicks"/>.</summary>
-    public void Record(long start, long workTicks, bool drew, double gameTime)
+    /// <summary>Frames after the warm-up that followed a frame the host slept through on purpose: their interval is not counted.</summary>
+    public int Rested { get; private set; }
+
+    /// <summary>
+    /// Records a frame that began at <paramref name="start"/> (a <see cref="Stopwatch"/> timestamp) and worked for
+    /// <paramref name="workTicks"/>; <paramref name="afterRest"/> when the frame before it slept on purpose, with nothing to draw.
+    /// </summary>
+    public void Record(long start, long workTicks, bool drew, double gameTime, bool afterRest = false)
     {
         long last = _lastStart;
         double work = workTicks * 1000.0 / Stopwatch.Frequency;
@@ -41,6 +47,12 @@ public sealed class FrameStats
         _lastWork = work;
         if (gameTime < WarmupSeconds || last == 0)
         {
+            return;
+        }
+
+        if (afterRest)
+        {
+            Rested++;
             return;
         }
 
@@ -62,8 +74,8 @@ public sealed class FrameStats
         var c = CultureInfo.InvariantCulture;
         return string.Format(
             c,
-            "frame stats: {0} frames after {1:F0} s of warm-up, {2} drawn; interval p50 {3:F1} ms, p99 {4:F1} ms, {5} over 33 ms ({8} of them working over 16 ms); work p50 {6:F2} ms, p99 {7:F2} ms, longest {9:F1} ms",
-            Frames, WarmupSeconds, _drawn, Percentile(_intervals, 0.50), Percentile(_intervals, 0.99), _over33, Percentile(_work, 0.50), Percentile(_work, 0.99), _over33Working, _longestWork);
+            "frame stats: {0} frames after {1:F0} s of warm-up, {2} drawn, {10} after a rest; interval p50 {3:F1} ms, p99 {4:F1} ms, {5} over 33 ms ({8} of them working over 16 ms); work p50 {6:F2} ms, p99 {7:F2} ms, longest {9:F1} ms",
+            Frames, WarmupSeconds, _drawn, Percentile(_intervals, 0.50), Percentile(_intervals, 0.99), _over33, Percentile(_work, 0.50), Percentile(_work, 0.99), _over33Working, _longestWork, Rested);
     }
 
     private static int Bucket(double ms) => (int)Math.Clamp(ms * 10.0, 0, Buckets);

@@ -1,44 +1,81 @@
-using System.Diagnostics;
 using Piattaforma.Core;
 
 namespace Piattaforma.MonoGame;
 
 /// <summary>
-/// Drawing only when the picture changes: after each update the scene's signature is compared with the one last
-/// drawn; while it is the same the draw is skipped (the frame loop, input and timed tasks keep running), so a game
-/// waiting for a tap costs little. A frame is still drawn at least once a second, in case the window was uncovered,
-/// and the frame after one that left out a picture still decoding is drawn too.
+/// Drawing only when the picture on the display would change, and presenting only whole pictures.
+/// After each update the scene's signature is compared with the one last drawn; while it is the same the draw is
+/// skipped (the frame loop, input and timed tasks keep running). A frame is drawn whatever the signature says for a
+/// few frames after the window was shown, uncovered, resized or switched to fullscreen (the drawable takes its new
+/// size only after a present: under X the first present of a new window lands in its old, smaller drawable), and
+/// after a frame that left out a picture still decoding.
+/// A screen opened during an update has not started its objects yet, so that frame is not drawn: the display keeps
+/// the old screen. Until a screen has presented a whole frame, a frame that left out a picture still decoding is
+/// drawn but not presented, so the display never shows a screen half built (the bound below keeps a picture that
+/// takes too long from holding the screen back).
 /// </summary>
 public sealed partial class MonoGameHost
 {
-    private const double RefreshSeconds = 1.0;
+    private const int RedrawFramesAfterChange = 3;
+    private const int LongestHold = 30;
 
     private int _signature;
     private int? _drawnSignature;
-    private long _lastDraw;
-    private bool _sleepDue;
+    private int _redrawFrames = RedrawFramesAfterChange;
+    private bool _screenOpened;
+    private bool _screenWhole;
+    private int _heldFrames;
+    private bool _holdPresent;
+    private SdlWindowEvents? _windowEvents;
 
-    private void DrawOnlyWhenChanged(GameRuntime runtime)
+    /// <summary>Draws the next few frames whatever their signature: the window's drawable changed.</summary>
+    private void RedrawSoon() => _redrawFrames = RedrawFramesAfterChange;
+
+    private void OnScreenOpened(Screen screen)
     {
-        _signature = SceneSignature.Compute(runtime);
-        bool screenshotPending = _screenshotDue || (_options.ScreenshotFile != null && runtime.Clock.Frame >= _options.ScreenshotFrame);
-        bool stale = _lastDraw == 0 || Stopwatch.GetElapsedTime(_lastDraw).TotalSeconds >= RefreshSeconds;
-        if (_drawnSignature == _signature && WholeFrameDrawn && !screenshotPending && !stale && !FirstFrameMarkPending(runtime))
-        {
-            SuppressDraw();
-            _sleepDue = true;
-        }
+        _screenOpened = true;
+        _screenWhole = false;
+        _heldFrames = 0;
     }
 
-    /// <summary>Called at the very end of an update whose draw was skipped.</summary>
-    private void SleepUntilTheNextFrame()
+    /// <summary>Decides, after an update, whether its frame is drawn; when it is not, the host may sleep.</summary>
+    private bool DrawOnlyWhenChanged(GameRuntime runtime)
     {
-        _sleepDue = false;
-        // Whole milliseconds, rounded up: waking a little after the frame is due lets the loop run it at once.
-        double left = (TargetElapsedTime - Stopwatch.GetElapsedTime(_frameStart)).TotalMilliseconds;
-        if (IsFixedTimeStep && left > 0)
+        _signature = SceneSignature.Compute(runtime);
+        if (_windowEvents?.TakeRedrawRequest() == true)
         {
-            Thread.Sleep((int)Math.Ceiling(left));
+            RedrawSoon();
+        }
+
+        if (_screenOpened)
+        {
+            _screenOpened = false;
+            SuppressDraw();
+            return false;
+        }
+
+        bool screenshotPending = _screenshotDue || (_options.ScreenshotFile != null && runtime.Clock.Frame >= _options.ScreenshotFrame);
+        if (_redrawFrames > 0 || _drawnSignature != _signature || !WholeFrameDrawn || screenshotPending || FirstFrameMarkPending(runtime))
+        {
+            return true;
+        }
+
+        SuppressDraw();
+        return false;
+    }
+
+    /// <summary>Called after a frame was drawn: whether to keep it off the display.</summary>
+    private void DecidePresent()
+    {
+        _redrawFrames = Math.Max(0, _redrawFrames - 1);
+        _holdPresent = !WholeFrameDrawn && !_screenWhole && _heldFrames < LongestHold;
+        if (_holdPresent)
+        {
+            _heldFrames++;
+        }
+        else
+        {
+            _screenWhole = true;
         }
     }
 

@@ -88,6 +88,8 @@ public sealed partial class MonoGameHost : Game
             Runtime = _createRuntime(new HostContext(display, _audio, clock));
             _highlight = new HighlightDrawer(_textures!, _filler!, Runtime);
             Window.ClientSizeChanged += OnClientSizeChanged;
+            Runtime.ScreenOpened += OnScreenOpened;
+            _windowEvents = new SdlWindowEvents();
         }
         catch (Exception e)
         {
@@ -116,9 +118,12 @@ public sealed partial class MonoGameHost : Game
         }
 
         long start = Stopwatch.GetTimestamp();
+        bool rested = Rested;
+        double longestStep = LongestStep;
+        _sleptSeconds = 0;
         if (_frameStart != 0)
         {
-            Stats?.Record(_frameStart, _frameWork, _frameDrew, runtime.Clock.Time);
+            Stats?.Record(_frameStart, _frameWork, _frameDrew, runtime.Clock.Time, rested);
         }
 
         _frameStart = start;
@@ -130,11 +135,11 @@ public sealed partial class MonoGameHost : Game
         }
 
         _screenshotDue |= _input.Screenshot;
-        double dt = Math.Clamp(gameTime.ElapsedGameTime.TotalSeconds, 0.0, LongestFrame) * _options.TimeScale;
+        double dt = Math.Clamp(gameTime.ElapsedGameTime.TotalSeconds, 0.0, longestStep) * _options.TimeScale;
         runtime.Step(dt);
         _audio?.Collect();
         Stepped?.Invoke(runtime);
-        DrawOnlyWhenChanged(runtime);
+        bool drawing = DrawOnlyWhenChanged(runtime);
         if (runtime.QuitRequested || (_options.ExitAfterSeconds > 0 && runtime.Clock.Time >= _options.ExitAfterSeconds))
         {
             Exit();
@@ -142,9 +147,9 @@ public sealed partial class MonoGameHost : Game
 
         base.Update(gameTime);
         _frameWork = Stopwatch.GetTimestamp() - start;
-        if (_sleepDue)
+        if (!drawing)
         {
-            SleepUntilTheNextFrame();
+            Sleep(runtime.SecondsUntilDue());
         }
     }
 
@@ -152,7 +157,6 @@ public sealed partial class MonoGameHost : Game
     {
         long start = Stopwatch.GetTimestamp();
         _drawnSignature = _signature;
-        _lastDraw = start;
         GraphicsDevice.Clear(Background);
         GameRuntime? runtime = Runtime;
         Screen? screen = runtime?.CurrentScreen;
@@ -172,6 +176,8 @@ public sealed partial class MonoGameHost : Game
             }
         }
 
+        DecidePresent();
+
         base.Draw(gameTime);
         IsFixedTimeStep = true;
         _frameDrew = true;
@@ -180,6 +186,12 @@ public sealed partial class MonoGameHost : Game
 
     protected override void EndDraw()
     {
+        if (_holdPresent)
+        {
+            // Drawn but not shown: the display keeps the last whole frame until this screen has one.
+            return;
+        }
+
         base.EndDraw();
         Screen? screen = Runtime?.CurrentScreen;
         if (!_firstFrameMarked && WholeFrameDrawn && _options.ExitOnScreen != null && screen?.Name == _options.ExitOnScreen)
@@ -197,6 +209,7 @@ public sealed partial class MonoGameHost : Game
         _batch?.Dispose();
         _filler?.Dispose();
         _fonts?.Dispose();
+        _windowEvents?.Dispose();
         base.UnloadContent();
     }
 

@@ -25,6 +25,9 @@ public sealed class InputState
     /// <summary>Queues a key press for the next frame.</summary>
     public void QueueKey(Key key) => _queuedKeys.Add(key);
 
+    /// <summary>True when taps or keys wait for the next frame.</summary>
+    public bool HasQueued => _queuedTaps.Count > 0 || _queuedKeys.Count > 0;
+
     internal void BeginFrame()
     {
         _taps.Clear();

@@ -55,6 +55,32 @@ public sealed class TaskRunner
         _tasks.RemoveAll(static t => t.IsFinished);
     }
 
+    /// <summary>
+    /// Seconds of game time from now until the first task is due: 0 when one tests a condition every frame or
+    /// waits for the next frame, infinity when there is none.
+    /// </summary>
+    internal double SecondsUntilDue()
+    {
+        double soonest = double.PositiveInfinity;
+        for (int i = 0; i < _tasks.Count; i++)
+        {
+            TimedTask task = _tasks[i];
+            if (task.IsFinished)
+            {
+                continue;
+            }
+
+            if (task.Condition != null)
+            {
+                return 0;
+            }
+
+            soonest = Math.Min(soonest, task.ResumeTime - TimeSlack - _clock.Time);
+        }
+
+        return Math.Max(0, soonest);
+    }
+
     internal void EndOwnedBy(GameObject owner)
     {
         foreach (TimedTask t in _tasks)

@@ -1,0 +1,46 @@
+using System.Diagnostics;
+
+namespace Piattaforma.MonoGame;
+
+/// <summary>
+/// Sleeping while nothing changes. After an update whose frame is not drawn, the host sleeps until the next frame
+/// is due, or, when the runtime has nothing due sooner (no tween, no task testing a condition, only timed waits),
+/// until its first timed wait ends, at most <see cref="LongestSleep"/>: input or a window event wakes it at once.
+/// While it sleeps like this it paces itself (MonoGame's fixed step would run the missed frames one after another
+/// on waking); the next drawn frame goes back to the fixed step. The frame after a sleep steps the clock by the
+/// time that really passed, so timed waits end on time.
+/// </summary>
+public sealed partial class MonoGameHost
+{
+    private const double LongestSleep = 0.25;
+
+    private double _sleptSeconds;
+
+    /// <summary>The longest step the clock takes for the frame now running.</summary>
+    private double LongestStep => Math.Max(LongestFrame, _sleptSeconds + TargetElapsedTime.TotalSeconds);
+
+    /// <summary>True when the frame before this one slept past its due time on purpose.</summary>
+    private bool Rested => _sleptSeconds > TargetElapsedTime.TotalSeconds;
+
+    /// <summary>Called at the very end of an update whose draw was skipped.</summary>
+    private void Sleep(double secondsUntilDue)
+    {
+        double frame = TargetElapsedTime.TotalSeconds;
+        double wait = Math.Clamp(secondsUntilDue / _options.TimeScale, frame, LongestSleep);
+        _sleptSeconds = wait;
+        IsFixedTimeStep = false;
+        // Whole milliseconds, rounded up: waking a little after the frame is due lets the loop run it at once.
+        double left = (wait - Stopwatch.GetElapsedTime(_frameStart).TotalSeconds) * 1000.0;
+        if (left > 0)
+        {
+            if (_windowEvents != null)
+            {
+                _windowEvents.WaitForInput((int)Math.Ceiling(left));
+            }
+            else
+            {
+                Thread.Sleep((int)Math.Ceiling(left));
+            }
+        }
+    }
+}
