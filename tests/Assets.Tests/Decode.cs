@@ -51,7 +51,7 @@ public static class Decode
         return null;
     }
 
-    /// <summary>Null if the recording is mono speech of plausible length and level, else what is wrong.</summary>
+    /// <summary>Null if the recording is mono sound of plausible length, not silent, else what is wrong.</summary>
     public static string? SpeechProblem(string? path, double minSeconds, double maxSeconds)
     {
         if (path == null)
@@ -69,8 +69,9 @@ public static class Decode
             return $"{s.Channels} channels at {s.SampleRate} Hz";
         if (s.Seconds < minSeconds || s.Seconds > maxSeconds)
             return $"{s.Seconds:0.00} s long";
-        if (s.Peak < 0.6f)
-            return $"peak {s.Peak:0.00}, not normalised";
+        // loudness, not peak, is matched (see RecordingTests); a peak this low is a silent file
+        if (s.Peak < 0.1f)
+            return $"peak {s.Peak:0.00}, nearly silent";
         return null;
     }
 }

@@ -136,6 +136,11 @@ def check_tools(stages):
     for c in sorted(need_cmds):
         if shutil.which(c) is None:
             missing.append("command %-13s -> apt-get install %s" % (c, DEBIAN_TOOLS[c]))
+    if {"speech", "sounds"} & stages:
+        try:
+            import numpy  # noqa: F401
+        except ImportError:
+            missing.append("python module numpy -> apt-get install python3-numpy (and run with /usr/bin/python3)")
     if "fonts" in stages:
         try:
             import fontTools  # noqa: F401

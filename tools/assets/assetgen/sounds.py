@@ -2,6 +2,7 @@
 import os
 import tempfile
 
+from . import audio
 from .common import ASSETS, Job, run, wav_to_ogg
 
 RATE = "22050"
@@ -13,6 +14,12 @@ def note(path, freq, length, offset, gain, kind="pluck"):
                "synth", "%.3f" % length, kind, "%.2f" % freq,
                "fade", "q", "0.004", "%.3f" % length, "%.3f" % (length * 0.7),
                "gain", "%.1f" % gain, "pad", "%.3f" % offset])
+
+
+def finish(wav, out):
+    """At the loudness every recording has, so a sound is never louder or quieter than the words beside it."""
+    audio.write(audio.level(audio.read(wav)), wav)
+    wav_to_ogg(wav, out, quality=4)
 
 
 def mix(parts, out, level="-3"):
@@ -27,7 +34,7 @@ def mix(parts, out, level="-3"):
             run(SOX + [wavs[0], mixed, "norm", level])
         else:
             run(SOX + ["-m"] + wavs + [mixed, "norm", level])
-        wav_to_ogg(mixed, out, quality=4)
+        finish(mixed, out)
 
 
 def hz(semitones_from_a4):
@@ -57,14 +64,17 @@ def make_tap(out):
         run(SOX + ["-n", "-r", RATE, "-c", "1", "-b", "16", w,
                    "synth", "0.07", "sine", "900-260", "fade", "q", "0.003", "0.07", "0.06",
                    "lowpass", "3000", "norm", "-4"])
-        wav_to_ogg(w, out, quality=4)
+        finish(w, out)
+
+
+LEVEL = repr((audio.LOUDNESS_TARGET, audio.PEAK_CEILING, audio.GATE))
 
 
 def jobs():
     d = os.path.join(ASSETS, "common", "Suoni")
     jl = []
     for name, parts in SOUNDS.items():
-        jl.append(Job(os.path.join(d, name + ".ogg"), "sound" + repr(parts),
+        jl.append(Job(os.path.join(d, name + ".ogg"), "sound" + repr(parts) + LEVEL,
                       (lambda p: lambda out: mix(p, out))(parts), source="sox synthesis"))
-    jl.append(Job(os.path.join(d, "tap.ogg"), "sound-tap-1", make_tap, source="sox synthesis"))
+    jl.append(Job(os.path.join(d, "tap.ogg"), "sound-tap-1" + LEVEL, make_tap, source="sox synthesis"))
     return jl

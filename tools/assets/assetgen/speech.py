@@ -1,7 +1,8 @@
-"""Spoken words and syllables: offline TTS, trimmed, peak-normalised, Ogg Vorbis."""
+"""Spoken words and syllables: offline TTS, trimmed on the file's own level, paced, loudness-matched, Ogg Vorbis."""
 import os
 import tempfile
 
+from . import audio
 from .common import ASSETS, PROFILES, Job, read_tsv, run, sha256_text, wav_to_ogg
 from .words import syllable_file
 
@@ -12,8 +13,16 @@ SOX = ["sox", "-R", "-D", "-V1"]
 VOICES = {lang: (p["motore"], p["voce"]) for lang, p in PROFILES.items()}
 NO_SYLLABLES = {lang for lang, p in PROFILES.items() if p["noaudiosillabe"] == "true"}
 PINYIN = {lang for lang, p in PROFILES.items() if p["pinyin"] == "true"}
-PICO_SPEED = {"word": 80, "syllable": 85}  # per cent of normal: slow and clear for a child
+PICO_SPEED = {"word": 70, "syllable": 80}  # per cent of normal: slow and clear for a child
 ESPEAK_SPEED = {"word": "120", "syllable": "125"}  # words per minute (default 175)
+# Pico's voices are dull above 3 kHz, where /s/ and /f/ live: a shelf lifts them (and the clarity of the rest).
+BRIGHTEN = {"pico": ["treble", "6", "3500"], "espeak": []}
+# The least sound a recording holds, per syllable: where the engine is quicker, the recording is slowed.
+MIN_SECONDS = {"word": 0.30, "syllable": 0.34}
+# Engines that add a vowel after a syllable's final stop (Italian "let" comes out "le-te"): there the
+# recording ends this long after the stop's release. Affricates (Z) keep their hiss.
+RELEASE_KEEP = {"italiano": {"T": 0.035, "P": 0.035, "C": 0.035, "K": 0.035, "D": 0.035, "B": 0.035,
+                             "G": 0.035, "Z": 0.160}}
 
 
 def respellings():
@@ -46,18 +55,35 @@ def synth(lang, kind, say, wav):
         run(["espeak-ng", "-v", voice, "-s", ESPEAK_SPEED[kind], "-w", wav, say])
 
 
-def make_recording(lang, kind, say):
+def release_keep(lang, kind, text):
+    if kind != "syllable" or len(text) < 2 or text[-2] not in "AEIOUÀÈÉÌÒÓÙ":
+        return None
+    return RELEASE_KEEP.get(lang, {}).get(text[-1])
+
+
+def make_recording(lang, kind, text, say, syllables):
     def make(out):
         with tempfile.TemporaryDirectory() as tmp:
             raw = os.path.join(tmp, "raw.wav")
             clean = os.path.join(tmp, "clean.wav")
             synth(lang, kind, say, raw)
-            # mono 22.05 kHz, leading and trailing silence cut, peak at -1 dBFS, a breath of room
-            run(SOX + [raw, "-r", RATE, "-c", "1", "-b", "16", clean,
-                       "silence", "1", "0.02", "-45d", "reverse", "silence", "1", "0.02", "-45d", "reverse",
-                       "norm", "-1", "pad", "0.03", "0.08"])
+            x = audio.trim(audio.read(raw, BRIGHTEN[VOICES[lang][0]]))
+            keep = release_keep(lang, kind, text)
+            fade = audio.FADE_OUT
+            if keep is not None:
+                x = audio.cut_after_release(x, keep)
+                fade = audio.FADE_OUT_STOP
+            x = audio.stretch(x, MIN_SECONDS[kind] * syllables, tmp)
+            audio.write(audio.edges(audio.level(x), fade), clean)
             wav_to_ogg(clean, out, quality=3)
     return make
+
+
+def recipe():
+    """Everything about the shaping that, changed, must remake every recording."""
+    return repr((MIN_SECONDS, RELEASE_KEEP, BRIGHTEN, audio.LOUDNESS_TARGET, audio.PEAK_CEILING, audio.GATE,
+                 audio.ONSET_BELOW_PEAK, audio.ONSET_ABOVE_NOISE, audio.CLOSURE_BELOW_PEAK, audio.PRE_ROLL,
+                 audio.POST_ROLL, audio.FADE_IN, audio.FADE_OUT, audio.FADE_OUT_STOP, audio.SILENT, audio.PAD, "shape-2"))
 
 
 def items(words):
@@ -66,13 +92,13 @@ def items(words):
     for lang, ws in words.items():
         seen = set()
         for w in ws:
-            out.append((lang, "word", w.key, w.key))
+            out.append((lang, "word", w.key, w.key, len(w.syllables)))
             if lang in NO_SYLLABLES:
                 continue
             for s in w.syllables:
                 if s not in seen:
                     seen.add(s)
-                    out.append((lang, "syllable", s, syllable_file(s)))
+                    out.append((lang, "syllable", s, syllable_file(s), 1))
     return out
 
 
@@ -80,13 +106,15 @@ def jobs(words):
     resp = respellings()
     pin = pinyin()
     jl = []
-    for lang, kind, text, name in items(words):
+    shape = recipe()
+    for lang, kind, text, name, syllables in items(words):
         say = tts_input(lang, kind, text, resp, pin)
         folder = "Parole" if kind == "word" else "Sillabe"
         out = os.path.join(ASSETS, lang, folder, name + ".ogg")
         engine, voice = VOICES[lang]
         speed = PICO_SPEED[kind] if engine == "pico" else ESPEAK_SPEED[kind]
         src = "%s %s: %s" % ("SVOX Pico" if engine == "pico" else "espeak-ng", voice, say)
-        jl.append(Job(out, sha256_text("speech", engine, voice, str(speed), say), make_recording(lang, kind, say),
-                      source=src))
+        key = sha256_text("speech", engine, voice, str(speed), say, shape, str(syllables),
+                          repr(release_keep(lang, kind, text)))
+        jl.append(Job(out, key, make_recording(lang, kind, text, say, syllables), source=src))
     return jl

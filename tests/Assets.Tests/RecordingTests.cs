@@ -1,0 +1,105 @@
+namespace Assets.Tests;
+
+/// <summary>
+/// What a child hears: a word that starts with a hiss starts with it, no recording starts or stops mid-sound,
+/// and every recording and game sound is as loud as the next.
+/// </summary>
+public class RecordingTests
+{
+    /// <summary>How a word or a syllable starts with a voiceless fricative or a sibilant, per language.</summary>
+    static readonly Dictionary<string, string[]> HissStarts = new()
+    {
+        ["italiano"] = ["F", "S", "Z", "CE", "CI"],
+        ["spagnolo"] = ["F", "S", "Z", "CE", "CI"],
+        ["portoghese"] = ["F", "S", "CE", "CI", "CH"],
+        ["inglese"] = ["F", "S", "PH", "SH", "CE", "CI"],
+        ["francese"] = ["F", "S", "PH", "CE", "CI", "CH"],
+        // pinyin initials
+        ["cinese"] = ["f", "s", "x", "c", "z", "q", "j"],
+    };
+
+    public static TheoryData<string> Languages => AssetTree.AllLanguages();
+
+    static IEnumerable<(string Name, string Text, string Path)> Recordings(string language)
+    {
+        foreach (var word in AssetTree.Words(language))
+        {
+            var key = AssetTree.Key(word);
+            yield return ($"{language}/Parole/{key}", key, Path.Combine(AssetTree.Root, language, "Parole", key + ".ogg"));
+        }
+        if (language == "francese")
+            yield break;
+        foreach (var s in AssetTree.Words(language).SelectMany(w => AssetTree.Syllables(language, w)).Distinct())
+        {
+            var file = AssetTree.SyllableFile(s);
+            yield return ($"{language}/Sillabe/{file}", s, Path.Combine(AssetTree.Root, language, "Sillabe", file + ".ogg"));
+        }
+    }
+
+    static void None(IEnumerable<string> faults)
+    {
+        var all = faults.ToList();
+        Assert.True(all.Count == 0, $"{all.Count} files: {string.Join("; ", all)}");
+    }
+
+    /// <summary>The pinyin the Chinese recordings were made from, by characters.</summary>
+    static readonly Lazy<Dictionary<string, string>> Pinyin = new(() =>
+        File.ReadAllLines(Path.Combine(AssetTree.Root, "..", "tools", "assets", "data", "pinyin.tsv"))
+            .Where(l => l.Length > 0 && !l.StartsWith('#')).Select(l => l.Split('\t'))
+            .ToDictionary(c => c[0].Normalize(System.Text.NormalizationForm.FormC), c => c[1]));
+
+    static string Spelling(string language, string text) => language == "cinese" ? Pinyin.Value[text] : text;
+
+    /// <summary>
+    /// In the first 80 ms of sound, at least 20 ms are hiss: a frame whose energy above 3 kHz is a tenth or more
+    /// of all of it, at no less than 45 dB under the file's loudness. Cut onsets ("oca" for FOCA) start on the vowel.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void A_word_that_starts_with_a_hiss_is_heard_with_it(string language)
+    {
+        var cut = Recordings(language)
+            .Where(r => HissStarts[language].Any(p => Spelling(language, r.Text).StartsWith(p, StringComparison.Ordinal)))
+            .Select(r => (r.Name, frames: HissFrames(Signal.Read(r.Path))))
+            .Where(r => r.frames < 2)
+            .Select(r => $"{r.Name}: {r.frames * 10} ms of hiss");
+        None(cut);
+    }
+
+    static int HissFrames(Signal s)
+    {
+        var loudness = s.Loudness;
+        var start = s.FirstFrameAbove(60);
+        return Enumerable.Range(start, Math.Min(8, s.Levels.Length - start))
+            .Count(i => s.HighLevels[i] - s.Levels[i] >= -10 && s.Levels[i] >= loudness - 45);
+    }
+
+    /// <summary>The first and the last 10 ms of sound are 15 dB or more under the loudness: it rises and fades.</summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void No_recording_starts_or_stops_abruptly(string language)
+    {
+        var abrupt = Recordings(language)
+            .Select(r => (r.Name, edges: Signal.Read(r.Path).EdgeLevels()))
+            .Where(r => r.edges.Start > -15 || r.edges.End > -15)
+            .Select(r => $"{r.Name}: starts at {r.edges.Start:0} dB, ends at {r.edges.End:0} dB");
+        None(abrupt);
+    }
+
+    /// <summary>
+    /// Loudness is the gated RMS (the mean energy of the 10 ms frames within 20 dB of the loudest one): every word,
+    /// syllable and game sound, in every language, within 3 dB of every other.
+    /// </summary>
+    [Fact]
+    public void Every_recording_and_game_sound_is_equally_loud()
+    {
+        var sounds = Directory.GetFiles(AssetTree.Common("Suoni"), "*.ogg").Select(p => ($"common/Suoni/{Path.GetFileName(p)}", p));
+        var all = AssetTree.Languages.SelectMany(l => Recordings(l).Select(r => (r.Name, r.Path))).Concat(sounds)
+            .Select(r => (r.Item1, loudness: Signal.Read(r.Item2).Loudness))
+            .OrderBy(r => r.loudness).ToList();
+        var spread = all[^1].loudness - all[0].loudness;
+        Assert.True(spread <= 3, $"loudness spreads over {spread:0.0} dB: quietest " +
+            string.Join(", ", all.Take(5).Select(r => $"{r.Item1} {r.loudness:0.0}")) + "; loudest " +
+            string.Join(", ", all.TakeLast(5).Select(r => $"{r.Item1} {r.loudness:0.0}")) + " dBFS");
+    }
+}

@@ -1,0 +1,151 @@
+"""Shaping a recording for a child: where its sound starts and ends, its pace, its loudness, soft edges.
+
+Written here rather than with sox's own effects because sox's `silence` trims on an absolute level, which
+cuts the weak fricative that starts a word (/f/ of FOCA sits 40 dB under its vowel), and its `norm`
+matches peaks, not loudness. The measures below are the ones tests/Assets.Tests applies to the files.
+"""
+import os
+import subprocess
+
+import numpy as np
+
+from .common import run
+
+RATE = 22050
+FRAME = 0.010  # seconds per analysis frame
+
+LOUDNESS_TARGET = -16.0  # dBFS, gated RMS (see loudness) of every recording and every game sound
+PEAK_CEILING = -1.0  # dBFS
+GATE = 20.0  # dB under the loudest frame: frames quieter than this do not count towards loudness
+
+ONSET_BELOW_PEAK = 45.0  # a frame is sound once within this many dB of the loudest frame ...
+ONSET_ABOVE_NOISE = 9.0  # ... and this many dB above the file's own noise floor
+CLOSURE_BELOW_PEAK = 40.0  # the silence of a stop's closure, before its release
+PRE_ROLL = 0.030  # kept before the first sound frame: the rise of a fricative is quieter still
+POST_ROLL = 0.060  # kept after the last one: the tail of a vowel or of a final /s/
+FADE_IN = 0.020
+FADE_OUT = 0.050
+FADE_OUT_STOP = 0.010  # after a final stop's release: a longer fade would swallow the release
+SILENT = -80.0  # dBFS: a sample under this is silence
+PAD = (0.020, 0.060)  # digital silence added at the start and the end
+
+
+def read(path, effects=()):
+    """Any file sox reads, as mono float samples at RATE, through the given sox effects."""
+    raw = subprocess.run(["sox", "-R", "-D", "-V1", path, "-t", "raw", "-r", str(RATE), "-c", "1",
+                          "-e", "floating-point", "-b", "32", "-"] + list(effects),
+                         stdout=subprocess.PIPE, stderr=subprocess.PIPE, check=True).stdout
+    return np.frombuffer(raw, dtype="<f4").astype(np.float64)
+
+
+def write(x, path):
+    """16-bit WAV, no dither (repeatable)."""
+    raw = path + ".f32"
+    x.astype("<f4").tofile(raw)
+    try:
+        run(["sox", "-R", "-D", "-V1", "-t", "raw", "-r", str(RATE), "-c", "1", "-e", "floating-point",
+             "-b", "32", raw, "-b", "16", path])
+    finally:
+        os.remove(raw)
+
+
+def frame_levels(x):
+    """dBFS RMS of consecutive FRAME-long frames."""
+    n = int(RATE * FRAME)
+    k = len(x) // n
+    if k == 0:
+        return np.array([-200.0])
+    f = x[:k * n].reshape(k, n)
+    return 10 * np.log10(np.maximum((f * f).mean(axis=1), 1e-20))
+
+
+def loudness(x):
+    """Gated RMS in dBFS: the mean energy of the frames within GATE dB of the loudest one."""
+    lv = frame_levels(x)
+    on = lv[lv >= lv.max() - GATE]
+    return 10 * np.log10(np.mean(10 ** (on / 10)))
+
+
+def _threshold(lv):
+    noise = np.percentile(lv, 10)
+    return max(lv.max() - ONSET_BELOW_PEAK, noise + ONSET_ABOVE_NOISE)
+
+
+def sound_span(x):
+    """(first, last) frame index of sound, on levels relative to the file's own peak and noise."""
+    lv = frame_levels(x)
+    on = np.nonzero(lv >= _threshold(lv))[0]
+    return on[0], on[-1]
+
+
+def trim(x):
+    first, last = sound_span(x)
+    n = int(RATE * FRAME)
+    a = max(0, first * n - int(RATE * PRE_ROLL))
+    b = min(len(x), (last + 1) * n + int(RATE * POST_ROLL))
+    return x[a:b]
+
+
+def cut_after_release(x, keep):
+    """Ends a syllable on its final stop: the engine adds a vowel after the stop's release ("le-te").
+    The stop's closure is the last quiet gap (40 ms or more, CLOSURE_BELOW_PEAK dB under the loudest frame)
+    inside the sound; keep `keep` seconds after it."""
+    lv = frame_levels(x)
+    first, last = sound_span(x)
+    sound = lv >= lv.max() - CLOSURE_BELOW_PEAK
+    i = last
+    while i > first:
+        if not sound[i]:
+            j = i
+            while j > first and not sound[j - 1]:
+                j -= 1
+            if i - j + 1 >= 4:
+                n = int(RATE * FRAME)
+                return x[:min(len(x), (i + 1) * n + int(RATE * keep))]
+            i = j - 1
+        else:
+            i -= 1
+    return x
+
+
+def stretch(x, seconds, tmpdir):
+    """Slows x (pitch kept) so that its sound lasts at least `seconds`; never faster, at most twice as slow."""
+    first, last = sound_span(x)
+    have = (last - first + 1) * FRAME
+    if have >= seconds:
+        return x
+    factor = max(0.5, have / seconds)
+    a = os.path.join(tmpdir, "st-in.wav")
+    b = os.path.join(tmpdir, "st-out.wav")
+    x.astype("<f4").tofile(a + ".f32")
+    run(["sox", "-R", "-D", "-V1", "-t", "raw", "-r", str(RATE), "-c", "1", "-e", "floating-point", "-b", "32",
+         a + ".f32", "-e", "floating-point", "-b", "32", b, "tempo", "-s", "%.4f" % factor])
+    return read(b)
+
+
+def level(x):
+    """Gain to LOUDNESS_TARGET; where that would pass the ceiling, the few loudest peaks are rounded off."""
+    x = x * 10 ** ((LOUDNESS_TARGET - loudness(x)) / 20)
+    ceil = 10 ** (PEAK_CEILING / 20)
+    knee = ceil * 0.7
+    over = np.abs(x) > knee
+    if over.any():
+        # soft knee: linear to `knee`, then a tanh curve that never reaches the ceiling
+        s = np.sign(x[over])
+        m = np.abs(x[over]) - knee
+        x[over] = s * (knee + (ceil - knee) * np.tanh(m / (ceil - knee)))
+    return x
+
+
+def edges(x, fade_out=FADE_OUT):
+    """Fades in and out and adds the silence around the sound. The fades fall on the signal itself, not on
+    digital silence the engine left at either end (eSpeak stops its last vowel at full voice, then is silent)."""
+    live = np.nonzero(np.abs(x) > 10 ** (SILENT / 20))[0]
+    x = x[live[0]:live[-1] + 1].copy()
+    fi = min(len(x) // 4, int(RATE * FADE_IN))
+    fo = min(len(x) // 3, int(RATE * fade_out))
+    if fi:
+        x[:fi] *= np.linspace(0.0, 1.0, fi, endpoint=False) ** 2
+    if fo:
+        x[-fo:] *= np.linspace(1.0, 0.0, fo) ** 2
+    return np.concatenate([np.zeros(int(RATE * PAD[0])), x, np.zeros(int(RATE * PAD[1]))])
