@@ -61,10 +61,15 @@ public sealed partial class MonoGameHost
 
         int w = Window.ClientBounds.Width;
         int h = Window.ClientBounds.Height;
+        if (w <= 0 || h <= 0)
+        {
+            // A minimized window reports 0 x 0: keep the back buffer and the layout, so that it comes back as it was.
+            return;
+        }
+
         try
         {
-            // A minimized window reports 0 x 0: keep the back buffer, the display clamps itself to 1 x 1.
-            if (w > 0 && h > 0 && (w != GraphicsDevice.PresentationParameters.BackBufferWidth || h != GraphicsDevice.PresentationParameters.BackBufferHeight))
+            if (w != GraphicsDevice.PresentationParameters.BackBufferWidth || h != GraphicsDevice.PresentationParameters.BackBufferHeight)
             {
                 _changingSize = true;
                 _graphics.PreferredBackBufferWidth = w;

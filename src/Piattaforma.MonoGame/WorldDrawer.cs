@@ -106,14 +106,23 @@ internal sealed class WorldDrawer
 
         SpriteEffects effects = (w < 0 ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (h < 0 ? SpriteEffects.FlipVertically : SpriteEffects.None);
         Vector2 centre = camera.WorldToScreen(o.Position);
+        var source = new Microsoft.Xna.Framework.Rectangle(0, 0, texture.Width, texture.Height);
+        if (sprite.Cover)
+        {
+            w = MathF.CopySign(MathF.Abs(w) + 2 * CoverCrop.Bleed, w);
+            h = MathF.CopySign(MathF.Abs(h) + 2 * CoverCrop.Bleed, h);
+            (int x, int y, int cw, int ch) = CoverCrop.Region(texture.Width, texture.Height, MathF.Abs(w), MathF.Abs(h));
+            source = new Microsoft.Xna.Framework.Rectangle(x, y, cw, ch);
+        }
+
         batch.Draw(
             texture,
             new XnaVector2(centre.X, height - centre.Y),
-            null,
+            source,
             Tints.Premultiplied(sprite.Tint),
             0f,
-            new XnaVector2(texture.Width * 0.5f, texture.Height * 0.5f),
-            new XnaVector2(MathF.Abs(w) / texture.Width, MathF.Abs(h) / texture.Height),
+            new XnaVector2(source.Width * 0.5f, source.Height * 0.5f),
+            new XnaVector2(MathF.Abs(w) / source.Width, MathF.Abs(h) / source.Height),
             effects,
             0f);
     }

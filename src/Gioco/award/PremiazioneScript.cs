@@ -34,6 +34,35 @@ public sealed class PremiazioneScript : Behaviour
         return r >= 0.5f ? 2 : 1;
     }
 
+    /// <summary>
+    /// Called after a change of window size, once the layout has resized the star template: each star takes the
+    /// template's size and its place in the new grid, still gliding toward it if it was.
+    /// </summary>
+    public override void OnResized()
+    {
+        float h = G.maxgx / 2;
+        float[] xs = { h - 2.2f, h, h + 2.2f };
+        SpriteRenderer? modello = stellaScript?.Owner.GetComponent<SpriteRenderer>();
+        for (int i = 0; i < stelle.Length; i++)
+        {
+            StellaScript? stella = stelle[i];
+            if (stella == null || stella.Owner.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (stella.sr != null && modello != null)
+            {
+                stella.sr.Width = modello.Width;
+                stella.sr.Height = modello.Height;
+            }
+
+            System.Numerics.Vector3 nuovo = G.GetPosW(xs[i], 7);
+            stella.Owner.Position = Passo.Uguali(stella.Owner.Position, stella.posW) ? nuovo : stella.Owner.Position + (nuovo - stella.posW);
+            stella.posW = nuovo;
+        }
+    }
+
     /// <summary>Called once before the screen's first frame: creates the grey stars and starts the two timed tasks.</summary>
     public override void OnStart()
     {

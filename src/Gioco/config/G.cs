@@ -65,6 +65,7 @@ public static partial class G
         AzzeraStato();
         lingua = linguaDellaBuild ?? LinguaDellaBuild;
         InizializzaGriglia(runtime.Display.Width, runtime.Display.Height);
+        SeguiLaFinestra(runtime);
         InizializzaProfilo();
     }
 

@@ -21,26 +21,17 @@ internal static class Bottoni
     {
         var assets = s.Runtime.Assets;
         GameObject bottone = s.CreateObject(nome);
-        bottone.LocalPosition = centro;
         var sprite = bottone.AddComponent<SpriteRenderer>();
         sprite.Texture = assets.LoadTexture(ImmagineBottone);
-        sprite.Width = larghezza;
-        sprite.Height = altezza;
         sprite.SortingOrder = 10;
-        var area = bottone.AddComponent<TouchArea>();
-        area.Width = larghezza;
-        area.Height = altezza;
+        bottone.AddComponent<TouchArea>();
         bottone.AddComponent<AudioSource>();
         bottone.AddComponent(new BottoneScript { azione = azione });
 
-        // The sample is as tall as the button allows, and narrow enough for its characters to stay inside.
         GameObject esempio = s.CreateObject("Campione", bottone);
-        esempio.LocalPosition = new Vector3(0f, altezza * 0.12f, 0f);
-        float altezzaCampione = MathF.Min(altezza * 0.46f, larghezza * 0.85f / (0.62f * Math.Max(1, campione.Length)));
         var testo = esempio.AddComponent<TextMesh>();
         testo.Text = campione;
         testo.FontSize = 100;
-        testo.CharacterSize = altezzaCampione / 100f;
         testo.Color = ColoreCampione;
         testo.Font = assets.LoadFont(fontCampione);
         var resa = esempio.AddComponent<TextRenderer>();
@@ -48,13 +39,64 @@ internal static class Bottoni
         resa.SortingOrder = 20;
 
         GameObject riga = s.CreateObject("Didascalia", bottone);
-        riga.LocalPosition = new Vector3(0f, -altezza * 0.3f, 0f);
         var didascalia = riga.AddComponent<TextElement>();
         didascalia.Font = assets.LoadFont(FontDidascalie);
-        didascalia.SizeFraction = altezza * 0.15f / vista.Altezza;
-        didascalia.MaxWidthFraction = larghezza * 0.86f / vista.Larghezza;
         didascalia.Shadow = OmbraDidascalia;
+        Dimensiona(bottone, vista, centro, larghezza, altezza);
         return didascalia;
+    }
+
+    /// <summary>Places a button made by <see cref="Crea"/> and gives it, its sample and its caption their sizes.</summary>
+    public static void Dimensiona(GameObject bottone, Vista vista, Vector3 centro, float larghezza, float altezza)
+    {
+        bottone.LocalPosition = centro;
+        SpriteRenderer? sprite = bottone.GetComponent<SpriteRenderer>();
+        if (sprite != null)
+        {
+            sprite.Width = larghezza;
+            sprite.Height = altezza;
+        }
+
+        TouchArea? area = bottone.GetComponent<TouchArea>();
+        if (area != null)
+        {
+            area.Width = larghezza;
+            area.Height = altezza;
+        }
+
+        foreach (GameObject figlio in bottone.Children)
+        {
+            if (figlio.GetComponent<TextMesh>() is { } testo)
+            {
+                // The sample is as tall as the button allows, and narrow enough for its characters to stay inside.
+                figlio.LocalPosition = new Vector3(0f, altezza * 0.12f, 0f);
+                float altezzaCampione = MathF.Min(altezza * 0.46f, larghezza * 0.85f / (0.62f * Math.Max(1, testo.Text.Length)));
+                testo.CharacterSize = altezzaCampione / 100f;
+            }
+
+            if (figlio.GetComponent<TextElement>() is { } didascalia)
+            {
+                figlio.LocalPosition = new Vector3(0f, -altezza * 0.3f, 0f);
+                didascalia.SizeFraction = altezza * 0.15f / vista.Altezza;
+                didascalia.MaxWidthFraction = larghezza * 0.86f / vista.Larghezza;
+            }
+        }
+    }
+
+    /// <summary>Lays a pair of buttons out again after a change of window size, as <see cref="Coppia"/> places them for the new view.</summary>
+    public static void SeguiLaFinestra(Screen s, TextElement didascaliaPrimo, TextElement didascaliaSecondo)
+    {
+        GameObject primo = didascaliaPrimo.Owner.Parent ?? didascaliaPrimo.Owner;
+        GameObject secondo = didascaliaSecondo.Owner.Parent ?? didascaliaSecondo.Owner;
+        s.CreateObject("RiadattaBottoni").AddComponent(new RiadattaScript
+        {
+            adatta = vista =>
+            {
+                var (l, a, c1, c2) = Coppia(vista);
+                Dimensiona(primo, vista, c1, l, a);
+                Dimensiona(secondo, vista, c2, l, a);
+            },
+        });
     }
 
     /// <summary>Size and centres of two buttons: side by side on a wide screen, one above the other on a tall one.</summary>

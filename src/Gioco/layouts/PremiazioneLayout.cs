@@ -20,10 +20,10 @@ public static class PremiazioneLayout
     {
         var vista = new Vista(s);
         var assets = s.Runtime.Assets;
-        float unita = s.Camera.UnitsPerPixel;
-        float cella = MathF.Min(G.Gx2sx(1), G.Gy2sy(1)) * unita;
-        float h = G.maxgx / 2;
         Sfondo.Crea(s, SfondoPremio);
+
+        // Laid out again after a change of window size, before the controller moves its stars.
+        GameObject riadatta = s.CreateObject("RiadattaPremiazione");
 
         GameObject controllore = s.CreateObject("Premiazione");
         controllore.AddComponent<AudioSource>();
@@ -31,40 +31,54 @@ public static class PremiazioneLayout
         var premiazione = controllore.AddComponent<PremiazioneScript>();
 
         // Every star starts from the template's place, below the bottom edge, and glides up into its row.
-        // As large as the row allows: the stars stand 2.2 columns apart.
-        float lato = MathF.Min(G.Gx2sx(2.1), G.Gy2sy(2.2)) * unita;
         GameObject modello = s.CreateTemplate("Stella");
-        modello.LocalPosition = new Vector3(vista.Centro.X, vista.Basso - lato * 0.55f, vista.Centro.Z);
         var sprite = modello.AddComponent<SpriteRenderer>();
         sprite.Texture = assets.LoadTexture(ImmagineStella);
-        sprite.Width = lato;
-        sprite.Height = lato;
         sprite.SortingOrder = 10;
         premiazione.stellaScript = modello.AddComponent<StellaScript>();
 
         GameObject punti = s.CreateObject("Punteggio");
-        punti.LocalPosition = G.GetPosW(h, 4.3);
         var testo = punti.AddComponent<TextElement>();
         testo.Font = assets.LoadFont(FontPunteggio);
-        testo.SizeFraction = MathF.Min(0.22f, cella * 2.2f / vista.Altezza);
         testo.Color = ColorePunteggio;
         testo.Shadow = OmbraPunteggio;
         premiazione.punteggio = testo;
 
         GameObject voce = s.CreateObject("VoceMenu");
-        voce.LocalPosition = G.GetPosW(h, 1.4);
         var icona = voce.AddComponent<TextMesh>();
         icona.Text = voceMenuScript.SimboloGioca;
         icona.FontSize = 100;
-        icona.CharacterSize = cella * 1.5f / 100f;
         icona.Color = ColoreVoce;
         icona.Font = assets.LoadFont(FontIcone);
         var resa = voce.AddComponent<TextRenderer>();
         resa.Material = icona.Font;
         resa.SortingOrder = 20;
-        var area = voce.AddComponent<TouchArea>();
-        area.Width = cella * 1.8f;
-        area.Height = cella * 1.8f;
+        voce.AddComponent<TouchArea>();
         voce.AddComponent<voceMenuScript>();
+
+        void Dimensiona(Vista v)
+        {
+            float unita = s.Camera.UnitsPerPixel;
+            float cella = MathF.Min(G.Gx2sx(1), G.Gy2sy(1)) * unita;
+            float h = G.maxgx / 2;
+
+            // As large as the row allows: the stars stand 2.2 columns apart.
+            float lato = MathF.Min(G.Gx2sx(2.1), G.Gy2sy(2.2)) * unita;
+            modello.LocalPosition = new Vector3(v.Centro.X, v.Basso - lato * 0.55f, v.Centro.Z);
+            sprite.Width = lato;
+            sprite.Height = lato;
+
+            punti.LocalPosition = G.GetPosW(h, 4.3);
+            testo.SizeFraction = MathF.Min(0.22f, cella * 2.2f / v.Altezza);
+
+            voce.LocalPosition = G.GetPosW(h, 1.4);
+            icona.CharacterSize = cella * 1.5f / 100f;
+            TouchArea area = voce.GetComponent<TouchArea>()!;
+            area.Width = cella * 1.8f;
+            area.Height = cella * 1.8f;
+        }
+
+        Dimensiona(vista);
+        riadatta.AddComponent(new RiadattaScript { adatta = Dimensiona });
     }
 }

@@ -18,5 +18,6 @@ public static class SceltaGiocoLayout
         var (l, a, primo, secondo) = Bottoni.Coppia(vista);
         scelta.due_sillabe = Bottoni.Crea(s, vista, "BottoneDueSillabe", primo, l, a, () => scelta.CaricaScena(2), due, font);
         scelta.tre_sillabe = Bottoni.Crea(s, vista, "BottoneTreSillabe", secondo, l, a, () => scelta.CaricaScena(3), tre, font);
+        Bottoni.SeguiLaFinestra(s, scelta.due_sillabe, scelta.tre_sillabe);
     }
 }

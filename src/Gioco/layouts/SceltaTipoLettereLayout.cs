@@ -20,6 +20,7 @@ public static class SceltaTipoLettereLayout
         var (l, a, primo, secondo) = Bottoni.Coppia(vista);
         scelta.maiuscole = Bottoni.Crea(s, vista, "BottoneMaiuscole", primo, l, a, () => scelta.CaricaScena("mas"), profilo.CampioneMaiuscole, FontMaiuscole);
         scelta.minuscole = Bottoni.Crea(s, vista, "BottoneMinuscole", secondo, l, a, () => scelta.CaricaScena("min"), profilo.CampioneMinuscole, FontMinuscole);
+        Bottoni.SeguiLaFinestra(s, scelta.maiuscole, scelta.minuscole);
 
         // The script shows the build's own captions; these are for the builds whose profile has none.
         if (G.maiuscole == null)

@@ -3,7 +3,7 @@ using Piattaforma.Core;
 
 namespace Gioco;
 
-/// <summary>Builds a screen's background: a picture of one world unit square that <see cref="SfondoScript"/> stretches over the view.</summary>
+/// <summary>Builds a screen's background: a picture of one world unit square that <see cref="SfondoScript"/> sizes to the view, drawn as a cover crop so that it keeps its own shape.</summary>
 public static class Sfondo
 {
     /// <summary>Below everything else of a screen.</summary>
@@ -17,6 +17,7 @@ public static class Sfondo
         sprite.Width = 1f;
         sprite.Height = 1f;
         sprite.SortingOrder = OrdineSfondo;
+        sprite.Cover = true;
         sfondo.AddComponent<SfondoScript>();
         return sfondo;
     }

@@ -26,6 +26,15 @@ internal static class Transizione
         sprite.Width = vista.Diagonale * 1.6f;
         sprite.Height = vista.Diagonale * 1.6f;
         sprite.SortingOrder = Ordine;
+        disco.AddComponent(new RiadattaScript
+        {
+            adatta = v =>
+            {
+                disco.LocalPosition = v.Centro;
+                sprite.Width = v.Diagonale * 1.6f;
+                sprite.Height = v.Diagonale * 1.6f;
+            },
+        });
         disco.Hide();
 
         GameObject caricatore = s.CreateObject("CaricatoreScene");

@@ -3,11 +3,20 @@ using Piattaforma.Core;
 
 namespace Gioco;
 
-/// <summary>Stretches a screen's background picture (one world unit square at scale 1) over the camera's whole view, once.</summary>
+/// <summary>
+/// Sizes a screen's background (one world unit square at scale 1) to the camera's whole view: once when it is
+/// created, and again after each change of window size. The sprite draws the centred part of its picture with the
+/// view's shape, so the picture covers the view without being stretched.
+/// </summary>
 public sealed class SfondoScript : Behaviour
 {
-    /// <summary>Called once right after the background is created: fits it to the screen as it is now; a later resize keeps the fit.</summary>
-    public override void OnCreated()
+    /// <summary>Called once right after the background is created: fits it to the screen as it is now.</summary>
+    public override void OnCreated() => Adatta();
+
+    /// <summary>Called after a change of window size: fits it again to the new view.</summary>
+    public override void OnResized() => Adatta();
+
+    private void Adatta()
     {
         Camera camera = Screen.Camera;
         Display display = Runtime.Display;

@@ -35,11 +35,11 @@ public sealed partial class MainScript : Behaviour
     {
         Sillabe = new List<SillabaScript>();
         parole = new ParolaScript?[3];
-        int h = G.maxgx / 2;
-        PosizioniSillabe2 = new List<fPair> { new((float)h - 1.2f, 6), new((float)h + 1.2f, 6) };
-        PosizioniSillabe3 = new List<fPair> { new((float)h - 2.2f, 6), new((float)h, 6), new((float)h + 2.2f, 6) };
+        PosizioniSillabe2 = new List<fPair>(2);
+        PosizioniSillabe3 = new List<fPair>(3);
+        PosizioniParole = new List<fPair>(3);
+        CalcolaPosti();
         PosizioniSillabe = PosizioniSillabe2;
-        PosizioniParole = new List<fPair> { new(h - 4, 2.5f), new(h, 2.5f), new(h + 4, 2.5f) };
     }
 
     /// <summary>The tiles of the current turn.</summary>

@@ -27,12 +27,12 @@ public sealed class Progress : Behaviour
     /// <summary>Before the first frame: places the bar from the screen size.</summary>
     public override void OnStart()
     {
-        float w = Runtime.Display.Width;
-        float h = Runtime.Display.Height;
-        pos = new Vector2(w * 0.01f, h * 0.01f);
-        size = new Vector2(w * 0.8f, MathF.Ceiling(w * 0.8f * 550f / 10000f));
+        Piazza();
         Runtime.Log.Write("start i am ready " + Owner.Name, Owner);
     }
+
+    /// <summary>After a change of window size: places the bar again for the new size.</summary>
+    public override void OnResized() => Piazza();
 
     /// <summary>The GUI pass: the empty bar, and over it the full picture cut to the played share.</summary>
     public override void OnGui(GuiPass gui)
@@ -46,6 +46,14 @@ public sealed class Progress : Behaviour
     }
 
     public void Aggiorna(float percentage) => barDisplay = percentage;
+
+    private void Piazza()
+    {
+        float w = Runtime.Display.Width;
+        float h = Runtime.Display.Height;
+        pos = new Vector2(w * 0.01f, h * 0.01f);
+        size = new Vector2(w * 0.8f, MathF.Ceiling(w * 0.8f * 550f / 10000f));
+    }
 
     /// <summary>When the screen closes: lets go of the bar's pictures.</summary>
     public override void OnDestroyed()

@@ -25,6 +25,12 @@ public sealed class SpriteRenderer : Component
 
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// When true, the picture keeps its own shape: the host shows its centred part with the shape of the sprite's
+    /// rectangle (<see cref="CoverCrop"/>) instead of stretching all of it. For backgrounds, whose circles must stay round.
+    /// </summary>
+    public bool Cover { get; set; }
+
     protected override void OnCloned() => _texture.Copy();
 
     internal override void Release()

@@ -41,6 +41,14 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>
+    /// Called at the start of the first frame after the window changed size, with the display already at its new size,
+    /// on every object of the screen, hidden ones included, before any start callback of that frame.
+    /// </summary>
+    public virtual void OnResized()
+    {
+    }
+
     /// <summary>Called in the immediate-mode GUI pass of every frame, after the frame's fixed point.</summary>
     public virtual void OnGui(GuiPass gui)
     {

@@ -8,4 +8,5 @@ internal enum CallbackKind
     Frame,
     Tap,
     Gui,
+    Resized,
 }

@@ -24,6 +24,9 @@ public sealed partial class GameRuntime
                 case CallbackKind.Gui:
                     b.OnGui(Gui);
                     break;
+                case CallbackKind.Resized:
+                    b.OnResized();
+                    break;
             }
         }
         catch (Exception e)

@@ -23,6 +23,7 @@ public sealed partial class GameRuntime
     public GameRuntime(Display display, AssetLibrary assets, IAudioDevice audio, ILog log, IRandom random, FrameClock? clock = null)
     {
         Display = display;
+        Display.Resized += NoteResize;
         Assets = assets;
         Audio = audio;
         Log = log;
@@ -109,6 +110,7 @@ public sealed partial class GameRuntime
     /// Runs one frame of <paramref name="seconds"/>. The order of a frame:
     /// 1. the clock advances by the frame's duration;
     /// 2. the input queued since the last frame becomes this frame's input;
+    /// 2a. after a change of window size, every object of the screen hears of it (the resize callback);
     /// 3. objects shown for the first time, and behaviours added to running objects since the last frame, get their start callback;
     /// 4. taps reach the touch area under them (the topmost), then the keyboard's choices;
     /// 5. every shown object runs its per-frame step, in creation order (objects created during it wait for the next frame);
@@ -124,6 +126,7 @@ public sealed partial class GameRuntime
         Screen? screen = CurrentScreen;
         if (screen != null)
         {
+            RunResizes(screen);
             RunStarts(screen);
             DispatchTaps(screen);
             Keyboard.Update(screen);
@@ -156,6 +159,8 @@ public sealed partial class GameRuntime
         Tweens.KillAll();
         var screen = new Screen(this, name) { Building = true };
         CurrentScreen = screen;
+        // The new screen is laid out for the size the window has now.
+        TakePendingResize();
         try
         {
             builder(screen);

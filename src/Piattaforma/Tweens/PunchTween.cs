@@ -35,6 +35,8 @@ public sealed class PunchTween : Tween
 
     protected override void Begin() => _start = Target.LocalPosition;
 
+    internal override void Shift(Vector3 by) => _start += by;
+
     protected override void Apply(double elapsed)
     {
         int legs = _offsets.Length - 1;

@@ -31,6 +31,14 @@ public sealed class Sequence : Tween
         return this;
     }
 
+    internal override void Shift(System.Numerics.Vector3 by)
+    {
+        foreach (Tween? step in _steps)
+        {
+            step?.Shift(by);
+        }
+    }
+
     protected override void Apply(double elapsed)
     {
         // The sequence is driven by its steps, see AdvanceSteps.

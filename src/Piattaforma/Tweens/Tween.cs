@@ -34,6 +34,11 @@ public abstract class Tween
 
     public void Kill() => IsKilled = true;
 
+    /// <summary>Moves the place a position tween works about by <paramref name="by"/>; other tweens ignore it.</summary>
+    internal virtual void Shift(System.Numerics.Vector3 by)
+    {
+    }
+
     /// <summary>Advances by <paramref name="dt"/> seconds and returns the time left over past the end.</summary>
     internal double Advance(double dt)
     {

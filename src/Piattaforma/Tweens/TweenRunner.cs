@@ -61,6 +61,21 @@ public sealed class TweenRunner
     /// <summary>Stops every tween of <paramref name="target"/> where it stands, without completing it.</summary>
     public void Kill(GameObject target) => KillOwnedBy(target);
 
+    /// <summary>
+    /// Moves the place every position tween of <paramref name="target"/> (a shake) works about by <paramref name="by"/>,
+    /// for an object whose place moved while it shook, as after a change of window size.
+    /// </summary>
+    public void ShiftPositions(GameObject target, System.Numerics.Vector3 by)
+    {
+        foreach (Tween t in _tweens)
+        {
+            if (t.Target == target && t.IsActive)
+            {
+                t.Shift(by);
+            }
+        }
+    }
+
     internal void KillOwnedBy(GameObject target)
     {
         foreach (Tween t in _tweens)

@@ -84,7 +84,7 @@ public class GrigliaTests
     }
 
     [Fact]
-    public void AfterAResizeTheGridKeepsItsColumnsAndStretches()
+    public void UntilTheNextFrameAfterAResizeTheGridKeepsItsColumnsAndStretches()
     {
         HeadlessHost host = GiocoHeadless.Crea(1920, 1080);
 
@@ -92,6 +92,20 @@ public class GrigliaTests
 
         Assert.Equal(16, G.maxgx);
         Assert.Equal(new Vector2(1280f / 17f * 16f + 37, 600f / 9f * 8f + 33 + 60), G.GetPosS(16, 8));
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 1080, 1920, 8)]
+    [InlineData(1920, 1080, 2560, 1080, 20)]
+    [InlineData(2560, 1080, 1024, 768, 12)]
+    public void AtTheFrameAfterAResizeTheGridIsWorkedOutForTheNewSize(int w, int h, int w2, int h2, int maxgx)
+    {
+        HeadlessHost host = GiocoHeadless.Crea(w, h);
+
+        host.Resize(w2, h2);
+        host.Step();
+
+        Assert.Equal(maxgx, G.maxgx);
     }
 
     [Theory]

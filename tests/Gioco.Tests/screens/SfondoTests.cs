@@ -26,14 +26,15 @@ public class SfondoTests
     }
 
     [Fact]
-    public void AResizeAfterTheScreenOpenedDoesNotRefit()
+    public void AResizeAfterTheScreenOpenedFitsItAgainAsIfOpenedAtTheNewSize()
     {
+        var (_, nuovo) = ConSfondo(1920, 1080);
+        Vector3 scala = nuovo.LocalScale;
+        Vector3 posto = nuovo.Position;
         var (g, sfondo) = ConSfondo(1080, 1920);
-        Vector3 scala = sfondo.LocalScale;
-        Vector3 posto = sfondo.Position;
 
         g.Host.Resize(1920, 1080);
-        g.Host.Step(5);
+        g.Host.Step();
 
         Assert.Equal(scala, sfondo.LocalScale);
         Assert.Equal(posto, sfondo.Position);

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Piattaforma.Core;
+
+namespace Gioco;
+
+/// <summary>
+/// The sizes of the main screen's pieces for the window as it is now, in world units: worked out when the screen is
+/// built and again after each change of window size.
+/// </summary>
+public static class MisureMain
+{
+    /// <summary>
+    /// The side of a card: a picture about a third of the screen high, narrower where three must fit side by side.
+    /// The outer cards stand <see cref="G.DistanzaCarte"/> columns from the middle; in a landscape window that is four,
+    /// which touch the screen's edges when the grid is clamped, so the side also keeps them inside.
+    /// </summary>
+    public static float LatoCarta(Screen s)
+    {
+        float w = s.Runtime.Display.Width;
+        float h = s.Runtime.Display.Height;
+        float colonna = w / (G.maxgx + 1);
+        float d = G.DistanzaCarte;
+        float meta = G.maxgx / 2;
+        float sinistra = G.GetPosS(meta - d, 2.5).X;
+        float destra = w - G.GetPosS(meta + d, 2.5).X;
+        float lato = MathF.Min(MathF.Min(h / 3f, colonna * d * 0.92f), 2f * MathF.Min(sinistra, destra) * 0.94f);
+        return lato * s.Camera.UnitsPerPixel;
+    }
+
+    /// <summary>The side of a tile: a square about two cells wide.</summary>
+    public static float LatoTessera(Screen s)
+    {
+        float colonna = (float)s.Runtime.Display.Width / (G.maxgx + 1);
+        float riga = (float)(s.Runtime.Display.Height - G.offsety) / (G.maxgy + 1);
+        return MathF.Min(colonna * 2.1f, riga * 2.5f) * s.Camera.UnitsPerPixel;
+    }
+
+    /// <summary>Where new tiles appear: above the top edge, in the middle.</summary>
+    public static Vector3 PartenzaTessere(Screen s, float lato)
+    {
+        Display d = s.Runtime.Display;
+        return s.Camera.ScreenToWorld(new Vector3(d.Width * 0.5f, d.Height, 10f)) + new Vector3(0, lato, 0);
+    }
+
+    /// <summary>Where new cards appear: below the bottom edge, in the middle.</summary>
+    public static Vector3 PartenzaCarte(Screen s, float lato)
+    {
+        Display d = s.Runtime.Display;
+        return s.Camera.ScreenToWorld(new Vector3(d.Width * 0.5f, 0f, 10f)) - new Vector3(0, lato, 0);
+    }
+}

@@ -1,0 +1,53 @@
+using Piattaforma.Components;
+using Piattaforma.Core;
+
+namespace Gioco;
+
+/// <summary>Gives a tile or a card (or their templates) its size: the square, the picture, the frame, the text and the touch area.</summary>
+public static class PezziMain
+{
+    public static void DimensionaTessera(GameObject tessera, float lato)
+    {
+        SpriteRenderer? quadrato = tessera.GetComponent<SpriteRenderer>();
+        if (quadrato != null)
+        {
+            quadrato.Width = lato;
+            quadrato.Height = lato;
+        }
+
+        TextMesh? tm = tessera.GetComponentInChildren<TextMesh>();
+        if (tm != null)
+        {
+            // At font size 150 a syllable fills about half the square; longer ones ("SCIM", "GLIA") shrink to fit inside it.
+            tm.CharacterSize = lato * 0.62f / 150f;
+            tm.MaxWidth = lato * 0.84f;
+        }
+    }
+
+    public static void DimensionaCarta(GameObject carta, float lato)
+    {
+        SpriteRenderer? figura = carta.GetComponent<SpriteRenderer>();
+        if (figura != null)
+        {
+            figura.Width = lato * 0.8f;
+            figura.Height = lato * 0.8f;
+        }
+
+        TouchArea? area = carta.GetComponent<TouchArea>();
+        if (area != null)
+        {
+            area.Width = lato;
+            area.Height = lato;
+        }
+
+        foreach (GameObject figlio in carta.Children)
+        {
+            SpriteRenderer? fondo = figlio.GetComponent<SpriteRenderer>();
+            if (fondo != null)
+            {
+                fondo.Width = lato;
+                fondo.Height = lato;
+            }
+        }
+    }
+}

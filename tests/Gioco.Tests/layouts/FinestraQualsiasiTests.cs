@@ -1,0 +1,150 @@
+using Gioco.Tests.Fixtures;
+using Piattaforma.Gui;
+
+namespace Gioco.Tests.Layouts;
+
+/// <summary>The main screen in windows of any shape, opened so or resized during a turn: everything inside, nothing overlapping.</summary>
+public class FinestraQualsiasiTests
+{
+    public static TheoryData<int, int> Formati => new()
+    {
+        { 1280, 720 }, { 1920, 1080 }, { 800, 600 }, { 1024, 768 }, { 720, 1280 }, { 1080, 1080 }, { 2560, 1080 }, { 3840, 2160 },
+    };
+
+    public static TheoryData<int, int> Orizzontali => new()
+    {
+        { 1280, 720 }, { 1920, 1080 }, { 800, 600 }, { 1024, 768 }, { 2560, 1080 }, { 3840, 2160 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Formati))]
+    public void OpenedAtAnySizeEveryPieceIsInsideApartAndLargeEnough(int w, int h)
+    {
+        GiocoCompleto g = Apri(w, h);
+
+        Verifica(Misurato.Di(g));
+    }
+
+    [Theory]
+    [MemberData(nameof(Orizzontali))]
+    public void TurnedToPortraitDuringTheGlidesAndBackWhileWaitingTheTurnEndsAsIfNeverResized(int w, int h)
+    {
+        Misurato maiRidimensionato = Misurato.Di(Apri(w, h));
+        GiocoCompleto g = Apri(w, h, attendi: false);
+        Assert.True(g.Host.RunUntil(() => g.Trova<MainScript>("MainScript").SillabeDelTurno.Any(s => s.isMovinginit), 600));
+
+        g.Host.Resize(720, 1280);
+        g.Host.Step(3);
+        g.Host.Resize(721, 1279);
+        Assert.True(g.Host.RunUntil(() => G.puoicliccare, 60 * 30));
+        Verifica(Misurato.Di(g));
+
+        g.Host.Resize(w, h);
+        g.Host.Step();
+        Misurato dopo = Misurato.Di(g);
+        Verifica(dopo);
+        Assert.Equal(maiRidimensionato.Carte, dopo.Carte, Simili);
+        Assert.Equal(maiRidimensionato.Tessere, dopo.Tessere, Simili);
+        Assert.Equal(maiRidimensionato.Barra, dopo.Barra);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 720, 1280)]
+    [InlineData(1920, 1080, 1080, 1080)]
+    [InlineData(1024, 768, 2560, 1080)]
+    [InlineData(720, 1280, 1280, 720)]
+    [InlineData(1280, 720, 1, 1)]
+    [InlineData(1280, 720, 0, 0)]
+    public void ResizedWhileWaitingForATapThePiecesMoveAtOnceAndComeBack(int w, int h, int w2, int h2)
+    {
+        GiocoCompleto g = Apri(w, h);
+        Misurato prima = Misurato.Di(g);
+
+        g.Host.Resize(w2, h2);
+        g.Host.Step();
+        if (w2 >= 320 && h2 >= 320)
+        {
+            Verifica(Misurato.Di(g));
+        }
+
+        g.Host.Resize(w, h);
+        g.Host.Step();
+        Misurato dopo = Misurato.Di(g);
+        Assert.Equal(prima.Carte, dopo.Carte, Simili);
+        Assert.Equal(prima.Tessere, dopo.Tessere, Simili);
+        Assert.Equal(prima.Punteggio, dopo.Punteggio);
+        Assert.Equal(prima.Sfondo, dopo.Sfondo, Simili);
+    }
+
+    [Fact]
+    public void AResizeWorksOutTheGridAgainAndSaysSo()
+    {
+        GiocoCompleto g = Apri(1920, 1080);
+        int righe = g.Host.Log.Entries.Count(e => e.Message.StartsWith("maxgx", StringComparison.Ordinal));
+
+        g.Host.Resize(1080, 1920);
+        g.Host.Step();
+
+        Assert.Equal(8, G.maxgx);
+        var nuove = g.Host.Log.Entries.Where(e => e.Message.StartsWith("maxgx", StringComparison.Ordinal)).Skip(righe).Select(e => e.Message);
+        Assert.Equal(new[] { "maxgx5", "maxgx6" }, nuove);
+    }
+
+    private static readonly IEqualityComparer<Rect> Simili = EqualityComparer<Rect>.Create(
+        (a, b) => MathF.Abs(a.X - b.X) < 0.05f && MathF.Abs(a.Y - b.Y) < 0.05f && MathF.Abs(a.Width - b.Width) < 0.05f && MathF.Abs(a.Height - b.Height) < 0.05f,
+        _ => 0);
+
+    private static GiocoCompleto Apri(int w, int h, bool attendi = true)
+    {
+        var g = new GiocoCompleto("italiano", w, h);
+        G.tipogioco = 3;
+        G.TipoLettere = "mas";
+        g.Apri(NomiSchermate.Main);
+        if (attendi)
+        {
+            Assert.True(g.Host.RunUntil(() => G.puoicliccare, 60 * 30), "taps never opened");
+        }
+
+        return g;
+    }
+
+    private static void Verifica(Misurato m)
+    {
+        string formato = $"{m.Larghezza}x{m.Altezza}";
+        Assert.Equal(3, m.Carte.Count);
+        Assert.InRange(m.Tessere.Count, 2, 3);
+        var pezzi = m.Carte.Concat(m.Tessere).ToList();
+        foreach (Rect r in pezzi)
+        {
+            Assert.True(m.Dentro(r), $"{formato}: {r} is not inside the window");
+        }
+
+        for (int i = 0; i < pezzi.Count; i++)
+        {
+            for (int j = i + 1; j < pezzi.Count; j++)
+            {
+                Assert.False(Misurato.Sovrapposti(pezzi[i], pezzi[j]), $"{formato}: {pezzi[i]} overlaps {pezzi[j]}");
+            }
+        }
+
+        float tessera = m.Tessere.Max(t => t.Height);
+        foreach (float figura in m.Figure)
+        {
+            Assert.True(figura >= tessera * 0.9f, $"{formato}: a picture of {figura} px under tiles {tessera} px high");
+            if (m.Altezza > m.Larghezza)
+            {
+                Assert.True(figura >= m.Larghezza * 0.22f, $"{formato}: a picture of {figura} px in a portrait window");
+            }
+        }
+
+        Assert.True(m.Dentro(m.Barra), $"{formato}: the bar {m.Barra} is not inside");
+        Assert.True(m.Dentro(m.Punteggio), $"{formato}: the score {m.Punteggio} is not inside");
+        Assert.False(Misurato.Sovrapposti(m.Barra, m.Punteggio), $"{formato}: the score {m.Punteggio} is under the bar {m.Barra}");
+        Assert.Equal(m.Punteggio, m.PunteggioDisegnato, Simili);
+
+        Assert.True(m.Sfondo.X <= 0.01f && m.Sfondo.Y <= 0.01f && m.Sfondo.Right >= m.Larghezza - 0.01f && m.Sfondo.Bottom >= m.Altezza - 0.01f, $"{formato}: the background {m.Sfondo} leaves part of the window bare");
+        Assert.True(m.SfondoCoperto, "the background is stretched, not cropped");
+        float formatoFinestra = (float)m.Larghezza / m.Altezza;
+        Assert.InRange(m.FormatoRegione / formatoFinestra, 0.98f, 1.02f);
+    }
+}
