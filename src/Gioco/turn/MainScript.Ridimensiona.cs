@@ -53,8 +53,7 @@ public sealed partial class MainScript
             }
 
             PezziMain.DimensionaTessera(tessera.Owner, latoTessera);
-            List<fPair> posti = i < postiDelTurno.Count ? postiDelTurno : PosizioniSillabe3;
-            fPair posto = posti[Math.Min(i, posti.Count - 1)];
+            fPair posto = RegoleTurno.Posto(i, postiDelTurno, PosizioniSillabe3);
             Vector3 nuovo = G.GetPosW(posto.x, posto.y);
             tessera.Owner.Position = Sposta(tessera.Owner, tessera.posWinit, nuovo);
             tessera.posWinit = nuovo;
