@@ -5,7 +5,7 @@ public static partial class BancaParole
 {
     public static readonly string[] Spagnolo2 =
     [
-        "BICI", "BUHO", "CARA", "CASA", "CONO", "CUBO", "DADO", "DEDO",
+        "BICI", "BÚHO", "CARA", "CASA", "CONO", "CUBO", "DADO", "DEDO",
         "FARO", "FOCA", "HIGO", "HILO", "HOYO", "LAGO", "LANA", "LAVA",
         "LOBO", "LUNA", "MAGO", "MANO", "MORA", "MOTO", "MURO", "NAVE",
         "NIDO", "NOTA", "PERA", "RAMO", "RANA", "RATA", "REMO", "ROSA",
