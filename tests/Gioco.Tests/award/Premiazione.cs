@@ -8,9 +8,15 @@ namespace Gioco.Tests;
 /// <summary>The award screen opened after a game of <c>parole</c> words that scored <c>punteggio</c>, stepped frame by frame.</summary>
 internal sealed class Premiazione
 {
-    public Premiazione(int punteggio, int parole, int larghezza = 1280, int altezza = 720)
+    /// <param name="layout">The award screen's layout, in place of the game's own.</param>
+    public Premiazione(int punteggio, int parole, int larghezza = 1280, int altezza = 720, Action<Screen>? layout = null)
     {
         Gioco = new GiocoCompleto(larghezza: larghezza, altezza: altezza);
+        if (layout != null)
+        {
+            Gioco.Runtime.Screens.Register(NomiSchermate.Premiazione, layout);
+        }
+
         G.punteggio = punteggio;
         G.paroledafare = parole;
         Gioco.Apri(NomiSchermate.Premiazione);
