@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gioco;
 
 namespace Sillabando;
 
@@ -8,6 +9,8 @@ public static class CommandLine
     public const string Usage =
         """
         Usage: Sillabando [options]
+          --lingua NAME       play in this language: italiano, spagnolo, portoghese, inglese, cinese
+                              or francese (default: the build's language)
           --size WxH          window size in pixels (default 1280x720)
           --fullscreen        start in fullscreen (F11 toggles it)
           --screenshot FILE   save frame N as a PNG file, then exit
@@ -50,6 +53,7 @@ public static class CommandLine
 
             error = arg switch
             {
+                "--lingua" => Lingua(value!, options),
                 "--size" => Size(value!, options),
                 "--fullscreen" => Set(() => options.Fullscreen = true),
                 "--screenshot" => NonEmpty(arg, value!, v => options.ScreenshotFile = v),
@@ -83,7 +87,7 @@ public static class CommandLine
     }
 
     private static bool TakesValue(string arg) =>
-        arg is "--size" or "--screenshot" or "--frame" or "--screen" or "--log" or "--seed" or "--assets" or "--exit-after" or "--parole"
+        arg is "--lingua" or "--size" or "--screenshot" or "--frame" or "--screen" or "--log" or "--seed" or "--assets" or "--exit-after" or "--parole"
             or "--autoplay" or "--speed" or "--exit-on-screen";
 
     private static string? Set(Action set)
@@ -111,6 +115,17 @@ public static class CommandLine
         }
 
         set(n);
+        return null;
+    }
+
+    private static string? Lingua(string value, ProgramOptions options)
+    {
+        if (Array.IndexOf(G.Lingue, value) < 0)
+        {
+            return $"--lingua '{value}' is not a language of the game: use one of {string.Join(", ", G.Lingue)}";
+        }
+
+        options.Lingua = value;
         return null;
     }
 

@@ -42,6 +42,12 @@ internal static class Program
             return Fail($"--assets '{options.AssetRoot}' is not a folder");
         }
 
+        if (options.Lingua != null && options.AssetRoot == null && AssetRoot.Find(AppContext.BaseDirectory) is string found
+            && !Directory.Exists(Path.Combine(found, options.Lingua)))
+        {
+            return Fail($"--lingua {options.Lingua}: this copy of the game carries no assets for it (no folder {Path.Combine(found, options.Lingua)})");
+        }
+
         FileLog? file = null;
         try
         {
@@ -72,7 +78,7 @@ internal static class Program
             root = Path.Combine(AppContext.BaseDirectory, "assets");
         }
 
-        string lingua = G.LinguaDellaBuild;
+        string lingua = options.Lingua ?? G.LinguaDellaBuild;
         log.Write($"Sillabando ({lingua}), assets in {Path.GetFullPath(root)}");
         var hostOptions = new HostOptions
         {
@@ -107,7 +113,7 @@ internal static class Program
             using var host = new MonoGameHost(hostOptions, log, context =>
             {
                 var runtime = new GameRuntime(context.Display, assets, context.Audio, log, new SystemRandom(options.Seed), context.Clock);
-                Avvio.Prepara(runtime);
+                Avvio.Prepara(runtime, lingua);
                 G.limiteParole = options.Words ?? 0;
                 runtime.ScreenOpened += static _ => NativeHeap.TrimSoon();
                 runtime.Start(first);

@@ -3,6 +3,9 @@ namespace Sillabando;
 /// <summary>The command line, checked: everything the program needs before it opens a window.</summary>
 public sealed class ProgramOptions
 {
+    /// <summary>The language to play (--lingua); null plays the build's own.</summary>
+    public string? Lingua { get; set; }
+
     public int Width { get; set; } = 1280;
 
     public int Height { get; set; } = 720;

@@ -21,13 +21,16 @@ public sealed class CommandLineTests
     [InlineData("--seed", "--seed needs a value")]
     [InlineData("--parole 0", "--parole '0'")]
     [InlineData("--parole tre", "--parole 'tre'")]
+    [InlineData("--lingua klingon", "--lingua 'klingon' is not a language of the game: use one of italiano, spagnolo")]
+    [InlineData("--lingua Italiano", "--lingua 'Italiano'")]
+    [InlineData("--lingua", "--lingua needs a value")]
     public void A_bad_option_exits_non_zero_with_a_message_and_no_window(string args, string named)
     {
         // Were the option taken, the program would open a window and quit cleanly after half a second.
         ProgramRun run = ProgramRun.Start(
             args.Split(' ').Append("--exit-after").Append("0.5"),
             new Dictionary<string, string?> { ["DISPLAY"] = _display.Name, ["ALSOFT_DRIVERS"] = "null" });
-        Assert.True(run.ExitCode != 0, run.ToString());
+        Assert.True(run.ExitCode == 2, run.ToString());
         Assert.Contains(named, run.Errors);
         Assert.DoesNotContain("window ", run.Output);
     }
@@ -37,7 +40,7 @@ public sealed class CommandLineTests
     {
         ProgramRun run = ProgramRun.Start(new[] { "--help" }, new Dictionary<string, string?>());
         Assert.Equal(0, run.ExitCode);
-        foreach (string option in new[] { "--size", "--fullscreen", "--screenshot", "--frame", "--screen", "--log", "--seed", "--assets", "--exit-after" })
+        foreach (string option in new[] { "--lingua", "--size", "--fullscreen", "--screenshot", "--frame", "--screen", "--log", "--seed", "--assets", "--exit-after" })
         {
             Assert.Contains(option, run.Output);
         }

@@ -1,0 +1,45 @@
+using Gioco;
+
+namespace Finestra.Tests;
+
+/// <summary>One program plays every language: --lingua NAME starts it in that one, and without it the build's own plays.</summary>
+[Collection(FinestraCollection.Name)]
+public sealed class LinguaTests
+{
+    private readonly XDisplay _display;
+
+    public LinguaTests(XDisplay display)
+    {
+        _display = display;
+    }
+
+    public static TheoryData<string?> Lingue()
+    {
+        var lingue = new TheoryData<string?> { (string?)null };
+        foreach (string lingua in G.Lingue)
+        {
+            lingue.Add(lingua);
+        }
+
+        return lingue;
+    }
+
+    [WindowTheory]
+    [MemberData(nameof(Lingue))]
+    public void The_game_chosen_after_the_letter_case_plays_the_language_named_on_the_command_line(string? lingua)
+    {
+        string expected = lingua ?? G.LinguaDellaBuild;
+        string[] args = { "--autoplay", "1", "--parole", "1", "--speed", "20", "--size", "640x360" };
+        ProgramRun run = ProgramRun.Start(
+            lingua == null ? args : args.Prepend(lingua).Prepend("--lingua"),
+            new Dictionary<string, string?> { ["DISPLAY"] = _display.Require(), ["ALSOFT_DRIVERS"] = "null" });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        string[] lines = run.Output.Split('\n', StringSplitOptions.TrimEntries);
+        Assert.StartsWith($"Sillabando ({expected}), assets in", lines[0]);
+        // The automatic player chooses the letter case, and in Italian the word length, before the game starts.
+        string[] games = lines.Where(l => G.Lingue.Any(g => l == "main" + g)).ToArray();
+        Assert.Equal(new[] { "main" + expected }, games);
+        Assert.Contains(lines, l => l.StartsWith("autoplay: game 1 of 1 ended", StringComparison.Ordinal));
+    }
+}

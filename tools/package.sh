@@ -1,0 +1,150 @@
+#!/usr/bin/env bash
+# Makes the game's packages from `dotnet publish` output, offline (NuGet packages come from the configured feed):
+#
+#   tools/package.sh [deb] [zip]        (both by default)
+#
+#   build/package/sillabando_VERSION_amd64.deb          Debian package: the program in /usr/lib/sillabando, the
+#                                                        launcher /usr/bin/sillabando, the menu entry with one
+#                                                        action per language, the icons, AppStream metainfo, and
+#                                                        the licences and credits in /usr/share/doc/sillabando
+#   build/package/sillabando_VERSION_windows-x64.zip    Windows x64: a folder with Sillabando.exe, its runtime
+#                                                        and the assets; started by a double-click
+#
+# Each package is published once, with the assets of all six languages. The menu entry and the metainfo are
+# checked with desktop-file-validate and appstreamcli when those are installed (Debian desktop-file-utils and
+# appstream). Needs dpkg-deb (in every Debian system) for the package and zip for the archive.
+# SILLABANDO_HOMEPAGE sets the address the metainfo gives for the game and its screenshots.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+what=("$@")
+[ ${#what[@]} -gt 0 ] || what=(deb zip)
+for w in "${what[@]}"; do
+  case "$w" in deb | zip) ;; *) echo "usage: tools/package.sh [deb] [zip]" >&2; exit 2 ;; esac
+done
+
+version="$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' src/Sillabando/Sillabando.csproj | head -n 1)"
+homepage="${SILLABANDO_HOMEPAGE:-https://example.org/sillabando}"
+app_id=org.sillabando.Sillabando
+out=build/package
+# The release date and every file time of the packages come from the last commit, so a package made twice from
+# the same commit is made of the same files.
+export SOURCE_DATE_EPOCH="${SOURCE_DATE_EPOCH:-$(git log -1 --format=%ct 2>/dev/null || date +%s)}"
+release_date="$(date -u -d "@$SOURCE_DATE_EPOCH" +%Y-%m-%d)"
+nuget="$(dotnet nuget locals global-packages --list | sed 's/^global-packages: //')"
+
+rm -rf "$out"
+mkdir -p "$out"
+
+publish() { # RID FOLDER
+  dotnet publish src/Sillabando -c Release -r "$1" -o "$2" -p:DebugType=none -nologo -v quiet
+  # Leftovers of the build that the game does not use: symbols, and the runtime's LTTng tracing provider, which
+  # would need liblttng-ust and is loaded only when present.
+  find "$2" \( -name '*.pdb' -o -name 'libcoreclrtraceptprovider.so' \) -delete
+}
+
+package_version() { # NAME: the version of a NuGet package the program was built with
+  grep -o "\"$1/[^\"]*\"" src/Sillabando/obj/project.assets.json | head -n 1 | sed 's:.*/\(.*\)":\1:'
+}
+
+licences() { # FOLDER: the licence texts of the game's parts, for the documentation and the zip
+  local d="$1" p
+  mkdir -p "$d"
+  cp assets/licences/* "$d/"
+  cp assets/common/font/OFL-*.txt assets/cinese/font/OFL-*.txt "$d/"
+  p="$(ls -d "$nuget"/microsoft.netcore.app.runtime.linux-x64/* | tail -n 1)"
+  cp "$p/LICENSE.TXT" "$d/dotnet-LICENSE.TXT"
+  cp "$p/THIRD-PARTY-NOTICES.TXT" "$d/dotnet-THIRD-PARTY-NOTICES.TXT"
+  cp "$nuget/monogame.library.sdl/$(package_version MonoGame.Library.SDL)/LICENSE.txt" "$d/SDL2-LICENSE.txt"
+  cp "$nuget/monogame.library.openal/$(package_version MonoGame.Library.OpenAL)/LICENSE" "$d/OpenAL-Soft-LICENSE"
+  cp "$nuget/nvorbis/$(package_version NVorbis)/LICENSE" "$d/NVorbis-LICENSE"
+  if [ -f /usr/share/common-licenses/LGPL-2 ]; then cp /usr/share/common-licenses/LGPL-2 "$d/LGPL-2"; fi
+}
+
+settle() { # FOLDER: plain permissions and the commit's time on every file
+  find "$1" -type d -exec chmod 755 {} +
+  find "$1" -type f -exec chmod 644 {} +
+  find "$1" -exec touch -h -d "@$SOURCE_DATE_EPOCH" {} +
+}
+
+make_deb() {
+  local stage="$out/deb" root="$out/deb/root"
+  local lib="$root/usr/lib/sillabando" share="$root/usr/share"
+  local doc="$share/doc/sillabando"
+  rm -rf "$stage"
+  publish linux-x64 "$lib"
+
+  mkdir -p "$root/usr/bin" "$share/applications" "$share/metainfo" "$doc" "$root/DEBIAN"
+  install -m 644 packaging/linux/$app_id.desktop "$share/applications/"
+  sed -e "s|@URL@|$homepage|g; s|@VERSION@|$version|g; s|@DATE@|$release_date|g" \
+    packaging/linux/$app_id.metainfo.xml > "$share/metainfo/$app_id.metainfo.xml"
+  for size in 16 24 32 48 64 128 256 512; do
+    mkdir -p "$share/icons/hicolor/${size}x${size}/apps"
+    cp "packaging/icon/sillabando-$size.png" "$share/icons/hicolor/${size}x${size}/apps/$app_id.png"
+  done
+  mkdir -p "$share/icons/hicolor/scalable/apps"
+  cp packaging/icon/sillabando.svg "$share/icons/hicolor/scalable/apps/$app_id.svg"
+  cp packaging/linux/copyright README.md CREDITS.md "$doc/"
+  licences "$doc/licences"
+
+  settle "$root"
+  chmod 755 "$lib/Sillabando" "$lib/createdump"
+  ln -s ../lib/sillabando/Sillabando "$root/usr/bin/sillabando"
+  touch -h -d "@$SOURCE_DATE_EPOCH" "$root/usr/bin/sillabando"
+
+  local size_kb
+  size_kb="$(du -sk --exclude=DEBIAN "$root" | cut -f1)"
+  # The runtime and the window library load these; the sound and the software renderer are only recommended, as
+  # the game plays silent without a sound library and a machine with a GPU driver has its own OpenGL.
+  cat > "$root/DEBIAN/control" <<EOF
+Package: sillabando
+Version: $version
+Architecture: amd64
+Maintainer: The Sillabando developers <sillabando@example.org>
+Installed-Size: $size_kb
+Depends: libc6 (>= 2.27), libgcc-s1, libstdc++6, libicu70 | libicu72 | libicu74 | libicu76 | libicu78, libx11-6, libxext6, libxcursor1, libxi6, libxrandr2, libxfixes3, libgl1
+Recommends: libasound2 | libasound2t64, libgl1-mesa-dri
+Suggests: libpulse0
+Section: games
+Priority: optional
+Homepage: $homepage
+Description: reading game for young children
+ On each turn the syllables of a word appear as tiles, and three picture
+ cards say their words aloud; the child taps the picture the tiles spell.
+ After the last word an award screen lights one to three stars.
+ .
+ Six languages: Italian, Spanish, Portuguese, English, Chinese and French,
+ chosen on the first screen or from the menu entry's actions.
+EOF
+  chmod 644 "$root/DEBIAN/control"
+  touch -d "@$SOURCE_DATE_EPOCH" "$root/DEBIAN/control" "$root/DEBIAN"
+
+  if command -v desktop-file-validate >/dev/null; then
+    desktop-file-validate "$share/applications/$app_id.desktop"
+  fi
+  if command -v appstreamcli >/dev/null; then
+    appstreamcli validate --no-net --explain "$share/metainfo/$app_id.metainfo.xml"
+  fi
+
+  local deb="$out/sillabando_${version}_amd64.deb"
+  dpkg-deb --root-owner-group -Zxz --build "$root" "$deb"
+  echo "$deb: $(du -m "$deb" | cut -f1) MB"
+}
+
+make_zip() {
+  local stage="$out/windows"
+  local folder="$stage/Sillabando"
+  rm -rf "$stage"
+  publish win-x64 "$folder"
+  cp README.md CREDITS.md "$folder/"
+  licences "$folder/licences"
+  settle "$folder"
+  local zip="$PWD/$out/sillabando_${version}_windows-x64.zip"
+  # Sorted names and the commit's times: the same commit gives the same archive.
+  (cd "$stage" && find Sillabando -print | LC_ALL=C sort | zip -q -X -@ "$zip")
+  echo "$out/$(basename "$zip"): $(du -m "$zip" | cut -f1) MB"
+}
+
+for w in "${what[@]}"; do
+  "make_$w"
+done
