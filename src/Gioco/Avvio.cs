@@ -1,3 +1,4 @@
+using Piattaforma.Ads;
 using Piattaforma.Core;
 
 namespace Gioco;
@@ -6,7 +7,7 @@ namespace Gioco;
 public static class Avvio
 {
     /// <summary>The build's first screen.</summary>
-    public const string PrimaSchermata = "InizioScene";
+    public const string PrimaSchermata = NomiSchermate.Inizio;
 
     /// <summary>
     /// The pictures the start screen and the letter-case screen load, one entry a load, in the order they load
@@ -14,11 +15,11 @@ public static class Avvio
     /// </summary>
     public static readonly string[] ImmaginiIniziali =
     {
-        SceltaTipoLettereLayout.SfondoMenu,
-        SceltaTipoLettereLayout.SfondoMenu,
-        Transizione.Immagine,
-        Bottoni.ImmagineBottone,
-        Bottoni.ImmagineBottone,
+        Percorsi.SfondoMenu,
+        Percorsi.SfondoMenu,
+        Percorsi.Transizione,
+        Percorsi.Bottone,
+        Percorsi.Bottone,
     };
 
     /// <summary>The asset folders of the build, searched in order: the language's own, then the common one.</summary>
@@ -28,7 +29,13 @@ public static class Avvio
     /// <summary>Initializes the game on <paramref name="runtime"/> and registers its screens; the host then opens <see cref="PrimaSchermata"/>.</summary>
     public static void Prepara(GameRuntime runtime, string? lingua = null)
     {
-        runtime.Assets.FontFallbacks.Add("font\\cjk");
+        runtime.Assets.FontFallbacks.Add(Percorsi.FontCjk);
+        if (runtime.Ads is HouseAds casa)
+        {
+            // The platform's local stand-in for ads draws the game's own house banner.
+            casa.BannerPicture = Percorsi.BannerCasa;
+        }
+
         G.Inizializza(runtime, lingua);
         Schermate.Registra(runtime.Screens);
     }

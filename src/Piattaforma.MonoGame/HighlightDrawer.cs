@@ -9,8 +9,8 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 namespace Piattaforma.MonoGame;
 
 /// <summary>
-/// Marks the touch area the arrow keys have chosen: the picture "Immagini\evidenzia" stretched over the area and a
-/// margin, or a plain outline when the picture cannot be had.
+/// Marks the touch area the arrow keys have chosen: the host's highlight picture stretched over the area and a
+/// margin, or a plain outline when there is none or it cannot be had.
 /// </summary>
 internal sealed class HighlightDrawer
 {
@@ -20,11 +20,11 @@ internal sealed class HighlightDrawer
     private readonly Filler _filler;
     private readonly Piattaforma.Assets.Texture? _picture;
 
-    public HighlightDrawer(TextureUploader textures, Filler filler, GameRuntime runtime)
+    public HighlightDrawer(TextureUploader textures, Filler filler, GameRuntime runtime, string? picture)
     {
         _textures = textures;
         _filler = filler;
-        _picture = runtime.Assets.LoadTexture("Immagini\\evidenzia");
+        _picture = picture == null ? null : runtime.Assets.LoadTexture(picture);
         // The host keeps its own share for the whole run, so no screen's end frees it.
         _picture?.Retain();
     }

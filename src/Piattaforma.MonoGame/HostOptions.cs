@@ -9,7 +9,11 @@ public sealed class HostOptions
 
     public bool Fullscreen { get; init; }
 
-    public string Title { get; init; } = "Sillabando";
+    /// <summary>The window's title.</summary>
+    public string Title { get; init; } = string.Empty;
+
+    /// <summary>The picture stretched over the touch area the arrow keys have chosen; without one, a plain outline.</summary>
+    public string? HighlightPicture { get; init; }
 
     /// <summary>When set, the back buffer of frame <see cref="ScreenshotFrame"/> is saved here as a PNG and the host closes.</summary>
     public string? ScreenshotFile { get; init; }
@@ -30,4 +34,7 @@ public sealed class HostOptions
 
     /// <summary>Where F12 saves its screenshots.</summary>
     public string ScreenshotFolder { get; init; } = "screenshots";
+
+    /// <summary>The start of the file name of an F12 screenshot, followed by the date and time.</summary>
+    public string ScreenshotName { get; init; } = "screenshot";
 }

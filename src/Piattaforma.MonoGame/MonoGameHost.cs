@@ -86,7 +86,7 @@ public sealed partial class MonoGameHost : Game
             _audio = new OpenAlAudioDevice(clock, _log);
             _log.Write($"window {display.Width}x{display.Height} on {GraphicsAdapter.DefaultAdapter.Description}");
             Runtime = _createRuntime(new HostContext(display, _audio, clock));
-            _highlight = new HighlightDrawer(_textures!, _filler!, Runtime);
+            _highlight = new HighlightDrawer(_textures!, _filler!, Runtime, _options.HighlightPicture);
             Window.ClientSizeChanged += OnClientSizeChanged;
             Runtime.ScreenOpened += OnScreenOpened;
             _windowEvents = new SdlWindowEvents();
@@ -224,7 +224,7 @@ public sealed partial class MonoGameHost : Game
         if (_screenshotDue)
         {
             _screenshotDue = false;
-            Save(Path.Combine(_options.ScreenshotFolder, $"sillabando-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"), false);
+            Save(Path.Combine(_options.ScreenshotFolder, $"{_options.ScreenshotName}-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"), false);
         }
     }
 

@@ -61,7 +61,7 @@ internal sealed class WorldDrawer
         for (int i = 0; i < objects.Count; i++)
         {
             GameObject o = objects[i];
-            if (!o.Started || !o.IsActive)
+            if (!o.IsLive)
             {
                 continue;
             }

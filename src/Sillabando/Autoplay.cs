@@ -99,23 +99,13 @@ internal sealed class Autoplay
 
     private void TapTheRightCard(GameRuntime runtime, Screen screen)
     {
-        if (!G.puoicliccare || G.duepar is MainScript.Risolto or MainScript.VittoriaPresa or "" or null)
+        GameObject? card = Regia.CartaDaToccare(screen);
+        if (card != null && !ReferenceEquals(card, _tapped))
         {
-            return;
-        }
-
-        IReadOnlyList<GameObject> objects = screen.Objects;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            ParolaScript? card = objects[i].GetComponent<ParolaScript>();
-            if (card != null && card.giusta && objects[i].IsActive && !ReferenceEquals(objects[i], _tapped))
-            {
-                // A press at the card's place on the screen, taken like a mouse click in the next frame.
-                System.Numerics.Vector2 p = screen.Camera.WorldToScreen(objects[i].Position);
-                runtime.Input.QueueTap(p.X, p.Y);
-                _tapped = objects[i];
-                return;
-            }
+            // A press at the card's place on the screen, taken like a mouse click in the next frame.
+            System.Numerics.Vector2 p = screen.Camera.WorldToScreen(card.Position);
+            runtime.Input.QueueTap(p.X, p.Y);
+            _tapped = card;
         }
     }
 
@@ -123,7 +113,7 @@ internal sealed class Autoplay
     {
         Ended++;
         // The score and the game's length as they are now; the memory figures are added when the line is written.
-        _report = $"autoplay: game {Ended} of {Games} ended after {now - _gameStart:F1} s of game time, score {G.punteggio} of {20 * G.paroledafare}";
+        _report = $"autoplay: game {Ended} of {Games} ended after {now - _gameStart:F1} s of game time, score {Regia.Punteggio} of {Regia.PunteggioPieno}";
         _reportAt = now + ReportDelay;
     }
 

@@ -120,9 +120,9 @@ public static class CommandLine
 
     private static string? Lingua(string value, ProgramOptions options)
     {
-        if (Array.IndexOf(G.Lingue, value) < 0)
+        if (!Regia.Lingue.Contains(value))
         {
-            return $"--lingua '{value}' is not a language of the game: use one of {string.Join(", ", G.Lingue)}";
+            return $"--lingua '{value}' is not a language of the game: use one of {string.Join(", ", Regia.Lingue)}";
         }
 
         options.Lingua = value;

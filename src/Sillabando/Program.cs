@@ -10,6 +10,8 @@ namespace Sillabando;
 /// <summary>The program: checks the command line, then opens the window and plays the build's language.</summary>
 internal static class Program
 {
+    private const string Title = "Sillabando";
+
     private static int Main(string[] args)
     {
         ProgramOptions? options = CommandLine.Parse(args, out string? error);
@@ -78,10 +80,13 @@ internal static class Program
             root = Path.Combine(AppContext.BaseDirectory, "assets");
         }
 
-        string lingua = options.Lingua ?? G.LinguaDellaBuild;
-        log.Write($"Sillabando ({lingua}), assets in {Path.GetFullPath(root)}");
+        string lingua = options.Lingua ?? Regia.LinguaDellaBuild;
+        log.Write($"{Title} ({lingua}), assets in {Path.GetFullPath(root)}");
         var hostOptions = new HostOptions
         {
+            Title = Title,
+            HighlightPicture = Percorsi.Evidenzia,
+            ScreenshotName = "sillabando",
             Width = options.Width,
             Height = options.Height,
             Fullscreen = options.Fullscreen,
@@ -114,7 +119,7 @@ internal static class Program
             {
                 var runtime = new GameRuntime(context.Display, assets, context.Audio, log, new SystemRandom(options.Seed), context.Clock);
                 Avvio.Prepara(runtime, lingua);
-                G.limiteParole = options.Words ?? 0;
+                Regia.LimitaParole(options.Words ?? 0);
                 runtime.ScreenOpened += static _ => NativeHeap.TrimSoon();
                 runtime.Start(first);
                 return runtime;
@@ -141,14 +146,14 @@ internal static class Program
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"Sillabando: the window could not be opened: {e.GetType().Name}: {e.Message}");
+            Console.Error.WriteLine($"{Title}: the window could not be opened: {e.GetType().Name}: {e.Message}");
             return 1;
         }
     }
 
     private static int Fail(string message)
     {
-        Console.Error.WriteLine($"Sillabando: {message}");
+        Console.Error.WriteLine($"{Title}: {message}");
         Console.Error.WriteLine("Run with --help to see the options.");
         return 2;
     }

@@ -16,7 +16,7 @@ public sealed class ScreenRunTests
     public static TheoryData<string, bool> Screens()
     {
         var data = new TheoryData<string, bool>();
-        foreach (string screen in new[] { Avvio.PrimaSchermata, NomiSchermate.SceltaTipoLettere, NomiSchermate.SceltaGioco, NomiSchermate.Main, NomiSchermate.Premiazione, ProvaLayout.Nome })
+        foreach (string screen in new[] { Avvio.PrimaSchermata, NomiSchermate.SceltaTipoLettere, NomiSchermate.SceltaGioco, NomiSchermate.Main, NomiSchermate.Premiazione, NomiSchermate.Prova })
         {
             data.Add(screen, true);
             data.Add(screen, false);

@@ -27,9 +27,9 @@ internal sealed class Partita
 
         G.tipogioco = tipogioco;
         G.TipoLettere = lettere;
-        Host.Runtime.Screens.Register(MainSceneLayout.Nome, layout ?? MainSceneLayout.Costruisci);
-        Host.Runtime.Screens.Register(MainScript.SchermataPremiazione, static s => s.CreateObject("Premiazione"));
-        Host.Runtime.Start(MainSceneLayout.Nome);
+        Host.Runtime.Screens.Register(NomiSchermate.Main, layout ?? MainSceneLayout.Costruisci);
+        Host.Runtime.Screens.Register(NomiSchermate.Premiazione, static s => s.CreateObject("Premiazione"));
+        Host.Runtime.Start(NomiSchermate.Main);
     }
 
     public HeadlessHost Host { get; }
@@ -47,7 +47,7 @@ internal sealed class Partita
 
     public GameRuntime Runtime => Host.Runtime;
 
-    public bool SulPremio => Runtime.CurrentScreen?.Name == MainScript.SchermataPremiazione;
+    public bool SulPremio => Runtime.CurrentScreen?.Name == NomiSchermate.Premiazione;
 
     public MainScript Main => Runtime.CurrentScreen!.Find("MainScript")!.GetComponent<MainScript>()!;
 

@@ -102,7 +102,7 @@ public sealed class PremiazioneScript : Behaviour
                 sr.Tint = Accesa;
             }
 
-            Suona(1, "Suoni\\level-up-0" + (i + 1).ToString(CultureInfo.InvariantCulture));
+            Suona(1, Percorsi.SuonoStella(i + 1));
             yield return Wait.ForSeconds(1);
         }
     }
@@ -114,7 +114,7 @@ public sealed class PremiazioneScript : Behaviour
         {
             pun += G.punteggio / 20;
             Mostra(pun);
-            Suona(0, "Suoni\\score-counter-01");
+            Suona(0, Percorsi.SuonoConteggio);
             yield return Wait.ForSeconds(0.2);
         }
 

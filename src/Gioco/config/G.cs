@@ -14,7 +14,7 @@ public static partial class G
     public static readonly string[] Lingue = ProfiliLingua.Tutti.Select(static p => p.Lingua).ToArray();
 
     /// <summary>The runtime of the game, through which the grid reads the screen size and the main camera.</summary>
-    public static GameRuntime? piattaforma;
+    internal static GameRuntime? piattaforma;
 
     // The build and its language profile, fixed once G is initialized.
     public static string lingua = LinguaDellaBuild;

@@ -7,8 +7,6 @@ namespace Gioco;
 /// <summary>Builds the large choice buttons of the menus: a picture, a big sample of what the choice gives, and its caption.</summary>
 internal static class Bottoni
 {
-    public const string ImmagineBottone = "Immagini\\bottone";
-    public const string FontDidascalie = "font\\BPreplayExtendedBold";
 
     private static readonly Color4 ColoreCampione = new(1f, 1f, 1f, 1f);
     private static readonly Color4 OmbraDidascalia = new(0f, 0f, 0f, 0.55f);
@@ -22,7 +20,7 @@ internal static class Bottoni
         var assets = s.Runtime.Assets;
         GameObject bottone = s.CreateObject(nome);
         var sprite = bottone.AddComponent<SpriteRenderer>();
-        sprite.Texture = assets.LoadTexture(ImmagineBottone);
+        sprite.Texture = assets.LoadTexture(Percorsi.Bottone);
         sprite.SortingOrder = 10;
         bottone.AddComponent<TouchArea>();
         bottone.AddComponent<AudioSource>();
@@ -40,7 +38,7 @@ internal static class Bottoni
 
         GameObject riga = s.CreateObject("Didascalia", bottone);
         var didascalia = riga.AddComponent<TextElement>();
-        didascalia.Font = assets.LoadFont(FontDidascalie);
+        didascalia.Font = assets.LoadFont(Percorsi.FontBPreplay);
         didascalia.Shadow = OmbraDidascalia;
         Dimensiona(bottone, vista, centro, larghezza, altezza);
         return didascalia;

@@ -7,7 +7,7 @@ public static class InizioLayout
 {
     public static void Costruisci(Screen s)
     {
-        Sfondo.Crea(s, SceltaTipoLettereLayout.SfondoMenu);
+        Sfondo.Crea(s, Percorsi.SfondoMenu);
         s.CreateObject("Inizio").AddComponent<InizioScript>();
     }
 }

@@ -12,8 +12,6 @@ namespace Gioco;
 /// </summary>
 public static class MainSceneLayout
 {
-    public const string Nome = "MainScene";
-
     public static void Costruisci(Screen s)
     {
         GameRuntime rt = s.Runtime;
@@ -23,7 +21,7 @@ public static class MainSceneLayout
 
         GameObject punteggio = s.CreateObject("Punteggio");
         var testoPunteggio = punteggio.AddComponent<TextElement>();
-        testoPunteggio.Font = rt.Assets.LoadFont("font\\junegull");
+        testoPunteggio.Font = rt.Assets.LoadFont(Percorsi.FontJunegull);
         testoPunteggio.Text = "0";
         testoPunteggio.Color = new Color4(1f, 0.84f, 0.2f, 1f);
         testoPunteggio.Shadow = new Color4(0.1f, 0.15f, 0.35f, 0.8f);
@@ -32,8 +30,8 @@ public static class MainSceneLayout
         GameObject barra = s.CreateObject("Progress");
         var progress = new Progress
         {
-            emptyTex = rt.Assets.LoadTexture("Immagini\\barra_vuota"),
-            fullTex = rt.Assets.LoadTexture("Immagini\\barra_piena"),
+            emptyTex = rt.Assets.LoadTexture(Percorsi.BarraVuota),
+            fullTex = rt.Assets.LoadTexture(Percorsi.BarraPiena),
             progress_empty = new GuiStyle { Background = new Color4(1f, 1f, 1f, 0.25f) },
             progress_full = new GuiStyle(),
         };
@@ -57,7 +55,7 @@ public static class MainSceneLayout
         GameObject tessera = s.CreateTemplate("Sillaba");
         tessera.LocalPosition = MisureMain.PartenzaTessere(s, lato);
         var quadrato = tessera.AddComponent<SpriteRenderer>();
-        quadrato.Texture = rt.Assets.LoadTexture("Immagini\\quadrato");
+        quadrato.Texture = rt.Assets.LoadTexture(Percorsi.Quadrato);
         quadrato.SortingOrder = 10;
         tessera.AddComponent<AudioSource>();
 
@@ -84,7 +82,7 @@ public static class MainSceneLayout
 
         GameObject cornice = s.CreateTemplate("Cornice", carta);
         var fondo = cornice.AddComponent<SpriteRenderer>();
-        fondo.Texture = rt.Assets.LoadTexture("Immagini\\carta");
+        fondo.Texture = rt.Assets.LoadTexture(Percorsi.Carta);
         fondo.SortingOrder = 20;
         PezziMain.DimensionaCarta(carta, lato);
 

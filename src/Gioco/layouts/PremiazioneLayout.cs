@@ -7,11 +7,6 @@ namespace Gioco;
 /// <summary>The award screen: the controller with its two audio sources, the star template below the bottom edge, the score and the way back to play again.</summary>
 public static class PremiazioneLayout
 {
-    public const string SfondoPremio = "Immagini\\sfondo_premio";
-    public const string ImmagineStella = "Immagini\\stella";
-    public const string FontPunteggio = "font\\junegull";
-    public const string FontIcone = "font\\fontawesome-webfont";
-
     private static readonly Color4 ColorePunteggio = new(1f, 0.85f, 0.2f, 1f);
     private static readonly Color4 OmbraPunteggio = new(0f, 0f, 0f, 0.6f);
     private static readonly Color4 ColoreVoce = new(1f, 0.55f, 0.1f, 1f);
@@ -20,7 +15,7 @@ public static class PremiazioneLayout
     {
         var vista = new Vista(s);
         var assets = s.Runtime.Assets;
-        Sfondo.Crea(s, SfondoPremio);
+        Sfondo.Crea(s, Percorsi.SfondoPremio);
 
         // Laid out again after a change of window size, before the controller moves its stars.
         GameObject riadatta = s.CreateObject("RiadattaPremiazione");
@@ -33,13 +28,13 @@ public static class PremiazioneLayout
         // Every star starts from the template's place, below the bottom edge, and glides up into its row.
         GameObject modello = s.CreateTemplate("Stella");
         var sprite = modello.AddComponent<SpriteRenderer>();
-        sprite.Texture = assets.LoadTexture(ImmagineStella);
+        sprite.Texture = assets.LoadTexture(Percorsi.Stella);
         sprite.SortingOrder = 10;
         premiazione.stellaScript = modello.AddComponent<StellaScript>();
 
         GameObject punti = s.CreateObject("Punteggio");
         var testo = punti.AddComponent<TextElement>();
-        testo.Font = assets.LoadFont(FontPunteggio);
+        testo.Font = assets.LoadFont(Percorsi.FontJunegull);
         testo.Color = ColorePunteggio;
         testo.Shadow = OmbraPunteggio;
         premiazione.punteggio = testo;
@@ -49,7 +44,7 @@ public static class PremiazioneLayout
         icona.Text = voceMenuScript.SimboloGioca;
         icona.FontSize = 100;
         icona.Color = ColoreVoce;
-        icona.Font = assets.LoadFont(FontIcone);
+        icona.Font = assets.LoadFont(Percorsi.FontIcone);
         var resa = voce.AddComponent<TextRenderer>();
         resa.Material = icona.Font;
         resa.SortingOrder = 20;

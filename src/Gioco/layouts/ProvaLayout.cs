@@ -9,8 +9,6 @@ namespace Gioco;
 /// </summary>
 public static class ProvaLayout
 {
-    public const string Nome = "ProvaScene";
-
     /// <summary>What each screen text shows, and its grid column as a share of the grid's width; all sit on row 7.</summary>
     public static readonly (string Testo, float Colonna)[] Scritte =
     {
@@ -29,11 +27,11 @@ public static class ProvaLayout
         GameObject quadro = s.CreateObject("Quadrato");
         quadro.LocalPosition = G.GetPosW(G.maxgx / 2, 4);
         var sprite = quadro.AddComponent<SpriteRenderer>();
-        sprite.Texture = rt.Assets.LoadTexture("Immagini\\quadrato");
+        sprite.Texture = rt.Assets.LoadTexture(Percorsi.Quadrato);
         sprite.Width = 3f;
         sprite.Height = 3f;
         sprite.Tint = new Color4(1f, 0.5f, 0.2f, 1f);
-        quadro.AddComponent<AudioSource>().Clip = rt.Assets.LoadAudio("Suoni\\tap");
+        quadro.AddComponent<AudioSource>().Clip = rt.Assets.LoadAudio(Percorsi.SuonoTap);
         quadro.AddComponent<ProvaSuono>();
         quadro.AddComponent(new ProvaGui { figura = sprite.Texture });
 
@@ -42,7 +40,7 @@ public static class ProvaLayout
             GameObject scritta = s.CreateObject("Scritta " + testo);
             scritta.LocalPosition = G.GetPosW(G.maxgx * colonna, RigaScritte);
             var elemento = scritta.AddComponent<TextElement>();
-            elemento.Font = rt.Assets.LoadFont("font\\junegull");
+            elemento.Font = rt.Assets.LoadFont(Percorsi.FontJunegull);
             elemento.Text = testo;
             elemento.SizeFraction = AltezzaScritte;
         }
@@ -50,7 +48,7 @@ public static class ProvaLayout
         GameObject icone = s.CreateObject("Icone");
         icone.LocalPosition = G.GetPosW(G.maxgx / 2, 1);
         var icona = icone.AddComponent<TextMesh>();
-        icone.AddComponent<TextRenderer>().Material = icona.Font = rt.Assets.LoadFont("font\\fontawesome-webfont");
+        icone.AddComponent<TextRenderer>().Material = icona.Font = rt.Assets.LoadFont(Percorsi.FontIcone);
         icona.Text = "\uF144 \uF119";
         icona.FontSize = 150;
         icona.Color = new Color4(0.2f, 0.4f, 1f, 1f);

@@ -8,13 +8,13 @@ public static class SceltaGiocoLayout
     public static void Costruisci(Screen s)
     {
         var vista = new Vista(s);
-        Sfondo.Crea(s, SceltaTipoLettereLayout.SfondoMenu);
+        Sfondo.Crea(s, Percorsi.SfondoMenu);
         var scelta = s.CreateObject("SceltaGioco").AddComponent<SceltaGiocoScript>();
 
         bool maiuscole = G.TipoLettere == "mas";
         string due = maiuscole ? "BA-NA" : "ba-na";
         string tre = maiuscole ? "BA-NA-NA" : "ba-na-na";
-        string font = maiuscole ? SceltaTipoLettereLayout.FontMaiuscole : SceltaTipoLettereLayout.FontMinuscole;
+        string font = maiuscole ? Percorsi.FontJunegull : Percorsi.FontBPreplay;
         var (l, a, primo, secondo) = Bottoni.Coppia(vista);
         scelta.due_sillabe = Bottoni.Crea(s, vista, "BottoneDueSillabe", primo, l, a, () => scelta.CaricaScena(2), due, font);
         scelta.tre_sillabe = Bottoni.Crea(s, vista, "BottoneTreSillabe", secondo, l, a, () => scelta.CaricaScena(3), tre, font);

@@ -5,21 +5,17 @@ namespace Gioco;
 /// <summary>The letter-case menu: two large buttons, each with a big sample of its letters so that a child who cannot read can choose.</summary>
 public static class SceltaTipoLettereLayout
 {
-    public const string SfondoMenu = "Immagini\\sfondo_menu";
-    public const string FontMaiuscole = "font\\junegull";
-    public const string FontMinuscole = "font\\BPreplayExtendedBold";
-
     public static void Costruisci(Screen s)
     {
         var vista = new Vista(s);
-        Sfondo.Crea(s, SfondoMenu);
+        Sfondo.Crea(s, Percorsi.SfondoMenu);
         var scelta = s.CreateObject("SceltaTipoLettere").AddComponent<SceltaTipoLettereScript>();
         scelta.css = Transizione.CreaCaricatore(s, vista);
 
         ProfiloLingua profilo = G.profilo;
         var (l, a, primo, secondo) = Bottoni.Coppia(vista);
-        scelta.maiuscole = Bottoni.Crea(s, vista, "BottoneMaiuscole", primo, l, a, () => scelta.CaricaScena("mas"), profilo.CampioneMaiuscole, FontMaiuscole);
-        scelta.minuscole = Bottoni.Crea(s, vista, "BottoneMinuscole", secondo, l, a, () => scelta.CaricaScena("min"), profilo.CampioneMinuscole, FontMinuscole);
+        scelta.maiuscole = Bottoni.Crea(s, vista, "BottoneMaiuscole", primo, l, a, () => scelta.CaricaScena("mas"), profilo.CampioneMaiuscole, Percorsi.FontJunegull);
+        scelta.minuscole = Bottoni.Crea(s, vista, "BottoneMinuscole", secondo, l, a, () => scelta.CaricaScena("min"), profilo.CampioneMinuscole, Percorsi.FontBPreplay);
         Bottoni.SeguiLaFinestra(s, scelta.maiuscole, scelta.minuscole);
 
         // The script shows the build's own captions; these are for the builds whose profile has none.

@@ -7,13 +7,13 @@ public static class Schermate
 {
     public static void Registra(ScreenRegistry registro)
     {
-        registro.Register(Avvio.PrimaSchermata, InizioLayout.Costruisci);
+        registro.Register(NomiSchermate.Inizio, InizioLayout.Costruisci);
         registro.Register(NomiSchermate.SceltaTipoLettere, SceltaTipoLettereLayout.Costruisci);
         registro.Register(NomiSchermate.SceltaGioco, SceltaGiocoLayout.Costruisci);
-        registro.Register(MainSceneLayout.Nome, MainSceneLayout.Costruisci);
+        registro.Register(NomiSchermate.Main, MainSceneLayout.Costruisci);
         registro.Register(NomiSchermate.Premiazione, PremiazioneLayout.Costruisci);
 
         // The drawing check screen of the window tests.
-        registro.Register(ProvaLayout.Nome, ProvaLayout.Costruisci);
+        registro.Register(NomiSchermate.Prova, ProvaLayout.Costruisci);
     }
 }

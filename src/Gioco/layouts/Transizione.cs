@@ -8,7 +8,6 @@ namespace Gioco;
 /// <summary>Builds the screen loader with its transition: on "Inizio" a soft disc grows from the centre until it covers the screen.</summary>
 internal static class Transizione
 {
-    public const string Immagine = "Immagini\\transizione";
 
     /// <summary>Above the menu's pictures and captions, below the advertising banner.</summary>
     public const int Ordine = 50_000;
@@ -21,7 +20,7 @@ internal static class Transizione
         disco.LocalPosition = vista.Centro;
         disco.LocalScale = Vector3.Zero;
         var sprite = disco.AddComponent<SpriteRenderer>();
-        sprite.Texture = s.Runtime.Assets.LoadTexture(Immagine);
+        sprite.Texture = s.Runtime.Assets.LoadTexture(Percorsi.Transizione);
         // The disc's soft rim starts well inside the picture, so at full size its side is well over the diagonal.
         sprite.Width = vista.Diagonale * 1.6f;
         sprite.Height = vista.Diagonale * 1.6f;

@@ -30,7 +30,7 @@ public sealed partial class ParolaScript : Pezzo
             SpriteRenderer? sprite = Owner.GetComponent<SpriteRenderer>();
             if (sprite != null)
             {
-                sprite.Texture = Runtime.Assets.LoadTexture("Immagini\\" + testo);
+                sprite.Texture = Runtime.Assets.LoadTexture(Percorsi.ImmagineParola(testo));
             }
         }
     }
@@ -64,7 +64,7 @@ public sealed partial class ParolaScript : Pezzo
             return;
         }
 
-        aud.Clip = Runtime.Assets.LoadAudio("Parole\\" + testo);
+        aud.Clip = Runtime.Assets.LoadAudio(Percorsi.VoceParola(testo));
         aud.Play();
     }
 

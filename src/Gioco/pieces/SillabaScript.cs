@@ -34,12 +34,12 @@ public sealed class SillabaScript : Pezzo
             string font;
             if (G.TipoLettere == "mas")
             {
-                font = "font\\junegull";
+                font = Percorsi.FontJunegull;
             }
             else
             {
                 v = v.ToLowerInvariant();
-                font = "font\\BPreplayExtendedBold";
+                font = Percorsi.FontBPreplay;
             }
 
             ImpostaFont(font);
@@ -108,7 +108,7 @@ public sealed class SillabaScript : Pezzo
         SpriteRenderer? sprite = Owner.GetComponent<SpriteRenderer>();
         if (sprite != null)
         {
-            sprite.Texture = Runtime.Assets.LoadTexture(enable ? "Immagini\\quadratorosso" : "Immagini\\quadrato");
+            sprite.Texture = Runtime.Assets.LoadTexture(enable ? Percorsi.QuadratoRosso : Percorsi.Quadrato);
         }
 
         if (tm != null)
@@ -118,7 +118,7 @@ public sealed class SillabaScript : Pezzo
             tm.Anchor = TextAnchor.MiddleCenter;
         }
 
-        ImpostaFont(enable ? "font\\fontawesome-webfont" : "font\\junegull");
+        ImpostaFont(enable ? Percorsi.FontIcone : Percorsi.FontJunegull);
     }
 
     /// <summary>The shake: three trips to the cell right of the slot and back, at 6 world units per second; start it as a timed task.</summary>
@@ -154,20 +154,13 @@ public sealed class SillabaScript : Pezzo
             return;
         }
 
-        string sillaba = Testo;
-        if (sillaba == "CON")
-        {
-            // CON is a reserved file name on Windows, so its recording is stored as CONX.
-            sillaba = "CONX";
-        }
-
         AudioSource? aud = Owner.GetComponent<AudioSource>();
         if (aud == null)
         {
             return;
         }
 
-        aud.Clip = Runtime.Assets.LoadAudio("Sillabe\\" + sillaba);
+        aud.Clip = Runtime.Assets.LoadAudio(Percorsi.VoceSillaba(Testo));
         aud.Play();
     }
 

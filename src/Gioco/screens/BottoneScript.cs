@@ -7,7 +7,6 @@ namespace Gioco;
 /// <summary>A menu button: a tap plays the tap sound, gives a short press animation and runs the action the layout bound.</summary>
 public sealed class BottoneScript : Behaviour
 {
-    public const string SuonoTap = "Suoni\\tap";
 
     public Action? azione;
 
@@ -25,7 +24,7 @@ public sealed class BottoneScript : Behaviour
         AudioSource? audio = Owner.GetComponent<AudioSource>();
         if (audio != null)
         {
-            audio.Clip = Runtime.Assets.LoadAudio(SuonoTap);
+            audio.Clip = Runtime.Assets.LoadAudio(Percorsi.SuonoTap);
             audio.Play();
         }
 

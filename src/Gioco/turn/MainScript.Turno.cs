@@ -6,9 +6,6 @@ namespace Gioco;
 /// <summary>Turn composition: the cards and tiles of each word, the reading of the cards, the stillness test, the end of the game.</summary>
 public sealed partial class MainScript
 {
-    /// <summary>The name of the award screen opened after the last word.</summary>
-    public const string SchermataPremiazione = "PremiazioneScene";
-
     // The resting places of this turn's tiles: the game's own, or the three-place row for a word longer than the game's words.
     private IReadOnlyList<fPair> postiDelTurno = new List<fPair>();
 
@@ -153,7 +150,7 @@ public sealed partial class MainScript
         return true;
     }
 
-    private void CaricaPremiazione() => Runtime.OpenScreen(SchermataPremiazione);
+    private void CaricaPremiazione() => Runtime.OpenScreen(NomiSchermate.Premiazione);
 
     /// <summary>Names the cards aloud from left to right, each pulsing, then lets the child tap. Every wait is bounded.</summary>
     private IEnumerator<Wait> LeggiParole(ParolaScript?[] parole)

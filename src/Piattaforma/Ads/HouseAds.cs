@@ -20,8 +20,11 @@ public sealed class HouseAds : IMobileAds
     public void Initialize(Action<InitializationStatus> onComplete) =>
         onComplete(new InitializationStatus(true, "house ads: local, no network"));
 
+    /// <summary>The picture of the house banner, set by the game; without one the banner's object shows nothing.</summary>
+    public string? BannerPicture { get; set; }
+
     public IBannerView CreateBanner(string adUnitId, AdSize size, AdPosition position) =>
-        new HouseBannerView(_runtime, adUnitId, size, position);
+        new HouseBannerView(_runtime, adUnitId, size, position, BannerPicture);
 
     public IInterstitialAd CreateInterstitial(string adUnitId) => new HouseInterstitialAd(_runtime, adUnitId);
 }

@@ -6,18 +6,17 @@ namespace Piattaforma.Ads;
 /// <summary>A banner of <see cref="HouseAds"/>: once loaded it draws the house banner on the screen that is current then.</summary>
 public sealed class HouseBannerView : IBannerView
 {
-    /// <summary>The picture of the house banner.</summary>
-    public const string Picture = "Immagini\\banner_casa";
-
     /// <summary>Name of the object the banner draws on its screen.</summary>
     public const string ObjectName = "HouseBanner";
 
     private readonly GameRuntime _runtime;
+    private readonly string? _picture;
     private GameObject? _shown;
 
-    internal HouseBannerView(GameRuntime runtime, string adUnitId, AdSize size, AdPosition position)
+    internal HouseBannerView(GameRuntime runtime, string adUnitId, AdSize size, AdPosition position, string? picture)
     {
         _runtime = runtime;
+        _picture = picture;
         AdUnitId = adUnitId;
         Size = size;
         Position = position;
@@ -40,7 +39,7 @@ public sealed class HouseBannerView : IBannerView
 
         GameObject banner = screen.CreateObject(ObjectName);
         var sprite = banner.AddComponent<SpriteRenderer>();
-        sprite.Texture = _runtime.Assets.LoadTexture(Picture);
+        sprite.Texture = _picture == null ? null : _runtime.Assets.LoadTexture(_picture);
         sprite.SortingOrder = HouseBannerFit.SortingOrder;
         banner.AddComponent<HouseBannerFit>();
         _shown = banner;

@@ -71,6 +71,9 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>Started and active: the object takes part in the frame's callbacks, in drawing and in taps.</summary>
+    internal bool IsLive => Started && IsActive;
+
     /// <summary>World position.</summary>
     public Vector3 Position
     {

@@ -30,7 +30,7 @@ public sealed partial class GameRuntime
         for (int i = 0; i < objects.Count; i++)
         {
             GameObject o = objects[i];
-            if (!o.Started || !o.IsActive)
+            if (!o.IsLive)
             {
                 continue;
             }

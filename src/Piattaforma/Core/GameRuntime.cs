@@ -208,7 +208,7 @@ public sealed partial class GameRuntime
         for (int i = 0; i < count; i++)
         {
             GameObject o = objects[i];
-            if (!o.Started || !o.IsActive)
+            if (!o.IsLive)
             {
                 continue;
             }
@@ -238,7 +238,7 @@ public sealed partial class GameRuntime
         for (int i = 0; i < objects.Count; i++)
         {
             GameObject o = objects[i];
-            if (!o.Started || !o.IsActive)
+            if (!o.IsLive)
             {
                 continue;
             }

@@ -65,7 +65,7 @@ public static class SceneSignature
         for (int i = 0; i < objects.Count; i++)
         {
             GameObject o = objects[i];
-            if (!o.Started || !o.IsActive)
+            if (!o.IsLive)
             {
                 continue;
             }

@@ -80,7 +80,7 @@ public sealed class KeyboardChooser
         _areas.Clear();
         foreach (GameObject o in screen.Objects)
         {
-            if (!o.Started || !o.IsActive)
+            if (!o.IsLive)
             {
                 continue;
             }

@@ -130,7 +130,7 @@ public class PubblicitaTests
         GameObject banner = g.Schermo.Find(HouseBannerView.ObjectName)!;
         SpriteRenderer sprite = banner.GetComponent<SpriteRenderer>()!;
         Camera camera = g.Schermo.Camera;
-        Assert.Equal(HouseBannerView.Picture, sprite.Texture?.Path);
+        Assert.Equal(Percorsi.BannerCasa, sprite.Texture?.Path);
         Assert.Equal(1920f, sprite.Width * camera.PixelsPerUnit, 2);
         Assert.Equal(60f, sprite.Height * camera.PixelsPerUnit, 2);
         Vector2 centro = camera.WorldToScreen(banner.Position);

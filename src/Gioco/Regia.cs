@@ -1,0 +1,46 @@
+using Piattaforma.Core;
+
+namespace Gioco;
+
+/// <summary>
+/// What the program and its automatic player may see and set of the game, so that neither reaches into
+/// <see cref="G"/> or the pieces.
+/// </summary>
+public static class Regia
+{
+    /// <summary>The languages of the game, in the order of their profiles.</summary>
+    public static IReadOnlyList<string> Lingue => G.Lingue;
+
+    /// <summary>The language this build was made for.</summary>
+    public static string LinguaDellaBuild => G.LinguaDellaBuild;
+
+    /// <summary>The score of the game in progress, or of the game just ended.</summary>
+    public static int Punteggio => G.punteggio;
+
+    /// <summary>The score of a game with every answer right at the first tap.</summary>
+    public static int PunteggioPieno => 20 * G.paroledafare;
+
+    /// <summary>Ends each game after its first <paramref name="parole"/> words (0: every word); see <see cref="G.limiteParole"/>.</summary>
+    public static void LimitaParole(int parole) => G.limiteParole = parole;
+
+    /// <summary>The card the tiles spell, while the turn waits for a tap and is not yet won; otherwise null.</summary>
+    public static GameObject? CartaDaToccare(Screen schermo)
+    {
+        if (!G.puoicliccare || G.duepar is MainScript.Risolto or MainScript.VittoriaPresa or "" or null)
+        {
+            return null;
+        }
+
+        IReadOnlyList<GameObject> oggetti = schermo.Objects;
+        for (int i = 0; i < oggetti.Count; i++)
+        {
+            ParolaScript? carta = oggetti[i].GetComponent<ParolaScript>();
+            if (carta != null && carta.giusta && oggetti[i].IsActive)
+            {
+                return oggetti[i];
+            }
+        }
+
+        return null;
+    }
+}

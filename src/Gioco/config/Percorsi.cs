@@ -1,0 +1,55 @@
+namespace Gioco;
+
+/// <summary>
+/// Every asset the game names, as the platform's asset library takes it: a folder, a backslash and a file name
+/// without extension, looked up first in the language's folder and then in the common one.
+/// </summary>
+public static class Percorsi
+{
+    public const string SfondoMenu = "Immagini\\sfondo_menu";
+    public const string SfondoGioco = "Immagini\\sfondo_gioco";
+    public const string SfondoPremio = "Immagini\\sfondo_premio";
+    public const string Transizione = "Immagini\\transizione";
+    public const string Bottone = "Immagini\\bottone";
+    public const string Stella = "Immagini\\stella";
+    public const string Quadrato = "Immagini\\quadrato";
+    public const string QuadratoRosso = "Immagini\\quadratorosso";
+    public const string Carta = "Immagini\\carta";
+    public const string BarraVuota = "Immagini\\barra_vuota";
+    public const string BarraPiena = "Immagini\\barra_piena";
+
+    /// <summary>The house banner the platform's local stand-in for ads draws.</summary>
+    public const string BannerCasa = "Immagini\\banner_casa";
+
+    /// <summary>The mark the window draws over the card or button the arrow keys have chosen.</summary>
+    public const string Evidenzia = "Immagini\\evidenzia";
+
+    /// <summary>The upper-case letters, the score and the tiles' upper-case syllables.</summary>
+    public const string FontJunegull = "font\\junegull";
+
+    /// <summary>The lower-case letters and the captions.</summary>
+    public const string FontBPreplay = "font\\BPreplayExtendedBold";
+
+    /// <summary>The icons (Font Awesome 4.7).</summary>
+    public const string FontIcone = "font\\fontawesome-webfont";
+
+    /// <summary>The Chinese characters, taken glyph by glyph where the other fonts have none.</summary>
+    public const string FontCjk = "font\\cjk";
+
+    public const string SuonoTap = "Suoni\\tap";
+    public const string SuonoConteggio = "Suoni\\score-counter-01";
+
+    /// <summary>The sound of star <paramref name="stella"/> (1 to 3) lighting up.</summary>
+    public static string SuonoStella(int stella) => "Suoni\\level-up-0" + stella.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The picture of a word, by its key (<see cref="Sillabazione.Chiave"/>).</summary>
+    public static string ImmagineParola(string chiave) => "Immagini\\" + chiave;
+
+    /// <summary>The recording of a word, by its key.</summary>
+    public static string VoceParola(string chiave) => "Parole\\" + chiave;
+
+    /// <summary>The recording of a syllable, in upper case.</summary>
+    public static string VoceSillaba(string sillaba) =>
+        // CON is a reserved file name on Windows, so its recording is stored as CONX.
+        "Sillabe\\" + (sillaba == "CON" ? "CONX" : sillaba);
+}
