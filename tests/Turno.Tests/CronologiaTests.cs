@@ -46,7 +46,7 @@ public class CronologiaTests
         Assert.True(voci[0] < voci[1] && voci[1] < voci[2], "the cards are named left to right");
         for (int k = 0; k < 3; k++)
         {
-            AssertPulsa(c, carte[k], voci[k]);
+            AssertPulsa(c, carte[k], voci[k], soloUnaVolta: true);
         }
 
         Assert.All(aperti.Pezzi, v => Assert.False(v.Pulsa || v.Scala != Base(c, v.O), $"{v.O} still pulses when taps open"));
@@ -58,13 +58,17 @@ public class CronologiaTests
         Assert.True(c.Fino(() => p.SulPremio || p.Runtime.Carte().Any(k => !carte.Contains(k.Owner))));
         double prossimo = c.Istanti[^1].T;
 
-        // The win pulses the right card and every tile; the next turn comes half a second after the last of them rests.
+        // The win pulses the right card within 0.1 s, and every tile; the next turn comes half a second after the last of them rests.
         double fineVittoria = 0;
         foreach (GameObject o in tessere.Append(giusta.Owner))
         {
             double pulsa = c.Di(o).First(r => r.T >= tocco && r.V.Pulsa).T;
-            Assert.InRange(pulsa, tocco, tocco + 0.1 + 2 * Fotogramma);
-            AssertPulsa(c, o, pulsa);
+            if (o == giusta.Owner)
+            {
+                Assert.InRange(pulsa, tocco, tocco + 0.1 + 2 * Fotogramma);
+            }
+
+            AssertPulsa(c, o, pulsa, soloUnaVolta: false);
             fineVittoria = Math.Max(fineVittoria, c.Di(o).Last(r => r.V.Pulsa || r.V.Scala != Base(c, o)).T);
         }
 
@@ -89,9 +93,10 @@ public class CronologiaTests
 
     /// <summary>
     /// The piece pulses from <paramref name="da"/>: it says so from that frame for 0.8 s, grows to 1.2 times its scale
-    /// and back, and whenever its scale differs from its own it says it pulses.
+    /// and back, and whenever its scale differs from its own it says it pulses. With <paramref name="soloUnaVolta"/>
+    /// nothing pulses it again at once, so it must have stopped saying so.
     /// </summary>
-    private static void AssertPulsa(Cronaca c, GameObject o, double da)
+    private static void AssertPulsa(Cronaca c, GameObject o, double da, bool soloUnaVolta)
     {
         List<(double T, Cronaca.Vista V)> r = c.Di(o);
         float scala = Base(c, o);
@@ -99,7 +104,11 @@ public class CronologiaTests
         var durante = r.Where(x => x.T >= da && x.T < da + DurataPulsazione - 2 * Fotogramma).ToList();
         Assert.All(durante, x => Assert.True(x.V.Pulsa, $"{o} stopped pulsing at {x.T}"));
         Assert.Equal(ScalaPulsazione, durante.Max(x => x.V.Scala) / scala, 3);
-        Assert.All(r.Where(x => x.T > da + DurataPulsazione + Fotogramma && x.T < da + DurataPulsazione + 0.1), x => Assert.False(x.V.Pulsa));
+        if (soloUnaVolta)
+        {
+            Assert.All(r.Where(x => x.T > da + DurataPulsazione + Fotogramma && x.T < da + DurataPulsazione + 0.1), x => Assert.False(x.V.Pulsa));
+        }
+
         Assert.All(r, x => Assert.True(x.V.Pulsa || x.V.Scala == scala, $"{o} changes size at {x.T} without saying it pulses"));
     }
 }

@@ -150,8 +150,7 @@ public class PezziInScenaTests
     [InlineData("francese", "min", 150)]
     [InlineData("inglese", "mas", 120)]
     [InlineData("inglese", "min", 120)]
-    [InlineData("cinese", "mas", 120)]
-    [InlineData("cinese", "min", 120)]
+    [InlineData("cinese", "mas", 120)] // Han characters have no case
     public void CardsShowTheirWordsPictureAndTilesTheSyllablesInTheChosenCaseFontAndSize(string lingua, string lettere, int dimensione)
     {
         var p = new Partita(lingua, asset: true, lettere: lettere);
