@@ -22,6 +22,10 @@ public sealed partial class MonoGameHost
                 _graphics.PreferredBackBufferHeight = _windowedHeight;
                 _graphics.ApplyChanges();
             }
+            else if (!FullscreenAvailable())
+            {
+                return;
+            }
             else
             {
                 _windowedWidth = GraphicsDevice.PresentationParameters.BackBufferWidth;
@@ -39,6 +43,18 @@ public sealed partial class MonoGameHost
         }
 
         UpdateDisplay(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+    }
+
+    /// <summary>False, with a log line, where the window cannot go fullscreen (X without a window manager): it keeps its size.</summary>
+    private bool FullscreenAvailable()
+    {
+        if (WindowManagerCheck.CanGoFullscreen(Window.Handle))
+        {
+            return true;
+        }
+
+        _log.Write("fullscreen needs a window manager: the window keeps its size");
+        return false;
     }
 
     private void EnterFullscreen()

@@ -45,7 +45,8 @@ public sealed partial class MonoGameHost : Game
         {
             PreferredBackBufferWidth = Math.Max(1, options.Width),
             PreferredBackBufferHeight = Math.Max(1, options.Height),
-            IsFullScreen = options.Fullscreen,
+            // Fullscreen comes in Initialize, once it is known that the window can take it.
+            IsFullScreen = false,
             HardwareModeSwitch = false,
         };
         _windowedWidth = _graphics.PreferredBackBufferWidth;
@@ -76,7 +77,7 @@ public sealed partial class MonoGameHost : Game
         base.Initialize();
         try
         {
-            if (_options.Fullscreen)
+            if (_options.Fullscreen && FullscreenAvailable())
             {
                 EnterFullscreen();
             }

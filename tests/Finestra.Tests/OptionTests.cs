@@ -23,15 +23,30 @@ public sealed class OptionTests
         Assert.Contains("window 640x360", run.Output);
     }
 
-    [WindowFact]
-    public void Fullscreen_covers_the_whole_display_instead_of_the_window_size()
+    [WindowManagerFact]
+    public void Fullscreen_under_a_window_manager_covers_the_whole_display()
+    {
+        using WindowManager wm = WindowManager.Start(_display.Require());
+        Picture shot = FullscreenShot(out ProgramRun run);
+        Assert.True(shot.Width > 640 && shot.Height > 360, $"{shot.Width}x{shot.Height}\n{run}");
+    }
+
+    [WindowManagerFact]
+    public void Fullscreen_without_a_window_manager_keeps_the_window_and_draws_for_its_size()
+    {
+        Assert.False(WindowManager.Runs(_display.Require()), "a window manager runs on the tests' own display");
+        Picture shot = FullscreenShot(out ProgramRun run);
+        Assert.True(shot.Width == 640 && shot.Height == 360, $"{shot.Width}x{shot.Height}\n{run}");
+        Assert.Contains("fullscreen needs a window manager: the window keeps its size", run.Output);
+    }
+
+    private Picture FullscreenShot(out ProgramRun run)
     {
         using var temp = new TempFolder();
         string png = temp.File("full.png");
-        ProgramRun run = Run("--screen", "ProvaScene", "--size", "640x360", "--fullscreen", "--screenshot", png, "--frame", "5");
+        run = Run("--screen", "ProvaScene", "--size", "640x360", "--fullscreen", "--screenshot", png, "--frame", "5");
         Assert.True(run.ExitCode == 0, run.ToString());
-        Picture shot = Picture.Load(png);
-        Assert.True(shot.Width > 640 && shot.Height > 360, $"{shot.Width}x{shot.Height}\n{run}");
+        return Picture.Load(png);
     }
 
     private ProgramRun Run(params string[] args) =>

@@ -15,6 +15,14 @@ internal static class WindowEnvironment
     /// <summary>Why tests that click in the window are skipped on a developer's machine: no window, or no xdotool to click with.</summary>
     public static string? ClickSkipReason => SkipReason ?? (IsCi || FindOnPath("xdotool") != null ? null : "xdotool is not installed (apt-get install xdotool)");
 
+    /// <summary>
+    /// Why tests that start or need the absence of a window manager are skipped: they run only on the tests' own Xvfb
+    /// (never on a desktop named by $DISPLAY), with openbox and xprop installed (in CI they must be).
+    /// </summary>
+    public static string? WindowManagerSkipReason =>
+        SkipReason ?? (DisplayVariable != null ? "DISPLAY is set: the tests do not start or stop window managers on a display of their own choosing"
+            : IsCi || (FindOnPath("openbox") != null && FindOnPath("xprop") != null) ? null : "openbox or xprop is not installed (apt-get install openbox x11-utils)");
+
     private static string? FindOnPath(string name)
     {
         foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':', StringSplitOptions.RemoveEmptyEntries))

@@ -110,6 +110,20 @@ internal sealed class WindowSession : IDisposable
         }
     }
 
+    /// <summary>Moves the window to the screen's top-left corner and resizes it to <paramref name="width"/> by <paramref name="height"/>.</summary>
+    public void Resize(string step, int width, int height)
+    {
+        try
+        {
+            _xdotool.Resize(Window, 0, 0, width, height);
+            _xdotool.Move(Window, 4, 4);
+        }
+        catch (InvalidOperationException e)
+        {
+            throw Failure(step, e.Message);
+        }
+    }
+
     /// <summary>A screenshot of the next drawn frame, through F12; <paramref name="keep"/> names a copy kept after the test.</summary>
     public Shot Take(string step, string? keep = null)
     {

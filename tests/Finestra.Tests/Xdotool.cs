@@ -32,6 +32,13 @@ internal sealed class Xdotool
     public void Click(string window, int x, int y) =>
         Must("mousemove", "--window", window, N(x), N(y), "mousedown", "1", "sleep", Hold, "mouseup", "1");
 
+    /// <summary>
+    /// Moves the window's top-left corner to (x, y) of the screen, then gives it a client area of
+    /// <paramref name="width"/> by <paramref name="height"/>, as a user dragging its corner would.
+    /// </summary>
+    public void Resize(string window, int x, int y, int width, int height) =>
+        Must("windowmove", window, N(x), N(y), "windowsize", window, N(width), N(height));
+
     /// <summary>A key pressed and held for <see cref="Hold"/> seconds, into the window under the pointer.</summary>
     public void Key(string key) => Must("keydown", key, "sleep", Hold, "keyup", key);
 

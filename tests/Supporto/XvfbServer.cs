@@ -62,6 +62,9 @@ public class XvfbServer : IDisposable
     /// <summary>The display name, such as ":90"; null when none could be had.</summary>
     public string? Name { get; }
 
+    /// <summary>True when the display is this server's own Xvfb, not one named by $DISPLAY.</summary>
+    public bool Own => _server != null;
+
     /// <summary>Why there is no display.</summary>
     public string? Problem { get; }
 
