@@ -141,7 +141,7 @@ public sealed partial class MonoGameHost : Game
         _audio?.Collect();
         Stepped?.Invoke(runtime);
         bool drawing = DrawOnlyWhenChanged(runtime);
-        if (runtime.QuitRequested || (_options.ExitAfterSeconds > 0 && runtime.Clock.Time >= _options.ExitAfterSeconds))
+        if (_closeRequested || runtime.QuitRequested || (_options.ExitAfterSeconds > 0 && runtime.Clock.Time >= _options.ExitAfterSeconds))
         {
             Exit();
         }
@@ -218,6 +218,7 @@ public sealed partial class MonoGameHost : Game
     {
         if (_options.ScreenshotFile != null && runtime.Clock.Frame >= _options.ScreenshotFrame)
         {
+            _screenshotSaved = true;
             Save(_options.ScreenshotFile, true);
             Exit();
         }

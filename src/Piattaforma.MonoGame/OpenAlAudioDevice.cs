@@ -22,6 +22,7 @@ public sealed class OpenAlAudioDevice : IAudioDevice
     {
         _clock = clock;
         _log = log;
+        AlsaMessages.Silence();
     }
 
     /// <summary>True once the sound device failed: clips are timed, not heard.</summary>

@@ -6,7 +6,11 @@ namespace Piattaforma.MonoGame;
 /// <summary>Saves what was drawn into the back buffer as a PNG file.</summary>
 public static class Screenshot
 {
-    /// <summary>Reads the back buffer (call it after drawing, before the frame is presented) and writes it to <paramref name="file"/>.</summary>
+    /// <summary>
+    /// Reads the back buffer (call it after drawing, before the frame is presented) and writes it to
+    /// <paramref name="file"/>. The picture is written to a temporary file next to it and renamed into place, so a
+    /// full disk leaves no cut picture behind: the temporary file is removed and the error thrown.
+    /// </summary>
     public static void Save(GraphicsDevice device, string file)
     {
         int w = device.PresentationParameters.BackBufferWidth;
@@ -18,15 +22,42 @@ public static class Screenshot
             pixels[i].A = 255;
         }
 
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(file));
+        string full = Path.GetFullPath(file);
+        string? folder = Path.GetDirectoryName(full);
         if (folder != null)
         {
             Directory.CreateDirectory(folder);
         }
 
-        using var texture = new Texture2D(device, w, h, false, SurfaceFormat.Color);
-        texture.SetData(pixels);
-        using FileStream stream = File.Create(file);
-        texture.SaveAsPng(stream, w, h);
+        string partial = Path.Combine(folder ?? ".", $".{Path.GetFileName(full)}.{Environment.ProcessId}.part");
+        try
+        {
+            using (var texture = new Texture2D(device, w, h, false, SurfaceFormat.Color))
+            using (FileStream stream = File.Create(partial))
+            {
+                texture.SetData(pixels);
+                texture.SaveAsPng(stream, w, h);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(partial, full, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(partial);
+            throw;
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more can be done about it; the error that brought us here is the one reported.
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Gioco;
 
 namespace Sillabando;
@@ -6,6 +7,9 @@ namespace Sillabando;
 /// <summary>Reads the command line into <see cref="ProgramOptions"/>; a wrong or unknown option is an error with a message.</summary>
 public static class CommandLine
 {
+    /// <summary>Pixels of a window's side: no display is wider than 8K, and a larger window only costs gigabytes.</summary>
+    public const int MaxWindowSide = 8192;
+
     public const string Usage =
         """
         Usage: Sillabando [options]
@@ -16,7 +20,7 @@ public static class CommandLine
           --screenshot FILE   save frame N as a PNG file, then exit
           --frame N           the frame of --screenshot (default 30)
           --screen NAME       open this screen first (for tests)
-          --log FILE          also write the log to FILE
+          --log FILE          also write the log to FILE ('-': standard output only)
           --seed N            seed the random source, to replay a game
           --assets DIR        the asset folder (default: the nearest 'assets' with 'common' inside)
           --exit-after SECS   quit after this much game time
@@ -59,7 +63,7 @@ public static class CommandLine
                 "--screenshot" => NonEmpty(arg, value!, v => options.ScreenshotFile = v),
                 "--frame" => Whole(arg, value!, 1, long.MaxValue, v => { options.ScreenshotFrame = v; frameGiven = true; }),
                 "--screen" => NonEmpty(arg, value!, v => options.FirstScreen = v),
-                "--log" => NonEmpty(arg, value!, v => options.LogFile = v),
+                "--log" => NonEmpty(arg, value!, v => options.LogFile = v == "-" ? null : v),
                 "--seed" => Whole(arg, value!, int.MinValue, int.MaxValue, v => options.Seed = (int)v),
                 "--assets" => NonEmpty(arg, value!, v => options.AssetRoot = v),
                 "--exit-after" => Seconds(value!, options),
@@ -109,9 +113,12 @@ public static class CommandLine
 
     private static string? Whole(string name, string value, long min, long max, Action<long> set)
     {
+        // A number too long for a long is a whole number all the same, out of range: the message says the range.
+        bool whole = BigInteger.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _);
         if (!long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long n) || n < min || n > max)
         {
-            return min > 0 ? $"{name} '{value}' is not a whole number of at least {min}" : $"{name} '{value}' is not a whole number";
+            string range = string.Create(CultureInfo.InvariantCulture, $"from {min} to {max}");
+            return whole ? $"{name} '{value}' is out of range: give a whole number {range}" : $"{name} '{value}' is not a whole number {range}";
         }
 
         set(n);
@@ -133,12 +140,17 @@ public static class CommandLine
     {
         string[] parts = value.Split('x', 'X');
         if (parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
-            && w > 0 && h > 0 && w <= 16384 && h <= 16384)
+            && BigInteger.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out BigInteger w)
+            && BigInteger.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out BigInteger h)
+            && w > 0 && h > 0)
         {
-            options.Width = w;
-            options.Height = h;
+            if (w > MaxWindowSide || h > MaxWindowSide)
+            {
+                return $"--size '{value}' is larger than any display: each side is at most {MaxWindowSide} pixels";
+            }
+
+            options.Width = (int)w;
+            options.Height = (int)h;
             return null;
         }
 

@@ -22,7 +22,7 @@ internal static class Program
 
         if (options.Help)
         {
-            Console.Out.WriteLine(CommandLine.Usage);
+            new ConsoleLog().Write(CommandLine.Usage);
             return 0;
         }
 
@@ -48,6 +48,13 @@ internal static class Program
             && !Directory.Exists(Path.Combine(found, options.Lingua)))
         {
             return Fail($"--lingua {options.Lingua}: this copy of the game carries no assets for it (no folder {Path.Combine(found, options.Lingua)})");
+        }
+
+        DiagnosticPort.Close();
+        if (VideoDriver.Choose() is string noDisplay)
+        {
+            WriteError(noDisplay);
+            return 1;
         }
 
         FileLog? file = null;
@@ -113,6 +120,7 @@ internal static class Program
             }
         }
 
+        MonoGameHost? opened = null;
         try
         {
             using var host = new MonoGameHost(hostOptions, log, context =>
@@ -124,6 +132,8 @@ internal static class Program
                 runtime.Start(first);
                 return runtime;
             });
+            opened = host;
+            using var signals = new CloseOnSignals(host.RequestClose);
             var autoplay = options.AutoplayGames > 0 ? new Autoplay(options.AutoplayGames, log, collect: !options.FrameStats) : null;
             if (autoplay != null)
             {
@@ -146,15 +156,32 @@ internal static class Program
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"{Title}: the window could not be opened: {e.GetType().Name}: {e.Message}");
+            string line = Failure.Describe(e, opened?.Runtime);
+            if (opened?.Started == true)
+            {
+                log.Write(line);
+            }
+
+            WriteError(line);
             return 1;
+        }
+    }
+
+    private static void WriteError(string message)
+    {
+        try
+        {
+            Console.Error.WriteLine($"{Title}: {message}");
+        }
+        catch (IOException)
+        {
+            // Standard error is closed or full: the exit code is all that is left to say it.
         }
     }
 
     private static int Fail(string message)
     {
-        Console.Error.WriteLine($"{Title}: {message}");
-        Console.Error.WriteLine("Run with --help to see the options.");
+        WriteError(message + Environment.NewLine + "Run with --help to see the options.");
         return 2;
     }
 }

@@ -70,8 +70,9 @@ public class AssetGuastiTests
         List<string> righe = b.Host.Log.Entries.Select(e => e.Message)
             .Where(m => m.EndsWith(percorso, StringComparison.Ordinal) || m.Contains(percorso + " (", StringComparison.Ordinal))
             .ToList();
-        Assert.NotEmpty(righe);
-        Assert.All(righe, r => Assert.True(r.StartsWith("asset ", StringComparison.Ordinal) && !r.Contains('\n'), r));
+        // One line, however many times the game loads the file again (a font or a tick sound, on every turn).
+        string riga = Assert.Single(righe);
+        Assert.True(riga.StartsWith("asset ", StringComparison.Ordinal) && !riga.Contains('\n'), riga);
 
         string[] suonati = b.Host.Audio.Played.Select(p => p.Path).ToArray();
         Assert.DoesNotContain(percorso, suonati);

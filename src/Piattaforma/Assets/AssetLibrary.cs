@@ -14,6 +14,7 @@ public sealed class AssetLibrary
 
     private readonly ILog _log;
     private readonly Dictionary<string, Queue<Task<Texture>>> _preloads = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
     public AssetLibrary(AssetPaths paths, ILog log)
     {
@@ -62,7 +63,7 @@ public sealed class AssetLibrary
         }
 
         bool premultiply = PremultiplyPictures;
-        Task<Texture> work = DecodeWorker.Run(() => ImageDecoder.Decode(path, file, File.ReadAllBytes(file), premultiply));
+        Task<Texture> work = DecodeWorker.Run(() => ImageDecoder.Decode(path, file, AssetFile.Read(file), premultiply));
         if (!_preloads.TryGetValue(path, out Queue<Task<Texture>>? queue))
         {
             queue = new Queue<Task<Texture>>();
@@ -99,13 +100,13 @@ public sealed class AssetLibrary
 
             try
             {
-                byte[] bytes = File.ReadAllBytes(file);
+                byte[] bytes = AssetFile.Read(file);
                 FontCheck.Validate(bytes);
                 fallbacks.Add(bytes);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
             {
-                _log.Write($"asset unreadable: {fallback} ({file}): {e.Message}");
+                Report($"asset unreadable: font {fallback} ({file}): {e.Message}");
             }
         }
 
@@ -156,10 +157,27 @@ public sealed class AssetLibrary
         SoundDecoder.Open(path, file, data, ReportUnreadable);
 
     private void ReportUnreadable(Texture texture, Exception e) =>
-        _log.Write($"asset unreadable: picture {texture.Path} ({texture.File}): {e.Message}");
+        Report($"asset unreadable: picture {texture.Path} ({texture.File}): {e.Message}");
 
     private void ReportUnreadable(AudioClip clip, Exception e) =>
-        _log.Write($"asset unreadable: sound {clip.Path} ({clip.File}): {e.Message}");
+        Report($"asset unreadable: sound {clip.Path} ({clip.File}): {e.Message}");
+
+    /// <summary>
+    /// Logs a fault of an asset the first time it is seen: a broken font or sound is loaded again on every turn, and
+    /// its line says all there is to say the first time.
+    /// </summary>
+    private void Report(string line)
+    {
+        lock (_reported)
+        {
+            if (!_reported.Add(line))
+            {
+                return;
+            }
+        }
+
+        _log.Write(line);
+    }
 
     private T? Load<T>(string path, string[] extensions, string kind, Func<string, string, byte[], T> decode)
         where T : Asset
@@ -167,13 +185,13 @@ public sealed class AssetLibrary
         string? file = Paths.Resolve(path, extensions);
         if (file == null)
         {
-            _log.Write($"asset missing: {kind} {path}");
+            Report($"asset missing: {kind} {path}");
             return null;
         }
 
         try
         {
-            byte[] data = File.ReadAllBytes(file);
+            byte[] data = AssetFile.Read(file);
             FilesRead++;
             if (data.Length == 0)
             {
@@ -184,7 +202,7 @@ public sealed class AssetLibrary
         }
         catch (Exception e)
         {
-            _log.Write($"asset unreadable: {kind} {path} ({file}): {e.Message}");
+            Report($"asset unreadable: {kind} {path} ({file}): {e.Message}");
             return null;
         }
     }

@@ -17,6 +17,14 @@ public static class ImageDecoder
     /// </summary>
     public static (int Width, int Height, byte[] Pixels) DecodeRgba(byte[] data, bool premultiply = false)
     {
+        if (PngDecoder.ReadHeaderSize(data) is (long declaredWidth, long declaredHeight))
+        {
+            AssetLimits.CheckPicture(declaredWidth, declaredHeight);
+        }
+        else
+        {
+            _ = ReadSize(data);
+        }
         byte[]? quick = PngDecoder.TryDecode(data, premultiply, out int width, out int height);
         if (quick != null)
         {
@@ -27,15 +35,26 @@ public static class ImageDecoder
         return (image.Width, image.Height, Pixels(image, premultiply));
     }
 
-    /// <summary>The picture's size from its header alone; throws <see cref="InvalidDataException"/> for a file that is not a picture.</summary>
+    /// <summary>
+    /// The picture's size from its header alone; throws <see cref="InvalidDataException"/> for a file that is not a
+    /// picture, and for a picture larger than <see cref="AssetLimits.MaxPictureSide"/> a side, before its pixels are
+    /// allocated.
+    /// </summary>
     public static (int Width, int Height) ReadSize(byte[] data)
     {
+        if (PngDecoder.ReadHeaderSize(data) is (long pw, long ph))
+        {
+            AssetLimits.CheckPicture(pw, ph);
+        }
+
         using var stream = new MemoryStream(data, writable: false);
         ImageInfo? info = ImageInfo.FromStream(stream);
         if (info is not { Width: > 0, Height: > 0 } size)
         {
             throw new InvalidDataException("the file is not a PNG or JPEG picture");
         }
+
+        AssetLimits.CheckPicture(size.Width, size.Height);
 
         return (size.Width, size.Height);
     }

@@ -20,6 +20,12 @@ internal static class PngDecoder
 
     private static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
 
+    /// <summary>The size a PNG file's header declares, or null when the file does not start as a PNG.</summary>
+    public static (long Width, long Height)? ReadHeaderSize(byte[] data) =>
+        data.Length >= 24 && data.AsSpan(0, 8).SequenceEqual(Signature) && IsType(data, 12, "IHDR"u8)
+            ? ((uint)ReadInt(data, 16), (uint)ReadInt(data, 20))
+            : null;
+
     /// <summary>
     /// The picture's RGBA pixels, or null when the file is not a PNG of a kind decoded here. Throws
     /// <see cref="InvalidDataException"/> for a PNG of such a kind that is cut short or damaged.

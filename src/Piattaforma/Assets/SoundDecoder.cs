@@ -29,6 +29,7 @@ public static class SoundDecoder
             return Decode(path, file, data);
         }
 
+        AssetLimits.CheckSound(frames, rate);
         return new AudioClip(path, file, frames, rate, channels, () => DecodeVorbis(data, out _, out _), failed);
     }
 
@@ -45,17 +46,25 @@ public static class SoundDecoder
             throw new InvalidDataException("the sound has no channels");
         }
 
+        AssetLimits.CheckSound(Math.Max(0, reader.TotalSamples), rate);
+        long longest = (long)AssetLimits.MaxSoundSeconds * rate * channels;
         long expected = Math.Max(0, reader.TotalSamples) * channels;
-        // The header's length sizes the buffer, within reason: a forged one cannot make it huge, and it grows as needed.
-        var samples = new short[(int)Math.Clamp(expected, 4096, 16L << 20)];
+        // The header's length sizes the buffer, within reason: a forged one cannot make it huge, and it grows as needed
+        // up to the longest sound the game takes.
+        var samples = new short[(int)Math.Clamp(expected, Math.Min(4096, longest), longest)];
         var buffer = new float[4096 * channels];
         int count = 0;
         int read;
         while ((read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
         {
+            if (count + read > longest)
+            {
+                throw new InvalidDataException($"the sound lasts more than {AssetLimits.MaxSoundSeconds} s; a sound is at most {AssetLimits.MaxSoundSeconds} s");
+            }
+
             if (count + read > samples.Length)
             {
-                Array.Resize(ref samples, Math.Max(count + read, samples.Length * 2));
+                Array.Resize(ref samples, (int)Math.Min(longest, Math.Max(count + read, samples.Length * 2L)));
             }
 
             for (int i = 0; i < read; i++)

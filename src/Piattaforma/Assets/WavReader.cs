@@ -48,6 +48,7 @@ internal static class WavReader
                 }
 
                 int count = size / 2;
+                AssetLimits.CheckSound(count / channels, rate);
                 var samples = new short[count];
                 for (int i = 0; i < count; i++)
                 {

@@ -1,7 +1,24 @@
 namespace Piattaforma.Diagnostics;
 
-/// <summary>Writes every line to standard output.</summary>
+/// <summary>Writes every line to standard output; a failed write is reported once on standard error and the rest are dropped.</summary>
 public sealed class ConsoleLog : ILog
 {
-    public void Write(string message, object? context = null) => Console.Out.WriteLine(message);
+    private bool _failed;
+
+    public void Write(string message, object? context = null)
+    {
+        if (_failed)
+        {
+            return;
+        }
+
+        try
+        {
+            Console.Out.WriteLine(message);
+        }
+        catch (Exception e) when (LogFault.IsWriteFault(e))
+        {
+            LogFault.Report(ref _failed, "standard output", e);
+        }
+    }
 }
