@@ -10,7 +10,7 @@ namespace Sillabando;
 /// <summary>The program: checks the command line, then opens the window and plays the build's language.</summary>
 internal static class Program
 {
-    private const string Title = "Sillabando";
+    private const string Title = Avvio.Titolo;
 
     private static int Main(string[] args)
     {
@@ -88,7 +88,7 @@ internal static class Program
         }
 
         string lingua = options.Lingua ?? Regia.LinguaDellaBuild;
-        log.Write($"{Title} ({lingua}), assets in {Path.GetFullPath(root)}");
+        log.Write(Avvio.RigaLingua(lingua, root));
         var hostOptions = new HostOptions
         {
             Title = Title,
@@ -126,7 +126,7 @@ internal static class Program
             using var host = new MonoGameHost(hostOptions, log, context =>
             {
                 var runtime = new GameRuntime(context.Display, assets, context.Audio, log, new SystemRandom(options.Seed), context.Clock);
-                Avvio.Prepara(runtime, lingua);
+                Avvio.Prepara(runtime, lingua, root);
                 Regia.LimitaParole(options.Words ?? 0);
                 runtime.ScreenOpened += static _ => NativeHeap.TrimSoon();
                 runtime.Start(first);

@@ -14,7 +14,7 @@ public static class LettoreProfili
         "parole2", "parole3", "parole2Complesse", "parole3Complesse", "lsil", "noaudiosillabe",
         "due_sillabe", "tre_sillabe", "minuscole", "maiuscole", "menuLunghezza", "didascaliaMaiuscole",
         "didascaliaMinuscole", "campioneMaiuscole", "campioneMinuscole", "dimensioneFont", "banner", "interstitial",
-        "motore", "voce", "pinyin",
+        "motore", "voce", "pinyin", "nome", "figura",
     };
 
     public static IReadOnlyList<ProfiloLingua> Leggi(TextReader testo)
@@ -107,6 +107,8 @@ public static class LettoreProfili
             Motore = v["motore"],
             Voce = v["voce"],
             Pinyin = SiNo(v["pinyin"], riga),
+            Nome = v["nome"],
+            Figura = v["figura"],
         };
     }
 

@@ -2,7 +2,7 @@ namespace Gioco;
 
 /// <summary>
 /// Every asset the game names, as the platform's asset library takes it: a folder, a backslash and a file name
-/// without extension, looked up first in the language's folder and then in the common one.
+/// without extension, looked up first in the language's folder, then in the common one, then in the asset root.
 /// </summary>
 public static class Percorsi
 {
@@ -11,6 +11,12 @@ public static class Percorsi
     public const string SfondoPremio = "Immagini\\sfondo_premio";
     public const string Transizione = "Immagini\\transizione";
     public const string Bottone = "Immagini\\bottone";
+
+    /// <summary>The round button in a menu's corner: the globe of the letter-case menu.</summary>
+    public const string BottoneTondo = "Immagini\\bottone_tondo";
+
+    /// <summary>A language's button of the language menu.</summary>
+    public const string BottoneLingua = "Immagini\\bottone_lingua";
     public const string Stella = "Immagini\\stella";
     public const string Quadrato = "Immagini\\quadrato";
     public const string QuadratoRosso = "Immagini\\quadratorosso";
@@ -36,6 +42,9 @@ public static class Percorsi
     /// <summary>The Chinese characters, taken glyph by glyph where the other fonts have none.</summary>
     public const string FontCjk = "font\\cjk";
 
+    /// <summary>The six languages' own names on the language menu, a common asset since every name shows whatever the language played.</summary>
+    public const string FontLingue = "font\\lingue";
+
     public const string SuonoTap = "Suoni\\tap";
     public const string SuonoConteggio = "Suoni\\score-counter-01";
 
@@ -44,6 +53,12 @@ public static class Percorsi
 
     /// <summary>The picture of a word, by its key (<see cref="Sillabazione.Chiave"/>).</summary>
     public static string ImmagineParola(string chiave) => "Immagini\\" + chiave;
+
+    /// <summary>
+    /// The picture of a word of <paramref name="lingua"/>, whatever the language played: the language menu shows one
+    /// of each. It is found through the asset root, the last of a language's folders (<see cref="Avvio.CartelleAsset"/>).
+    /// </summary>
+    public static string ImmagineDiLingua(string lingua, string chiave) => lingua + "\\" + ImmagineParola(chiave);
 
     /// <summary>The recording of a word, by its key.</summary>
     public static string VoceParola(string chiave) => "Parole\\" + chiave;

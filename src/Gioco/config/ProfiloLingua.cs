@@ -59,4 +59,10 @@ public sealed record ProfiloLingua
 
     /// <summary>Whether the speech engine reads the words' pinyin instead of the words.</summary>
     public bool Pinyin { get; init; }
+
+    /// <summary>The language's own name, in its own script ("Español", "中文"), on its button of the language menu.</summary>
+    public string Nome { get; init; } = string.Empty;
+
+    /// <summary>The key of a word of the language whose picture stands on its button of the language menu.</summary>
+    public string Figura { get; init; } = string.Empty;
 }

@@ -2,7 +2,10 @@ using Piattaforma.Core;
 
 namespace Gioco;
 
-/// <summary>The letter-case menu: two large buttons, each with a big sample of its letters so that a child who cannot read can choose.</summary>
+/// <summary>
+/// The letter-case menu: two large buttons, each with a big sample of its letters so that a child who cannot read can
+/// choose, and, where the game carries more than one language, the globe button of the language menu in a corner.
+/// </summary>
 public static class SceltaTipoLettereLayout
 {
     public static void Costruisci(Screen s)
@@ -17,6 +20,10 @@ public static class SceltaTipoLettereLayout
         scelta.maiuscole = Bottoni.Crea(s, vista, "BottoneMaiuscole", primo, l, a, () => scelta.CaricaScena("mas"), profilo.CampioneMaiuscole, Percorsi.FontJunegull);
         scelta.minuscole = Bottoni.Crea(s, vista, "BottoneMinuscole", secondo, l, a, () => scelta.CaricaScena("min"), profilo.CampioneMinuscole, Percorsi.FontBPreplay);
         Bottoni.SeguiLaFinestra(s, scelta.maiuscole, scelta.minuscole);
+        if (Avvio.LingueDisponibili.Count > 1)
+        {
+            BottoneLingue.Crea(s, vista, scelta.ScegliLingua);
+        }
 
         // The script shows the build's own captions; these are for the builds whose profile has none.
         if (G.maiuscole == null)

@@ -10,6 +10,7 @@ public static class Schermate
         registro.Register(NomiSchermate.Inizio, InizioLayout.Costruisci);
         registro.Register(NomiSchermate.SceltaTipoLettere, SceltaTipoLettereLayout.Costruisci);
         registro.Register(NomiSchermate.SceltaGioco, SceltaGiocoLayout.Costruisci);
+        registro.Register(NomiSchermate.SceltaLingua, SceltaLinguaLayout.Costruisci);
         registro.Register(NomiSchermate.Main, MainSceneLayout.Costruisci);
         registro.Register(NomiSchermate.Premiazione, PremiazioneLayout.Costruisci);
 

@@ -6,6 +6,7 @@ public static class NomiSchermate
     public const string Inizio = "InizioScene";
     public const string SceltaTipoLettere = "SceltaTipoLettereScene";
     public const string SceltaGioco = "SceltaGiocoScene";
+    public const string SceltaLingua = "SceltaLinguaScene";
     public const string Main = "MainScene";
     public const string Premiazione = "PremiazioneScene";
 

@@ -25,6 +25,12 @@ public sealed class SceltaTipoLettereScript : Behaviour
         }
     }
 
+    /// <summary>Bound to the globe button: opens the language menu through the loader.</summary>
+    public void ScegliLingua()
+    {
+        css?.CaricaScena(NomiSchermate.SceltaLingua);
+    }
+
     /// <summary>Bound to the two letter-case buttons: "mas" for upper case, another code for lower case.</summary>
     public void CaricaScena(string tipoLettere)
     {

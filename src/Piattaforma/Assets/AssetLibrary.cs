@@ -22,7 +22,14 @@ public sealed class AssetLibrary
         _log = log;
     }
 
-    public AssetPaths Paths { get; }
+    public AssetPaths Paths { get; private set; }
+
+    /// <summary>
+    /// Searches <paramref name="folders"/> from now on, in their order, as when the game changes language. Pictures
+    /// preloaded before are still handed to the loads of their paths, so only assets found alike in both sets of
+    /// folders should be preloaded before a change.
+    /// </summary>
+    public void UseFolders(IReadOnlyList<string> folders) => Paths = new AssetPaths(folders);
 
     /// <summary>Paths of faces added after every font, for the characters it lacks.</summary>
     public List<string> FontFallbacks { get; } = new();

@@ -17,7 +17,7 @@ internal sealed class GiocoCompleto
             Runtime.Ads = ads;
         }
 
-        Avvio.Prepara(Runtime, lingua);
+        Avvio.Prepara(Runtime, lingua, asset ? CartellaAsset : null);
         if (!Runtime.Screens.Contains(NomiSchermate.Main))
         {
             Runtime.Screens.Register(NomiSchermate.Main, static s => s.CreateObject("MainStub"));

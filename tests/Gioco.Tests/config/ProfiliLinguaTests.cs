@@ -41,6 +41,8 @@ public class ProfiliLinguaTests
         Assert.True(p.Interstitial == null || UnitaPubblicitaria.IsMatch(p.Interstitial), p.Interstitial);
         Assert.Contains(p.Motore, new[] { "pico", "espeak" });
         Assert.NotEmpty(p.Voce);
+        Assert.NotEmpty(p.Nome);
+        Assert.Contains(p.Figura, p.Parole2!.Select(parola => parola.Replace("-", string.Empty, StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -65,7 +67,7 @@ public class ProfiliLinguaTests
         ["minuscole"] = "min", ["maiuscole"] = "", ["menuLunghezza"] = "false", ["didascaliaMaiuscole"] = "MAI",
         ["didascaliaMinuscole"] = "", ["campioneMaiuscole"] = "ABC", ["campioneMinuscole"] = "abc",
         ["dimensioneFont"] = "130", ["banner"] = "b", ["interstitial"] = "", ["motore"] = "pico", ["voce"] = "en-US",
-        ["pinyin"] = "false",
+        ["pinyin"] = "false", ["nome"] = "tlhIngan", ["figura"] = "KITTEN",
     };
 
     private static string Testo(string lingua, IEnumerable<KeyValuePair<string, string>> valori) =>
@@ -91,7 +93,7 @@ public class ProfiliLinguaTests
     [InlineData("dimensioneFont", "12.5", "is not a whole number above zero")]
     [InlineData("pinyin", "yes", "line 3: 'yes' is neither true nor false")]
     [InlineData("parole3", "Klingon3", "no word list 'Klingon3'")]
-    [InlineData("colore", "blu", "line 25: unknown or repeated key 'colore'")]
+    [InlineData("colore", "blu", "line 27: unknown or repeated key 'colore'")]
     public void AMissingOrWrongValueIsRefusedNamingItsLine(string chiave, string? valore, string messaggio)
     {
         Dictionary<string, string> valori = Valida();
@@ -124,6 +126,6 @@ public class ProfiliLinguaTests
     {
         string una = Testo("klingon", Valida());
         var errore = Assert.Throws<InvalidDataException>(() => LettoreProfili.Leggi(new StringReader(una + una)));
-        Assert.Contains("line 27: a section needs a new language name", errore.Message);
+        Assert.Contains("line 29: a section needs a new language name", errore.Message);
     }
 }

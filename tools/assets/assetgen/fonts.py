@@ -1,7 +1,7 @@
-"""Fonts: the tile faces, the icon font and the Han subset for the Chinese build."""
+"""Fonts: the tile faces, the icon font, the Han subset for the Chinese build and the face of the language names."""
 import os
 
-from .common import ASSETS, Job, node_modules, sha256_file, sha256_text, write_atomic
+from .common import ASSETS, PROFILES, Job, node_modules, sha256_file, sha256_text, write_atomic
 
 ANDIKA = "/usr/share/fonts/truetype/andika/Andika-Bold.ttf"
 AWESOME = "/usr/share/fonts/truetype/font-awesome/fontawesome-webfont.ttf"
@@ -58,6 +58,11 @@ def cjk_text(chinese_words):
     return "".join(sorted(chars))
 
 
+def names_text():
+    """Every character of the languages' own names, which the language menu writes each in its own script."""
+    return "".join(sorted(set("".join(p["nome"] for p in PROFILES.values()))))
+
+
 def make_cjk(text):
     def make(out):
         from fontTools import subset
@@ -107,6 +112,14 @@ def jobs(words_by_lang):
     noto_key = sha256_text(NOTO_CJK, str(os.path.getsize(NOTO_CJK)), str(os.path.getmtime(NOTO_CJK)))
     jl.append(Job(os.path.join(cdir, "cjk.otf"), "cjk" + noto_key + text, make_cjk(text),
                   source="Debian fonts-noto-cjk: Noto Sans CJK SC Bold, subset (OFL-1.1)"))
+    # The language menu shows every language's name whatever the language played, so its face is a common asset:
+    # the same Noto Sans CJK SC Bold, cut down to the characters of the six names (Latin ones included).
+    names = names_text()
+    jl.append(Job(os.path.join(fdir, "lingue.otf"), "lingue" + noto_key + names, make_cjk(names),
+                  source="Debian fonts-noto-cjk: Noto Sans CJK SC Bold, subset (OFL-1.1)"))
+    jl.append(Job(os.path.join(fdir, "OFL-NotoSansCJK.txt"), "lic-cjk-common" + noto_key,
+                  lambda out: write_atomic(out, licence_text(NOTO_CJK, NOTO_CJK_SC_INDEX)),
+                  source="licence"))
     jl.append(Job(os.path.join(cdir, "OFL-NotoSansCJK.txt"), "lic-cjk" + noto_key,
                   lambda out: write_atomic(out, licence_text(NOTO_CJK, NOTO_CJK_SC_INDEX)),
                   source="licence"))

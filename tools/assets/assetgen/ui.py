@@ -173,6 +173,28 @@ def bottone():
     return svg(512, 256, body, defs)
 
 
+def bottone_tondo():
+    # The small round button of a menu's corner (the globe of the letter-case menu), in the colours of bottone.
+    defs = ('<linearGradient id="g" x1="0" y1="0" x2="0" y2="1">'
+            '<stop offset="0" stop-color="#ffb347"/><stop offset="0.2" stop-color="#ff9a1f"/>'
+            '<stop offset="1" stop-color="#ff8a00"/></linearGradient>')
+    body = ('<circle cx="128" cy="134" r="118" fill="#d96a00"/>'
+            '<circle cx="128" cy="124" r="118" fill="url(#g)"/>'
+            '<ellipse cx="128" cy="40" rx="62" ry="14" fill="#ffffff" opacity="0.28"/>')
+    return svg(256, 256, body, defs)
+
+
+def bottone_lingua():
+    # A language's button: bottone's face in the 4:3 shape of a picture with its name below.
+    defs = ('<linearGradient id="g" x1="0" y1="0" x2="0" y2="1">'
+            '<stop offset="0" stop-color="#ffb347"/><stop offset="0.15" stop-color="#ff9a1f"/>'
+            '<stop offset="1" stop-color="#ff8a00"/></linearGradient>')
+    body = ('<rect x="8" y="20" width="496" height="356" rx="72" fill="#d96a00"/>'
+            '<rect x="8" y="8" width="496" height="352" rx="72" fill="url(#g)"/>'
+            '<rect x="70" y="22" width="372" height="24" rx="12" fill="#ffffff" opacity="0.28"/>')
+    return svg(512, 384, body, defs)
+
+
 def evidenzia():
     defs = ('<filter id="glow" x="-20%" y="-20%" width="140%" height="140%">'
             '<feGaussianBlur stdDeviation="9"/></filter>')
@@ -196,6 +218,8 @@ PICTURES = {
     "banner_casa": (1280, 100, banner()),
     "transizione": (512, 512, transizione()),
     "bottone": (512, 256, bottone()),
+    "bottone_tondo": (256, 256, bottone_tondo()),
+    "bottone_lingua": (512, 384, bottone_lingua()),
     "evidenzia": (512, 512, evidenzia()),
 }
 

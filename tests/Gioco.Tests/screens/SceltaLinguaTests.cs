@@ -1,0 +1,164 @@
+using Gioco;
+using Gioco.Tests.Fixtures;
+using Piattaforma.Components;
+using Piattaforma.Input;
+
+namespace Gioco.Tests;
+
+public class SceltaLinguaTests
+{
+    public static TheoryData<string, string> Coppie()
+    {
+        var coppie = new TheoryData<string, string>();
+        foreach (string da in G.Lingue)
+        {
+            foreach (string a in G.Lingue)
+            {
+                coppie.Add(da, a);
+            }
+        }
+
+        return coppie;
+    }
+
+    [Fact]
+    public void TheGlobeOpensTheLanguageMenuWithEachLanguageInItsOwnNameAndPicture()
+    {
+        var g = new GiocoCompleto("italiano").Apri(NomiSchermate.SceltaTipoLettere);
+        g.Host.Step();
+
+        g.Tocca(BottoneLingue.Nome);
+        double tocco = g.Host.Time;
+        g.Host.RunUntil(() => g.NomeSchermo != NomiSchermate.SceltaTipoLettere, 200);
+
+        Assert.Equal(NomiSchermate.SceltaLingua, g.NomeSchermo);
+        Assert.Equal(1.0, g.Host.Time - tocco, 6);
+        g.Host.Step();
+        string[] nomi = { "Italiano", "Español", "Português", "English", "中文", "Français" };
+        for (int i = 0; i < G.Lingue.Length; i++)
+        {
+            ProfiloLingua p = ProfiliLingua.Di(G.Lingue[i]);
+            var bottone = g.Schermo.Find(SceltaLinguaLayout.NomeBottone(p.Lingua))!;
+            Assert.Equal(nomi[i], bottone.Children.Select(c => c.GetComponent<TextElement>()).OfType<TextElement>().Single().Text);
+            // The only text of a button is its name: the picture and the card carry none.
+            Assert.DoesNotContain(bottone.Children.SelectMany(c => c.Children), c => c.GetComponent<TextMesh>() != null || c.GetComponent<TextElement>() != null);
+            string figura = bottone.Children.SelectMany(c => c.Children).Select(c => c.GetComponent<SpriteRenderer>()?.Texture?.File).OfType<string>().Single();
+            Assert.Equal(Path.Combine(GiocoCompleto.CartellaAsset, p.Lingua, "Immagini", p.Figura + ".png"), figura);
+        }
+
+        Assert.Equal(0, g.Runtime.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData(Key.Digit1, "italiano")]
+    [InlineData(Key.Digit2, "spagnolo")]
+    [InlineData(Key.Digit3, "portoghese")]
+    public void TheKeysOneToThreeChooseTheFirstThreeLanguagesInTheGamesOrder(Key tasto, string lingua)
+    {
+        var g = new GiocoCompleto("francese", asset: false).Apri(NomiSchermate.SceltaLingua);
+        g.Host.Step();
+
+        g.Host.Press(tasto);
+        g.Host.Step();
+
+        Assert.Equal(lingua, G.lingua);
+    }
+
+    [Fact]
+    public void TheArrowsGoThroughTheSixLanguagesInTheGamesOrder()
+    {
+        var g = new GiocoCompleto("francese", asset: false).Apri(NomiSchermate.SceltaLingua);
+        g.Host.Step();
+        var visti = new List<string>();
+        for (int i = 0; i < G.Lingue.Length; i++)
+        {
+            g.Host.Press(Key.Right);
+            g.Host.Step();
+            visti.Add(g.Runtime.Keyboard.Highlighted!.Owner.Name);
+        }
+
+        Assert.Equal(G.Lingue.Select(SceltaLinguaLayout.NomeBottone), visti);
+    }
+
+    [Theory]
+    [MemberData(nameof(Coppie))]
+    public void ALanguageChosenInitializesGAgainAndTheNextGamePlaysOnlyItsWordsAndAssets(string da, string a)
+    {
+        GiocoHeadless.Crea(1280, 720, a);
+        string comeAllAvvio = Fotografia();
+        var ads = new PubblicitaFinta();
+        var g = new GiocoCompleto(da, ads: ads).Apri(NomiSchermate.SceltaLingua);
+        G.limiteParole = 2;
+        G.TipoLettere = "mas";
+        G.punteggio = 60;
+        g.Host.Step();
+        int righe = g.Host.Log.Entries.Count();
+
+        g.Tocca(SceltaLinguaLayout.NomeBottone(a));
+
+        // As at start-up: the language and its assets, then the grid's two lines; then G is as a first start leaves it.
+        string[] log = g.Host.Log.Entries.Skip(righe).Select(e => e.Message).ToArray();
+        Assert.Equal(new[] { Avvio.RigaLingua(a, GiocoCompleto.CartellaAsset), "maxgx" + G.maxgx, "maxgx" + G.maxgx }, log);
+        Assert.Equal(comeAllAvvio, Fotografia());
+        Assert.Equal(2, G.limiteParole);
+
+        g.Host.RunUntil(() => g.NomeSchermo != NomiSchermate.SceltaLingua, 200);
+        Assert.Equal(NomiSchermate.SceltaTipoLettere, g.NomeSchermo);
+        g.Host.Step();
+        ProfiloLingua profilo = ProfiliLingua.Di(a);
+        Assert.Equal(G.maiuscole ?? profilo.DidascaliaMaiuscole, g.Trova<SceltaTipoLettereScript>("SceltaTipoLettere").maiuscole!.Text);
+        g.Tocca("BottoneMaiuscole");
+        g.Host.RunUntil(() => g.NomeSchermo != NomiSchermate.SceltaTipoLettere, 200);
+        if (profilo.MenuLunghezza)
+        {
+            g.Host.Step();
+            g.Tocca("BottoneDueSillabe");
+            g.Host.Step();
+        }
+
+        Assert.Equal(NomiSchermate.Main, g.NomeSchermo);
+        List<string> giocate = GiocaGiusto(g, out List<string> file);
+
+        Assert.Equal(2, giocate.Count);
+        Assert.All(giocate, parola => Assert.Contains(parola, G.parole2!));
+        Assert.Subset(profilo.Parole2!.Concat(profilo.Parole2Complesse ?? Array.Empty<string>()).ToHashSet(), giocate.ToHashSet());
+        string propria = Path.Combine(GiocoCompleto.CartellaAsset, a) + Path.DirectorySeparatorChar;
+        string comune = Path.Combine(GiocoCompleto.CartellaAsset, Avvio.CartellaComune) + Path.DirectorySeparatorChar;
+        Assert.Contains(file, f => f.StartsWith(propria, StringComparison.Ordinal));
+        Assert.All(file, f => Assert.True(f.StartsWith(propria, StringComparison.Ordinal) || f.StartsWith(comune, StringComparison.Ordinal), f));
+        Assert.Equal(profilo.Banner, ads.Banner.Last().AdUnitId);
+        Assert.Equal(0, g.Runtime.ErrorCount);
+    }
+
+    // Answers right until the award screen; the words played, and every picture and recording the main screen held.
+    private static List<string> GiocaGiusto(GiocoCompleto g, out List<string> file)
+    {
+        var giocate = new List<string>();
+        var visti = new HashSet<string>(StringComparer.Ordinal);
+        while (g.Host.RunUntil(() => g.NomeSchermo == NomiSchermate.Premiazione || G.puoicliccare, 60 * 60) && g.NomeSchermo == NomiSchermate.Main)
+        {
+            foreach (var o in g.Schermo.Objects)
+            {
+                visti.UnionWith(o.GetComponents<SpriteRenderer>().Select(s => s.Texture?.File).OfType<string>());
+                visti.UnionWith(o.GetComponents<AudioSource>().Select(s => s.Clip?.File).OfType<string>());
+            }
+
+            MainScript main = g.Schermo.Find("MainScript")!.GetComponent<MainScript>()!;
+            giocate.Add(G.duepar!);
+            g.Host.TapWorld(main.CartaGiusta!.Owner.Position);
+            g.Host.Step();
+            g.Host.RunUntil(() => g.NomeSchermo != NomiSchermate.Main || !G.puoicliccare, 60 * 10);
+        }
+
+        file = visti.ToList();
+        return giocate;
+    }
+
+    private static string Fotografia() => string.Join(
+        "|",
+        G.lingua, G.profilo.Lingua, Elenco(G.parole2), Elenco(G.parole3), Elenco(G.parole2Complesse), Elenco(G.parole3Complesse),
+        G.lsil, G.noaudiosillabe, G.due_sillabe, G.tre_sillabe, G.minuscole, G.maiuscole, G.maxgx, G.maxgy, G.offsety,
+        G.TipoLettere, G.tipogioco, Elenco(G.parole), G.paroledafare, G.punteggio, G.duepar, G.haivinto, G.puoicliccare, G.quantesil);
+
+    private static string Elenco(List<string>? parole) => parole == null ? "-" : string.Join(",", parole);
+}
