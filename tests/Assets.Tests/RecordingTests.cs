@@ -19,6 +19,7 @@ public class RecordingTests
     };
 
     public static TheoryData<string> Languages => AssetTree.AllLanguages();
+    public static TheoryData<string> LanguagesWithSyllables => AssetTree.LanguagesWithSyllables();
 
     static IEnumerable<(string Name, string Text, string Path)> Recordings(string language)
     {
@@ -84,6 +85,22 @@ public class RecordingTests
             .Where(r => r.edges.Start > -15 || r.edges.End > -15)
             .Select(r => $"{r.Name}: starts at {r.edges.Start:0} dB, ends at {r.edges.End:0} dB");
         None(abrupt);
+    }
+
+    /// <summary>
+    /// A syllable heard alone holds a quarter of a second or more of sound within 30 dB of its loudness: time for
+    /// a pre-reader to hear its vowel and match it to a tile.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LanguagesWithSyllables))]
+    public void A_syllable_is_spoken_slowly_enough_for_a_child(string language)
+    {
+        var hurried = Recordings(language).Where(r => r.Name.Contains("/Sillabe/"))
+            .Select(r => (r.Name, Signal.Read(r.Path)))
+            .Select(r => (r.Name, seconds: (r.Item2.LastFrameAbove(30) - r.Item2.FirstFrameAbove(30) + 1) * Signal.FrameSeconds))
+            .Where(r => r.seconds < 0.25)
+            .Select(r => $"{r.Name}: {r.seconds:0.00} s");
+        None(hurried);
     }
 
     /// <summary>

@@ -20,6 +20,7 @@ GATE = 20.0  # dB under the loudest frame: frames quieter than this do not count
 
 ONSET_BELOW_PEAK = 45.0  # a frame is sound once within this many dB of the loudest frame ...
 ONSET_ABOVE_NOISE = 9.0  # ... and this many dB above the file's own noise floor
+CORE = 30.0  # dB under the loudest frame: the body of a sound, for its pace
 CLOSURE_BELOW_PEAK = 40.0  # the silence of a stop's closure, before its release
 PRE_ROLL = 0.030  # kept before the first sound frame: the rise of a fricative is quieter still
 POST_ROLL = 0.060  # kept after the last one: the tail of a vowel or of a final /s/
@@ -108,10 +109,16 @@ def cut_after_release(x, keep):
     return x
 
 
+def core_seconds(x):
+    """How long the body of the sound lasts: from the first to the last frame within CORE dB of the loudest."""
+    lv = frame_levels(x)
+    on = np.nonzero(lv >= lv.max() - CORE)[0]
+    return (on[-1] - on[0] + 1) * FRAME
+
+
 def stretch(x, seconds, tmpdir):
-    """Slows x (pitch kept) so that its sound lasts at least `seconds`; never faster, at most twice as slow."""
-    first, last = sound_span(x)
-    have = (last - first + 1) * FRAME
+    """Slows x (pitch kept) so that its body lasts at least `seconds`; never faster, at most twice as slow."""
+    have = core_seconds(x)
     if have >= seconds:
         return x
     factor = max(0.5, have / seconds)

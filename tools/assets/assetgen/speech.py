@@ -17,8 +17,9 @@ PICO_SPEED = {"word": 70, "syllable": 80}  # per cent of normal: slow and clear 
 ESPEAK_SPEED = {"word": "120", "syllable": "125"}  # words per minute (default 175)
 # Pico's voices are dull above 3 kHz, where /s/ and /f/ live: a shelf lifts them (and the clarity of the rest).
 BRIGHTEN = {"pico": ["treble", "6", "3500"], "espeak": []}
-# The least sound a recording holds, per syllable: where the engine is quicker, the recording is slowed.
-MIN_SECONDS = {"word": 0.30, "syllable": 0.34}
+# The least a recording's body (see audio.core_seconds) lasts, per syllable: where the engine is quicker,
+# the recording is slowed.
+MIN_SECONDS = {"word": 0.28, "syllable": 0.32}
 # Engines that add a vowel after a syllable's final stop (Italian "let" comes out "le-te"): there the
 # recording ends this long after the stop's release. Affricates (Z) keep their hiss.
 RELEASE_KEEP = {"italiano": {"T": 0.035, "P": 0.035, "C": 0.035, "K": 0.035, "D": 0.035, "B": 0.035,
@@ -82,7 +83,7 @@ def make_recording(lang, kind, text, say, syllables):
 def recipe():
     """Everything about the shaping that, changed, must remake every recording."""
     return repr((MIN_SECONDS, RELEASE_KEEP, BRIGHTEN, audio.LOUDNESS_TARGET, audio.PEAK_CEILING, audio.GATE,
-                 audio.ONSET_BELOW_PEAK, audio.ONSET_ABOVE_NOISE, audio.CLOSURE_BELOW_PEAK, audio.PRE_ROLL,
+                 audio.ONSET_BELOW_PEAK, audio.ONSET_ABOVE_NOISE, audio.CORE, audio.CLOSURE_BELOW_PEAK, audio.PRE_ROLL,
                  audio.POST_ROLL, audio.FADE_IN, audio.FADE_OUT, audio.FADE_OUT_STOP, audio.SILENT, audio.PAD, "shape-2"))
 
 
