@@ -3,6 +3,8 @@
 # window test of a whole Italian game keeps one screenshot of each screen, and this script shrinks them into
 # docs/screenshots/. Needs what the window tests need (xvfb, xdotool, see the README) and ImageMagick; pngquant,
 # when installed, makes the files smaller still. Run it by hand after a change to the look of a screen.
+# The main screen in windows of other shapes (portrait, square, 21:9) is saved by the program itself on the 600th
+# frame of a seeded game (the first turn at rest), halved.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -17,6 +19,18 @@ env -u DISPLAY CI=true dotnet test tests/Finestra.Tests -c "$configuration" \
 mkdir -p "$out"
 for name in letter-case word-length main-screen award; do
   convert "$shots/$name.png" -resize 960x540 -strip "$out/$name.png"
+  if command -v pngquant >/dev/null; then
+    pngquant --force --skip-if-larger --quality 70-90 --output "$out/$name.png" "$out/$name.png" || true
+  fi
+  echo "$out/$name.png: $(du -k "$out/$name.png" | cut -f1) KB"
+done
+
+program="src/Sillabando/bin/$configuration/net10.0/Sillabando.dll"
+for size in 720x1280 1080x1080 2560x1080; do
+  name="main-screen-$size"
+  env -u DISPLAY ALSOFT_DRIVERS=null xvfb-run -a -s "-screen 0 2600x1400x24" dotnet "$program" --lingua italiano --size "$size" \
+    --screen MainScene --seed 3 --frame 600 --screenshot "$out/$name.png" >/dev/null
+  convert "$out/$name.png" -resize 50% -strip "$out/$name.png"
   if command -v pngquant >/dev/null; then
     pngquant --force --skip-if-larger --quality 70-90 --output "$out/$name.png" "$out/$name.png" || true
   fi

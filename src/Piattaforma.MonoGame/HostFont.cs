@@ -9,7 +9,9 @@ namespace Piattaforma.MonoGame;
 /// </summary>
 internal sealed class HostFont : IDisposable
 {
-    private static readonly int[] Ladder = { 8, 11, 16, 22, 32, 45, 64, 90, 128, 180, 256 };
+    // Up to 362 pixels, so that a tile's syllable in a 4K window (about 300 pixels) is drawn from glyphs at least as large,
+    // never scaled up; 362 still fits the font system's 512-pixel atlas pages.
+    private static readonly int[] Ladder = { 8, 11, 16, 22, 32, 45, 64, 90, 128, 180, 256, 362 };
 
     private readonly FontSystem _system;
     private readonly SpriteFontBase?[] _fonts = new SpriteFontBase?[Ladder.Length];
