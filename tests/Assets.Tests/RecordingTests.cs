@@ -104,6 +104,39 @@ public class RecordingTests
     }
 
     /// <summary>
+    /// A syllable that ends on a stop (LET, NAP) ends on its release: after the stop's closure (40 ms or more at
+    /// 40 dB under the loudness) no more than 100 ms of sound follow, not another vowel ("le-te").
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LanguagesWithSyllables))]
+    public void A_syllable_ends_on_its_final_stop(string language)
+    {
+        var voweled = Recordings(language)
+            .Where(r => r.Name.Contains("/Sillabe/") && r.Text.Length >= 2 && "TPK".Contains(r.Text[^1]) && "AEIOU".Contains(r.Text[^2]))
+            .Select(r => (r.Name, tail: AfterClosure(Signal.Read(r.Path))))
+            .Where(r => r.tail > 0.1)
+            .Select(r => $"{r.Name}: {r.tail:0.00} s after the closure");
+        None(voweled);
+    }
+
+    /// <summary>Seconds of sound after the last closure, or 0 when the engine did not close the stop.</summary>
+    static double AfterClosure(Signal s)
+    {
+        var loudness = s.Loudness;
+        int first = s.FirstFrameAbove(50), last = s.LastFrameAbove(50), quiet = 0;
+        for (var i = last; i > first; i--)
+        {
+            if (s.Levels[i] < loudness - 40)
+                quiet++;
+            else if (quiet >= 4)
+                return (last - i - quiet) * Signal.FrameSeconds;
+            else
+                quiet = 0;
+        }
+        return 0;
+    }
+
+    /// <summary>
     /// Loudness is the gated RMS (the mean energy of the 10 ms frames within 20 dB of the loudest one): every word,
     /// syllable and game sound, in every language, within 3 dB of every other.
     /// </summary>
