@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Screenshots of the game's screens for the README, taken from a real game played with clicks under Xvfb: the
-# window test of a whole Italian game keeps one screenshot of each screen, and this script shrinks them into
-# docs/screenshots/. Needs what the window tests need (xvfb, xdotool, see the README) and ImageMagick; pngquant,
+# window tests of a whole Italian game and of the language menu keep one screenshot of each screen, and this script
+# shrinks them into docs/screenshots/. Needs what the window tests need (xvfb, xdotool, see the README) and ImageMagick; pngquant,
 # when installed, makes the files smaller still. Run it by hand after a change to the look of a screen.
 # The main screen in windows of other shapes (portrait, square, 21:9) is saved by the program itself on the 600th
 # frame of a seeded game (the first turn at rest), halved.
@@ -10,15 +10,16 @@ cd "$(dirname "$0")/.."
 
 configuration=Debug
 out=docs/screenshots
-shots="tests/Finestra.Tests/bin/$configuration/net10.0/window-shots/game-italiano"
+shots="tests/Finestra.Tests/bin/$configuration/net10.0/window-shots"
 
 # Our own Xvfb server, not the desktop's display: the window must open where the tests expect it.
 env -u DISPLAY CI=true dotnet test tests/Finestra.Tests -c "$configuration" \
-  --filter "FullyQualifiedName~WholeGameTests" --logger "console;verbosity=minimal"
+  --filter "FullyQualifiedName~WholeGameTests|FullyQualifiedName~Finestra.Tests.SceltaLinguaTests" --logger "console;verbosity=minimal"
 
 mkdir -p "$out"
-for name in letter-case word-length main-screen award; do
-  convert "$shots/$name.png" -resize 960x540 -strip "$out/$name.png"
+for shot in game-italiano/letter-case game-italiano/word-length game-italiano/main-screen game-italiano/award language-menu/language-menu; do
+  name="$(basename "$shot")"
+  convert "$shots/$shot.png" -resize 960x540 -strip "$out/$name.png"
   if command -v pngquant >/dev/null; then
     pngquant --force --skip-if-larger --quality 70-90 --output "$out/$name.png" "$out/$name.png" || true
   fi

@@ -50,6 +50,33 @@ public class SceltaLinguaTests
     }
 
     [Theory]
+    [InlineData(new[] { "italiano" }, false)]
+    [InlineData(new[] { "italiano", "cinese" }, true)]
+    public void TheGlobeIsShownOnlyWhereTheGameCarriesMoreThanOneLanguage(string[] cartelle, bool globo)
+    {
+        string radice = Path.Combine(Path.GetTempPath(), "sillabando-lingue-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            foreach (string cartella in cartelle.Append(Avvio.CartellaComune))
+            {
+                Directory.CreateDirectory(Path.Combine(radice, cartella));
+            }
+
+            var host = new Piattaforma.Headless.HeadlessHost(1280, 720, assetFolders: Avvio.CartelleAsset(radice, "italiano"));
+            Avvio.Prepara(host.Runtime, "italiano", radice);
+            host.Runtime.Start(NomiSchermate.SceltaTipoLettere);
+            host.Step();
+
+            Assert.Equal(cartelle, Avvio.LingueDisponibili);
+            Assert.Equal(globo, host.Runtime.CurrentScreen!.Find(BottoneLingue.Nome) != null);
+        }
+        finally
+        {
+            Directory.Delete(radice, recursive: true);
+        }
+    }
+
+    [Theory]
     [InlineData(Key.Digit1, "italiano")]
     [InlineData(Key.Digit2, "spagnolo")]
     [InlineData(Key.Digit3, "portoghese")]
