@@ -50,6 +50,11 @@ public class FinestraQualsiasiTests
 
     [Theory]
     [InlineData(1280, 720, 720, 1280)]
+    [InlineData(1920, 1080, 720, 1280)]
+    [InlineData(800, 600, 720, 1280)]
+    [InlineData(1024, 768, 720, 1280)]
+    [InlineData(2560, 1080, 720, 1280)]
+    [InlineData(3840, 2160, 720, 1280)]
     [InlineData(1920, 1080, 1080, 1080)]
     [InlineData(1024, 768, 2560, 1080)]
     [InlineData(720, 1280, 1280, 720)]
@@ -74,6 +79,23 @@ public class FinestraQualsiasiTests
         Assert.Equal(prima.Tessere, dopo.Tessere, Simili);
         Assert.Equal(prima.Punteggio, dopo.Punteggio);
         Assert.Equal(prima.Sfondo, dopo.Sfondo, Simili);
+    }
+
+    [Fact]
+    public void ACardShakingWhenTheWindowTurnsEndsItsShakeOnItsNewPlace()
+    {
+        GiocoCompleto g = Apri(1280, 720);
+        ParolaScript sbagliata = g.Trova<MainScript>("MainScript").CarteDelTurno.First(c => c is { giusta: false })!;
+        g.Host.TapWorld(sbagliata.Owner.Position);
+        g.Host.Step(12);
+        Assert.True(sbagliata.isScuoting);
+
+        g.Host.Resize(720, 1280);
+        Assert.True(g.Host.RunUntil(() => !sbagliata.isScuoting, 120));
+        g.Host.Step();
+
+        Assert.True(Passo.Uguali(sbagliata.Owner.Position, sbagliata.posW), $"the card ended at {sbagliata.Owner.Position}, its place is {sbagliata.posW}");
+        Verifica(Misurato.Di(g));
     }
 
     [Fact]

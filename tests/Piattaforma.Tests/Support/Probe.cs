@@ -52,5 +52,7 @@ public sealed class Probe : Behaviour
 
     public override void OnGui(GuiPass gui) => InGui?.Invoke(this, gui);
 
+    public override void OnResized() => Write($"resized {Runtime.Display.Width}x{Runtime.Display.Height}");
+
     public void Write(string what) => Journal.Add($"{Owner.Name} {what} {Frame}");
 }
