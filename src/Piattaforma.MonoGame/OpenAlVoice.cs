@@ -28,7 +28,7 @@ internal sealed class OpenAlVoice : IVoice
         }
     }
 
-    public void Stop()
+    public void Silence()
     {
         try
         {

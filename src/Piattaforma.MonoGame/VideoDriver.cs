@@ -47,6 +47,6 @@ public static class VideoDriver
         _ = setenv(Variable, driver, 1);
     }
 
-    [DllImport("libc")]
-    private static extern int setenv(string name, string value, int overwrite);
+    [DllImport("libc", BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    private static extern int setenv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
 }

@@ -79,8 +79,8 @@ internal static class WindowManagerCheck
     [DllImport(Sdl, CallingConvention = CallingConvention.Cdecl)]
     private static extern int SDL_GetWindowWMInfo(IntPtr window, IntPtr info);
 
-    [DllImport(X11, CallingConvention = CallingConvention.Cdecl)]
-    private static extern nint XInternAtom(IntPtr display, [MarshalAs(UnmanagedType.LPStr)] string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);
+    [DllImport(X11, CallingConvention = CallingConvention.Cdecl, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    private static extern nint XInternAtom(IntPtr display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);
 
     [DllImport(X11, CallingConvention = CallingConvention.Cdecl)]
     private static extern nint XDefaultRootWindow(IntPtr display);

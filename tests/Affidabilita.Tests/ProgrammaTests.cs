@@ -5,7 +5,7 @@ using System.Text.RegularExpressions;
 namespace Affidabilita.Tests;
 
 /// <summary>The real program in a window under X: bad command lines, the back key, no sound card, no network, whole games.</summary>
-[Collection(SchermoCollection.Nome)]
+[Collection(SchermoCondiviso.Nome)]
 public sealed partial class ProgrammaTests
 {
     private readonly Schermo _schermo;
@@ -35,7 +35,7 @@ public sealed partial class ProgrammaTests
     public void TheBackKeyQuitsTheGameWithExitCodeZero()
     {
         string display = _schermo.Require();
-        using var p = Programma.Avvia(new[] { "--screen", "MainScene", "--size", "640x360", "--exit-after", "90" }, Ambiente(display));
+        using var p = Programma.Avvia(["--screen", "MainScene", "--size", "640x360", "--exit-after", "90"], Ambiente(display));
         string finestra = Xdotool(display, 60, "search", "--sync", "--onlyvisible", "--name", "^Sillabando$").Trim().Split('\n')[0];
         Thread.Sleep(1000);
 
@@ -53,7 +53,7 @@ public sealed partial class ProgrammaTests
     public void ThreeWholeGamesPlaySilentOnOpenAlsNullDriverWithFlatResidentMemory()
     {
         string display = _schermo.Require();
-        using var p = Programma.Avvia(new[] { "--size", "1280x720", "--seed", "3", "--autoplay", "3", "--speed", "50" }, Ambiente(display));
+        using var p = Programma.Avvia(["--size", "1280x720", "--seed", "3", "--autoplay", "3", "--speed", "50"], Ambiente(display));
         Assert.True(p.Attendi(600), p.ToString());
         Assert.True(p.CodiceDiUscita == 0, p.ToString());
 
@@ -72,7 +72,7 @@ public sealed partial class ProgrammaTests
     public void TheGamePlaysTheSameInANetworkNamespaceWithoutInterfaces()
     {
         string display = _schermo.Require();
-        using var p = Programma.AvviaSenzaRete(new[] { "--size", "640x360", "--seed", "4", "--autoplay", "1", "--speed", "50" }, Ambiente(display));
+        using var p = Programma.AvviaSenzaRete(["--size", "640x360", "--seed", "4", "--autoplay", "1", "--speed", "50"], Ambiente(display));
         Assert.True(p.Attendi(300), p.ToString());
         Assert.True(p.CodiceDiUscita == 0, p.ToString());
         Match fine = FineDellaPartita().Match(p.Uscita);

@@ -47,7 +47,7 @@ public class FontTests
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void Every_letter_of_every_word_has_a_glyph_in_both_cases(string language)
+    public void EveryLetterOfEveryWordHasAGlyphInBothCases(string language)
     {
         var words = AssetTree.Words(language).ToList();
         var upper = string.Concat(words);
@@ -60,7 +60,7 @@ public class FontTests
     [InlineData(UpperFace, "abcdefghijklmnopqrstuvwxyz áéóúñãçíôâèîû")]
     [InlineData(LowerFace, "ABCDEFGHIJKLMNOPQRSTUVWXYZ ÁÉÓÚÑÃÇÍÔÂÈÎÛ 0123456789")]
     [InlineData(LowerFace, "abcdefghijklmnopqrstuvwxyz áéóúñãçíôâèîû")]
-    public void Tile_faces_cover_the_latin_letters_of_all_languages(string face, string text)
+    public void TileFacesCoverTheLatinLettersOfAllLanguages(string face, string text)
     {
         Assert.Empty(Missing(face, text));
     }
@@ -72,7 +72,7 @@ public class FontTests
     [InlineData("大写")]
     [InlineData("小写")]
     [InlineData("0123456789")]
-    public void Han_font_covers_the_captions_of_the_chinese_build(string text)
+    public void HanFontCoversTheCaptionsOfTheChineseBuild(string text)
     {
         Assert.All(text.EnumerateRunes(), r => Assert.True(Has(CjkPath, r.Value), $"cjk lacks '{r}'"));
     }
@@ -80,13 +80,13 @@ public class FontTests
     [Theory]
     [InlineData(0xF144)] // play-circle
     [InlineData(0xF119)] // frown
-    public void Icon_font_has_the_game_icons(int codepoint)
+    public void IconFontHasTheGameIcons(int codepoint)
     {
         Assert.True(Has(AssetTree.Common(IconFace), codepoint));
     }
 
     [Fact]
-    public void A_missing_glyph_is_noticed()
+    public void AMissingGlyphIsNoticed()
     {
         Assert.False(Has(AssetTree.Common(UpperFace), 0x4E00));
         Assert.NotEmpty(Missing(LowerFace, "\u0E01")); // a Thai letter
@@ -97,7 +97,7 @@ public class FontTests
     [InlineData("common/font/OFL-Andika.txt")]
     [InlineData("common/font/OFL-FontAwesome.txt")]
     [InlineData("cinese/font/OFL-NotoSansCJK.txt")]
-    public void Each_font_has_its_licence_beside_it(string licence)
+    public void EachFontHasItsLicenceBesideIt(string licence)
     {
         Assert.Contains("SIL OPEN FONT LICENSE Version 1.1", File.ReadAllText(Path.Combine(AssetTree.Root, licence)));
     }

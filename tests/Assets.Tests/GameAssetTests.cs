@@ -17,7 +17,7 @@ public class GameAssetTests
     [InlineData("transizione", 512, 512)]
     [InlineData("bottone", 512, 256)]
     [InlineData("evidenzia", 512, 512)]
-    public void Picture_decodes_at_its_size(string name, int width, int height)
+    public void PictureDecodesAtItsSize(string name, int width, int height)
     {
         var picture = Decode.ReadPicture(AssetTree.Common($"Immagini/{name}.png"));
         Assert.Equal((width, height), (picture.Width, picture.Height));
@@ -31,7 +31,7 @@ public class GameAssetTests
     [InlineData("transizione")]
     [InlineData("bottone")]
     [InlineData("evidenzia")]
-    public void Sprite_has_transparent_corners(string name)
+    public void SpriteHasTransparentCorners(string name)
     {
         var picture = Decode.ReadPicture(AssetTree.Common($"Immagini/{name}.png"));
         Assert.True(picture.HasAlpha && picture.TransparentPixels > 0);
@@ -43,13 +43,13 @@ public class GameAssetTests
     [InlineData("level-up-02", 0.3, 3.0)]
     [InlineData("level-up-03", 0.3, 3.0)]
     [InlineData("tap", 0.02, 0.4)]
-    public void Sound_decodes_with_a_plausible_length(string name, double min, double max)
+    public void SoundDecodesWithAPlausibleLength(string name, double min, double max)
     {
         Assert.Null(Decode.SpeechProblem(AssetTree.Common($"Suoni/{name}.ogg"), min, max));
     }
 
     [Fact]
-    public void A_language_folder_comes_before_common()
+    public void ALanguageFolderComesBeforeCommon()
     {
         Assert.EndsWith(Path.Combine("italiano", "Immagini", "CANE.png"), AssetTree.Resolve("italiano", "Immagini", "CANE", ".png"));
         Assert.EndsWith(Path.Combine("common", "Immagini", "stella.png"), AssetTree.Resolve("italiano", "Immagini", "stella", ".png"));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -18,7 +19,7 @@ public class ManifestTests
             .Where(l => l.Length > 0).Select(l => l.Split('\t')).ToList();
 
     [Fact]
-    public void Manifest_lists_every_file_with_its_size_and_hash()
+    public void ManifestListsEveryFileWithItsSizeAndHash()
     {
         var rows = Rows();
         Assert.All(rows, r => Assert.Equal(5, r.Length));
@@ -26,22 +27,22 @@ public class ManifestTests
         var wrong = rows.Where(r =>
         {
             var bytes = File.ReadAllBytes(Path.Combine(AssetTree.Root, r[0]));
-            return bytes.Length.ToString() != r[3] || Convert.ToHexStringLower(SHA256.HashData(bytes)) != r[4];
+            return bytes.Length.ToString(CultureInfo.InvariantCulture) != r[3] || Convert.ToHexStringLower(SHA256.HashData(bytes)) != r[4];
         }).Select(r => r[0]);
         Assert.Empty(wrong);
     }
 
     [Fact]
-    public void Every_word_picture_has_a_source_and_a_grade()
+    public void EveryWordPictureHasASourceAndAGrade()
     {
-        var pictures = Rows().Where(r => r[0].Contains("/Immagini/") && !r[0].StartsWith("common/")).ToList();
+        var pictures = Rows().Where(r => r[0].Contains("/Immagini/") && !r[0].StartsWith("common/", StringComparison.Ordinal)).ToList();
         Assert.True(pictures.Count > 400);
         Assert.All(pictures, r => Assert.Contains(r[2], Grades));
         Assert.All(pictures, r => Assert.NotEqual("", r[1]));
     }
 
     [Fact]
-    public void File_names_are_nfc_and_the_tree_is_under_60_MB()
+    public void FileNamesAreNfcAndTheTreeIsUnder60MB()
     {
         Assert.DoesNotContain(Files(), p => p != p.Normalize(NormalizationForm.FormC));
         var total = Files().Sum(p => new FileInfo(Path.Combine(AssetTree.Root, p)).Length);

@@ -17,7 +17,7 @@ public class PictureLookTests
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void No_two_pictures_of_a_language_look_alike(string language)
+    public void NoTwoPicturesOfALanguageLookAlike(string language)
     {
         var keys = AssetTree.Words(language).Select(AssetTree.Key).ToList();
         var looks = keys.Select(k => PictureLook.Read(AssetTree.Resolve(language, "Immagini", k, ".png")!)).ToList();
@@ -33,7 +33,7 @@ public class PictureLookTests
         string.Join("; ", pairs.Select(p => $"{p.Pair} shape {p.Shape:0.000} colours {p.Colours:0.000}"));
 
     [Fact]
-    public void A_copy_recoloured_shrunk_or_mirrored_is_the_same_drawing_and_another_picture_is_not()
+    public void ACopyRecolouredShrunkOrMirroredIsTheSameDrawingAndAnotherPictureIsNot()
     {
         var (pixels, size) = Pixels(AssetTree.Resolve("italiano", "Immagini", "CAVALLO", ".png")!);
         var copy = new byte[pixels.Length];

@@ -57,7 +57,7 @@ public class RecordingTests
     /// </summary>
     [Theory]
     [MemberData(nameof(Languages))]
-    public void A_word_that_starts_with_a_hiss_is_heard_with_it(string language)
+    public void AWordThatStartsWithAHissIsHeardWithIt(string language)
     {
         var cut = Recordings(language)
             .Where(r => HissStarts[language].Any(p => Spelling(language, r.Text).StartsWith(p, StringComparison.Ordinal)))
@@ -78,7 +78,7 @@ public class RecordingTests
     /// <summary>The first and the last 10 ms of sound are 15 dB or more under the loudness: it rises and fades.</summary>
     [Theory]
     [MemberData(nameof(Languages))]
-    public void No_recording_starts_or_stops_abruptly(string language)
+    public void NoRecordingStartsOrStopsAbruptly(string language)
     {
         var abrupt = Recordings(language)
             .Select(r => (r.Name, edges: Signal.Read(r.Path).EdgeLevels()))
@@ -93,7 +93,7 @@ public class RecordingTests
     /// </summary>
     [Theory]
     [MemberData(nameof(LanguagesWithSyllables))]
-    public void A_syllable_is_spoken_slowly_enough_for_a_child(string language)
+    public void ASyllableIsSpokenSlowlyEnoughForAChild(string language)
     {
         var hurried = Recordings(language).Where(r => r.Name.Contains("/Sillabe/"))
             .Select(r => (r.Name, Signal.Read(r.Path)))
@@ -109,7 +109,7 @@ public class RecordingTests
     /// </summary>
     [Theory]
     [MemberData(nameof(LanguagesWithSyllables))]
-    public void A_syllable_ends_on_its_final_stop(string language)
+    public void ASyllableEndsOnItsFinalStop(string language)
     {
         var voweled = Recordings(language)
             .Where(r => r.Name.Contains("/Sillabe/") && r.Text.Length >= 2 && "TPK".Contains(r.Text[^1]) && "AEIOU".Contains(r.Text[^2]))
@@ -141,7 +141,7 @@ public class RecordingTests
     /// syllable and game sound, in every language, within 3 dB of every other.
     /// </summary>
     [Fact]
-    public void Every_recording_and_game_sound_is_equally_loud()
+    public void EveryRecordingAndGameSoundIsEquallyLoud()
     {
         var sounds = Directory.GetFiles(AssetTree.Common("Suoni"), "*.ogg").Select(p => ($"common/Suoni/{Path.GetFileName(p)}", p));
         var all = AssetTree.Languages.SelectMany(l => Recordings(l).Select(r => (r.Name, r.Path))).Concat(sounds)

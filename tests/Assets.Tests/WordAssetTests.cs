@@ -8,7 +8,7 @@ public class WordAssetTests
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void Every_word_has_a_square_picture_with_transparency(string language)
+    public void EveryWordHasASquarePictureWithTransparency(string language)
     {
         var keys = AssetTree.Words(language).Select(AssetTree.Key).ToList();
         Assert.NotEmpty(keys);
@@ -21,7 +21,7 @@ public class WordAssetTests
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void Every_word_is_spoken(string language)
+    public void EveryWordIsSpoken(string language)
     {
         var problems = AssetTree.Words(language).Select(AssetTree.Key)
             .Select(k => (k, problem: Decode.SpeechProblem(AssetTree.Resolve(language, "Parole", k, ".ogg"), 0.25, 2.5)))
@@ -32,7 +32,7 @@ public class WordAssetTests
 
     [Theory]
     [MemberData(nameof(LanguagesWithSyllables))]
-    public void Every_syllable_is_spoken(string language)
+    public void EverySyllableIsSpoken(string language)
     {
         var syllables = AssetTree.Words(language).SelectMany(w => AssetTree.Syllables(language, w)).Distinct().ToList();
         Assert.True(syllables.Count > 40, $"{syllables.Count} syllables");
@@ -45,7 +45,7 @@ public class WordAssetTests
     }
 
     [Fact]
-    public void Syllables_split_as_the_tiles_show_them()
+    public void SyllablesSplitAsTheTilesShowThem()
     {
         Assert.Equal(["BI", "CI"], AssetTree.Syllables("italiano", "BICI"));
         Assert.Equal(["GA", "LLO"], AssetTree.Syllables("spagnolo", "GA-LLO"));

@@ -1,7 +1,7 @@
 namespace Finestra.Tests;
 
 /// <summary>Wrong command lines stop the program with a message before any window opens.</summary>
-[Collection(FinestraCollection.Name)]
+[Collection(FinestraCondivisa.Name)]
 public sealed class CommandLineTests
 {
     private readonly XDisplay _display;
@@ -24,7 +24,7 @@ public sealed class CommandLineTests
     [InlineData("--lingua klingon", "--lingua 'klingon' is not a language of the game: use one of italiano, spagnolo")]
     [InlineData("--lingua Italiano", "--lingua 'Italiano'")]
     [InlineData("--lingua", "--lingua needs a value")]
-    public void A_bad_option_exits_non_zero_with_a_message_and_no_window(string args, string named)
+    public void ABadOptionExitsNonZeroWithAMessageAndNoWindow(string args, string named)
     {
         // Were the option taken, the program would open a window and quit cleanly after half a second.
         ProgramRun run = ProgramRun.Start(
@@ -36,9 +36,9 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void Help_lists_the_options_and_exits_zero()
+    public void HelpListsTheOptionsAndExitsZero()
     {
-        ProgramRun run = ProgramRun.Start(new[] { "--help" }, new Dictionary<string, string?>());
+        ProgramRun run = ProgramRun.Start(["--help"], new Dictionary<string, string?>());
         Assert.Equal(0, run.ExitCode);
         foreach (string option in new[] { "--lingua", "--size", "--fullscreen", "--screenshot", "--frame", "--screen", "--log", "--seed", "--assets", "--exit-after" })
         {

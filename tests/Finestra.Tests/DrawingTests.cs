@@ -5,7 +5,7 @@ using StbImageSharp;
 namespace Finestra.Tests;
 
 /// <summary>The test screen in a real window: the tinted sprite where the grid puts it, and glyphs in every script.</summary>
-[Collection(FinestraCollection.Name)]
+[Collection(FinestraCondivisa.Name)]
 public sealed class DrawingTests
 {
     private readonly ProgramRun _run;
@@ -22,7 +22,7 @@ public sealed class DrawingTests
     private (int R, int G, int B) Background => Shot.At(2, 2);
 
     [WindowFact]
-    public void The_screenshot_is_saved_at_the_window_size_and_the_program_exits_cleanly()
+    public void TheScreenshotIsSavedAtTheWindowSizeAndTheProgramExitsCleanly()
     {
         Assert.True(_run.ExitCode == 0, _run.ToString());
         Assert.Equal((ProvaShot.Width, ProvaShot.Height), (Shot.Width, Shot.Height));
@@ -30,7 +30,7 @@ public sealed class DrawingTests
     }
 
     [WindowFact]
-    public void The_square_shows_its_picture_times_its_tint_at_its_grid_place()
+    public void TheSquareShowsItsPictureTimesItsTintAtItsGridPlace()
     {
         (int cx, int cy) = _expected.Square;
         ImageResult picture = ImageResult.FromMemory(
@@ -53,7 +53,7 @@ public sealed class DrawingTests
     [InlineData(0)] // Latin letters
     [InlineData(1)] // accented capitals
     [InlineData(2)] // Han characters, from the fallback face
-    public void Each_screen_text_has_white_glyph_pixels_around_its_place(int index)
+    public void EachScreenTextHasWhiteGlyphPixelsAroundItsPlace(int index)
     {
         (int x, int y) = _expected.Texts[index];
         int glyph = (int)(ProvaLayout.AltezzaScritte * ProvaShot.Height);
@@ -62,7 +62,7 @@ public sealed class DrawingTests
     }
 
     [WindowFact]
-    public void The_icon_font_draws_blue_glyphs_around_the_world_text()
+    public void TheIconFontDrawsBlueGlyphsAroundTheWorldText()
     {
         (int x, int y) = _expected.Icons;
         int blue = Shot.Count(x, y, 120, 40, p => p.B > 180 && p.R < 120);
@@ -70,7 +70,7 @@ public sealed class DrawingTests
     }
 
     [WindowFact]
-    public void A_gui_box_wider_than_its_group_is_cut_at_the_group_edge()
+    public void AGuiBoxWiderThanItsGroupIsCutAtTheGroupEdge()
     {
         Rect g = ProvaGui.GruppoColore;
         int y = (int)(g.Y + g.Height / 2);
@@ -81,7 +81,7 @@ public sealed class DrawingTests
     }
 
     [WindowFact]
-    public void A_gui_picture_higher_than_its_group_shows_its_top_half_unsqueezed()
+    public void AGuiPictureHigherThanItsGroupShowsItsTopHalfUnsqueezed()
     {
         Rect g = ProvaGui.GruppoFigura;
         ImageResult picture = ImageResult.FromMemory(

@@ -4,7 +4,7 @@ using System.Globalization;
 namespace Finestra.Tests;
 
 /// <summary>The window shows the game's own icon, the one the packages install, not the window library's.</summary>
-[Collection(FinestraCollection.Name)]
+[Collection(FinestraCondivisa.Name)]
 public sealed class IconaTests
 {
     private static readonly (int X, int Y)[] Points = { (0, 0), (60, 200), (200, 60), (128, 128) };
@@ -17,7 +17,7 @@ public sealed class IconaTests
     }
 
     [WindowFact(Clicks = true)]
-    public void The_window_carries_the_256_pixel_icon_of_the_packages()
+    public void TheWindowCarriesThe256PixelIconOfThePackages()
     {
         Picture icon = Picture.Load(Path.Combine(ProgramRun.RepoRoot, "packaging", "icon", "sillabando-256.png"));
         // _NET_WM_ICON is width, height, then one ARGB value per pixel, row by row.

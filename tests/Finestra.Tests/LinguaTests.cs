@@ -3,7 +3,7 @@ using Gioco;
 namespace Finestra.Tests;
 
 /// <summary>One program plays every language: --lingua NAME starts it in that one, and without it the build's own plays.</summary>
-[Collection(FinestraCollection.Name)]
+[Collection(FinestraCondivisa.Name)]
 public sealed class LinguaTests
 {
     private readonly XDisplay _display;
@@ -26,7 +26,7 @@ public sealed class LinguaTests
 
     [WindowTheory]
     [MemberData(nameof(Lingue))]
-    public void The_game_chosen_after_the_letter_case_plays_the_language_named_on_the_command_line(string? lingua)
+    public void TheGameChosenAfterTheLetterCasePlaysTheLanguageNamedOnTheCommandLine(string? lingua)
     {
         string expected = lingua ?? G.LinguaDellaBuild;
         string[] args = { "--autoplay", "1", "--parole", "1", "--speed", "20", "--size", "640x360" };

@@ -1,7 +1,7 @@
 namespace Finestra.Tests;
 
 /// <summary>The main screen in a real window, clicked with the mouse: tiles and cards where the grid puts them, a wrong card that shakes, a right card that scores.</summary>
-[Collection(FinestraCollection.Name)]
+[Collection(FinestraCondivisa.Name)]
 public sealed class MainScreenTests
 {
     private readonly MainScreenRun _run;
@@ -12,7 +12,7 @@ public sealed class MainScreenTests
     }
 
     [WindowFact(Clicks = true)]
-    public void The_french_program_opens_the_main_screen_at_the_asked_size()
+    public void TheFrenchProgramOpensTheMainScreenAtTheAskedSize()
     {
         Assert.Contains($"Sillabando ({MainScreenRun.Lingua}), assets in", string.Join('\n', _run.Log));
         Assert.Contains($"window {MainScreenRun.Width}x{MainScreenRun.Height} on", string.Join('\n', _run.Log));
@@ -21,7 +21,7 @@ public sealed class MainScreenTests
     }
 
     [WindowFact(Clicks = true)]
-    public void The_tiles_of_the_turn_stand_at_their_grid_places_with_their_syllables_on_them()
+    public void TheTilesOfTheTurnStandAtTheirGridPlacesWithTheirSyllablesOnThem()
     {
         Shot settled = _run.Reached(_run.Settled, "the turn settled");
         Assert.InRange(_run.Turn.Tiles.Count, 2, 3);
@@ -38,7 +38,7 @@ public sealed class MainScreenTests
     }
 
     [WindowFact(Clicks = true)]
-    public void Each_card_shows_the_picture_of_the_replayed_word_at_its_grid_place()
+    public void EachCardShowsThePictureOfTheReplayedWordAtItsGridPlace()
     {
         // This is what lets the window tests find the right card from a headless replay of the same seed.
         Shot settled = _run.Reached(_run.Settled, "the turn settled");
@@ -48,14 +48,14 @@ public sealed class MainScreenTests
         {
             ReplayCard card = _run.Turn.Cards[i];
             double[] differences = pictures.Select(p => Looks.PictureDifference(settled.Picture, p, card.At, _run.Replay.PictureSide)).ToArray();
-            string detail = $"card {i} ({card.Word} at {card.At}): differences {string.Join(", ", differences.Select(d => d.ToString("0.0")))} ({_run.Turn}) in {settled.Path}";
+            string detail = $"card {i} ({card.Word} at {card.At}): differences {string.Join(", ", differences.Select(d => d.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)))} ({_run.Turn}) in {settled.Path}";
             Assert.True(differences[i] < 12, detail);
             Assert.True(differences.Where((_, j) => j != i).All(d => d > differences[i] + 10), detail);
         }
     }
 
     [WindowFact(Clicks = true)]
-    public void A_click_on_a_wrong_card_shakes_it_off_its_place_and_the_score_stays_at_zero()
+    public void AClickOnAWrongCardShakesItOffItsPlaceAndTheScoreStaysAtZero()
     {
         var (first, second, firstDx, secondDx) = _run.Reached(_run.Shake, "the shake");
         ReplayCard wrong = _run.Turn.Wrong.First();
@@ -78,7 +78,7 @@ public sealed class MainScreenTests
     }
 
     [WindowFact(Clicks = true)]
-    public void A_click_on_the_right_card_raises_the_score()
+    public void AClickOnTheRightCardRaisesTheScore()
     {
         Shot before = _run.Reached(_run.AfterWrong, "the shaken card came to rest");
         Shot after = _run.Reached(_run.AfterRight, "the right click");

@@ -1,7 +1,7 @@
 namespace Finestra.Tests;
 
 /// <summary>Options that change how the window opens and where the log goes.</summary>
-[Collection(FinestraCollection.Name)]
+[Collection(FinestraCondivisa.Name)]
 public sealed class OptionTests
 {
     private readonly XDisplay _display;
@@ -12,7 +12,7 @@ public sealed class OptionTests
     }
 
     [WindowFact]
-    public void The_log_goes_to_the_file_as_well_as_to_the_console()
+    public void TheLogGoesToTheFileAsWellAsToTheConsole()
     {
         using var temp = new TempFolder();
         string log = temp.File("logs/sillabando.log");
@@ -24,7 +24,7 @@ public sealed class OptionTests
     }
 
     [WindowManagerFact]
-    public void Fullscreen_under_a_window_manager_covers_the_whole_display()
+    public void FullscreenUnderAWindowManagerCoversTheWholeDisplay()
     {
         using WindowManager wm = WindowManager.Start(_display.Require());
         Picture shot = FullscreenShot(out ProgramRun run);
@@ -32,7 +32,7 @@ public sealed class OptionTests
     }
 
     [WindowManagerFact]
-    public void Fullscreen_without_a_window_manager_keeps_the_window_and_draws_for_its_size()
+    public void FullscreenWithoutAWindowManagerKeepsTheWindowAndDrawsForItsSize()
     {
         Assert.False(WindowManager.Runs(_display.Require()), "a window manager runs on the tests' own display");
         Picture shot = FullscreenShot(out ProgramRun run);

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Finestra.Tests;
 
 /// <summary>The main screen in a real window that the user turns to portrait while a turn is under way.</summary>
-[Collection(FinestraCollection.Name)]
+[Collection(FinestraCondivisa.Name)]
 public sealed class ResizeTests
 {
     private const string Lingua = "francese";
@@ -21,7 +21,7 @@ public sealed class ResizeTests
     }
 
     [WindowFact(Clicks = true)]
-    public void A_window_turned_to_portrait_during_a_turn_shows_every_card_inside_and_the_right_one_scores()
+    public void AWindowTurnedToPortraitDuringATurnShowsEveryCardInsideAndTheRightOneScores()
     {
         // The same seed meets the same turn at any size; the replay says where its cards rest in a portrait window.
         HeadlessReplay replay = HeadlessReplay.Play(Lingua, Seed, Width, Height, Gioco.NomiSchermate.Main, Array.Empty<string>(), turns: 1);

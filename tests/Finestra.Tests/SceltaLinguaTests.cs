@@ -11,7 +11,7 @@ namespace Finestra.Tests;
 /// show their pictures, and a click on one plays that language from the letter-case menu on. Where to click and what
 /// to see come from the same screens built headless at the window's size.
 /// </summary>
-[Collection(FinestraCollection.Name)]
+[Collection(FinestraCondivisa.Name)]
 public sealed class SceltaLinguaTests
 {
     private const int Width = 1280;
@@ -25,7 +25,7 @@ public sealed class SceltaLinguaTests
     }
 
     [WindowFact(Clicks = true)]
-    public void The_globe_opens_six_language_buttons_with_their_pictures_and_a_click_plays_that_language()
+    public void TheGlobeOpensSixLanguageButtonsWithTheirPicturesAndAClickPlaysThatLanguage()
     {
         string assets = Path.Combine(ProgramRun.RepoRoot, "assets");
         var host = new HeadlessHost(Width, Height, assetFolders: Avvio.CartelleAsset(assets, "italiano"));

@@ -3,7 +3,7 @@ using Gioco;
 namespace Finestra.Tests;
 
 /// <summary>Every screen of the game runs in a window, with its assets and with none, and the program quits cleanly.</summary>
-[Collection(FinestraCollection.Name)]
+[Collection(FinestraCondivisa.Name)]
 public sealed class ScreenRunTests
 {
     private readonly XDisplay _display;
@@ -27,7 +27,7 @@ public sealed class ScreenRunTests
 
     [WindowTheory]
     [MemberData(nameof(Screens))]
-    public void A_screen_runs_and_quits_cleanly(string screen, bool withAssets)
+    public void AScreenRunsAndQuitsCleanly(string screen, bool withAssets)
     {
         using var temp = new TempFolder();
         var args = new List<string> { "--screen", screen, "--size", "800x600", "--exit-after", "1", "--seed", "5" };

@@ -1,7 +1,7 @@
 namespace Finestra.Tests;
 
 /// <summary>Sound through OpenAL: heard in a capture file when a device is there, and silent without one.</summary>
-[Collection(FinestraCollection.Name)]
+[Collection(FinestraCondivisa.Name)]
 public sealed class SoundTests
 {
     private readonly XDisplay _display;
@@ -12,14 +12,14 @@ public sealed class SoundTests
     }
 
     [WindowFact]
-    public void The_sound_played_at_the_start_of_a_screen_reaches_the_sound_device()
+    public void TheSoundPlayedAtTheStartOfAScreenReachesTheSoundDevice()
     {
         using var temp = new TempFolder();
         string wav = temp.File("capture.wav");
         string conf = temp.File("alsoft.conf");
         File.WriteAllText(conf, $"[general]\ndrivers=wave\n\n[wave]\nfile={wav}\n");
         ProgramRun run = ProgramRun.Start(
-            new[] { "--screen", "ProvaScene", "--size", "640x360", "--exit-after", "1.5" },
+            ["--screen", "ProvaScene", "--size", "640x360", "--exit-after", "1.5"],
             new Dictionary<string, string?> { ["DISPLAY"] = _display.Require(), ["ALSOFT_CONF"] = conf, ["ALSOFT_DRIVERS"] = null });
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(File.Exists(wav), "no capture file\n" + run);
@@ -30,11 +30,11 @@ public sealed class SoundTests
     }
 
     [WindowFact]
-    public void Without_a_sound_device_the_screen_plays_silent_and_says_so_once()
+    public void WithoutASoundDeviceTheScreenPlaysSilentAndSaysSoOnce()
     {
         // A driver list that names no real driver leaves OpenAL without a device, as on a machine with no sound card.
         ProgramRun run = ProgramRun.Start(
-            new[] { "--screen", "ProvaScene", "--size", "640x360", "--exit-after", "0.5" },
+            ["--screen", "ProvaScene", "--size", "640x360", "--exit-after", "0.5"],
             new Dictionary<string, string?> { ["DISPLAY"] = _display.Require(), ["ALSOFT_DRIVERS"] = "nessuno", ["ALSOFT_CONF"] = null });
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Single(run.Output.Split('\n'), line => line.StartsWith("audio: no sound device", StringComparison.Ordinal));

@@ -8,7 +8,7 @@ namespace Finestra.Tests;
 /// of the Italian build, every turn of a three-word game, the award screen's stars and the way back to play again.
 /// The right cards come from a headless replay of the same seed.
 /// </summary>
-[Collection(FinestraCollection.Name)]
+[Collection(FinestraCondivisa.Name)]
 public sealed class WholeGameTests
 {
     private const int Width = 1280;
@@ -26,7 +26,7 @@ public sealed class WholeGameTests
     [WindowTheory(Clicks = true)]
     [InlineData("italiano", 21, "BottoneMinuscole", "BottoneTreSillabe", -1)] // every answer right: three stars
     [InlineData("spagnolo", 8, "BottoneMaiuscole", null, 1)] // both wrong cards of the second turn first: 50 of 60, two stars
-    public void A_game_clicked_from_the_menus_to_the_award_screen_lights_the_stars_of_its_score_and_plays_again(
+    public void AGameClickedFromTheMenusToTheAwardScreenLightsTheStarsOfItsScoreAndPlaysAgain(
         string lingua, int seed, string letterCase, string? wordLength, int wrongTurn)
     {
         string[] buttons = wordLength == null ? new[] { letterCase } : new[] { letterCase, wordLength };

@@ -34,7 +34,7 @@ public class BarraTests
     }
 
     /// <summary>Checks this frame's bar and returns its two pictures.</summary>
-    private static IEnumerable<Texture> AssertBarra(Partita p, int w, int h, float quota)
+    private static Texture[] AssertBarra(Partita p, int w, int h, float quota)
     {
         IReadOnlyList<GuiCommand> scatole = p.Runtime.Gui.Commands;
         Assert.Equal(2, scatole.Count);

@@ -65,7 +65,7 @@ public class ComposizioneTests
             posti.Add(Array.IndexOf(carte, p.Giusta));
         }
 
-        Assert.Equal(new[] { 0, 1, 2 }, posti.OrderBy(i => i));
+        Assert.Equal([0, 1, 2], posti.OrderBy(i => i));
     }
 
     [Fact]

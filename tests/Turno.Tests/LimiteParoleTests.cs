@@ -9,7 +9,7 @@ public class LimiteParoleTests
     [InlineData(3, 3)]
     [InlineData(1, 1)]
     [InlineData(500, 57)] // more than the list holds: every word is played
-    public void A_limited_game_plays_the_first_words_of_its_shuffled_list_and_scores_out_of_them(int limite, int giocate)
+    public void ALimitedGamePlaysTheFirstWordsOfItsShuffledListAndScoresOutOfThem(int limite, int giocate)
     {
         var p = new Partita("francese", seed: 11);
         G.limiteParole = limite;
@@ -22,7 +22,7 @@ public class LimiteParoleTests
     }
 
     [Fact]
-    public void A_limited_game_draws_the_same_cards_as_the_whole_game_with_the_same_seed()
+    public void ALimitedGameDrawsTheSameCardsAsTheWholeGameWithTheSameSeed()
     {
         List<string[]> intera = Carte(0, 4);
         List<string[]> corta = Carte(4, 4);

@@ -41,7 +41,7 @@ public class PartitaInteraTests
             p.Host.RunUntil(() => p.SulPremio || !G.puoicliccare);
         }
 
-        Assert.Equal(new[] { 0.25f, 0.5f, 0.75f, 1f }, visti);
+        Assert.Equal([0.25f, 0.5f, 0.75f, 1f], visti);
         p.Host.RunUntil(() => p.SulPremio, 600);
         Assert.True(p.SulPremio);
     }

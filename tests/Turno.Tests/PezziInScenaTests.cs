@@ -58,7 +58,7 @@ public class PezziInScenaTests
         {
             Assert.True(p.AttendiTocchi());
             List<ParolaScript> carte = p.Runtime.Carte();
-            Assert.Equal(new[] { "LAPIN", "MOUTON" }, carte.Select(c => c.Testo).OrderBy(t => t, StringComparer.Ordinal));
+            Assert.Equal(["LAPIN", "MOUTON"], carte.Select(c => c.Testo).OrderBy(t => t, StringComparer.Ordinal));
             Assert.All(carte, c => Assert.NotNull(c.Owner.GetComponent<SpriteRenderer>()!.Texture));
             p.Host.RispondiGiusto();
             p.Host.RunUntil(() => !G.puoicliccare, 600);
@@ -107,7 +107,7 @@ public class PezziInScenaTests
         // The main screen opened without a word-length choice plays the two-syllable words.
         { "portoghese", 0, 1280, 720, null },
         // A two-syllable game with one longer word: that word's tiles take the three-place row.
-        { "francese", 2, 1920, 1080, new[] { "TA-BLE-AU", "LA-PIN", "MOU-TON", "VA-CHE" } },
+        { "francese", 2, 1920, 1080, ["TA-BLE-AU", "LA-PIN", "MOU-TON", "VA-CHE"] },
     };
 
     [Theory]
@@ -136,7 +136,7 @@ public class PezziInScenaTests
             p.Host.RunUntil(() => !G.puoicliccare, 600);
         }
 
-        Assert.Equal(parole != null ? new[] { 2, 3 } : new[] { tipogioco == 3 ? 3 : 2 }, sillabeViste.Order());
+        Assert.Equal(parole != null ? [2, 3] : new[] { tipogioco == 3 ? 3 : 2 }, sillabeViste.Order());
     }
 
     [Theory]

@@ -12,7 +12,7 @@ public class RegoleTurnoTests
     public void TheShuffleSortsByOneKeyPerEntryAndEqualKeysKeepTheirOrder(int[] chiavi, string[] atteso)
     {
         var random = new Estrazioni(chiavi);
-        List<string> mescolati = RegoleTurno.Mescola(random, new[] { "A", "B", "C" });
+        List<string> mescolati = RegoleTurno.Mescola(random, ["A", "B", "C"]);
         Assert.Equal(atteso, mescolati);
         Assert.All(random.Richieste, r => Assert.Equal((0, 300), r));
         Assert.Equal(3, random.Richieste.Count);

@@ -18,7 +18,7 @@ public class RispostaTests
         int suoni = p.Host.Audio.Played.Count;
         p.Tocca(sbagliata);
         Assert.Equal(dopo, G.punteggio);
-        Assert.Equal(dopo.ToString(), p.Main.punteggioText!.Text);
+        Assert.Equal(dopo.ToString(System.Globalization.CultureInfo.InvariantCulture), p.Main.punteggioText!.Text);
         Assert.True(sbagliata.isScuoting);
         Assert.Equal("Parole\\" + sbagliata.Testo, p.Host.Audio.Played[suoni].Path);
     }

@@ -9,7 +9,7 @@ public static partial class G
     public static int maxgy = 8;
     public static int maxgx = 8;
     public static int offsety = 120;
-    public static float PosizioneYSillabeScelteEParola = 0.0f;
+    public static float PosizioneYSillabeScelteEParola;
 
     /// <summary>x grid columns in screen pixels, without the half-cell offset.</summary>
     public static float Gx2sx(double x)

@@ -114,7 +114,7 @@ public static class LettoreProfili
 
     private static string? Facoltativo(string valore) => valore.Length == 0 ? null : valore;
 
-    private static IReadOnlyList<string>? Lista(string nome, int riga)
+    private static string[]? Lista(string nome, int riga)
     {
         if (nome.Length == 0)
         {

@@ -44,7 +44,7 @@ internal static class Transizione
             tweens.Kill(disco);
             disco.LocalScale = Vector3.Zero;
             disco.Show();
-            tweens.Play(tweens.ScaleTo(disco, 1f, Durata, Ease.QuadIn));
+            tweens.Play(TweenRunner.ScaleTo(disco, 1f, Durata, Ease.QuadIn));
         });
         var css = caricatore.AddComponent<CaricatoreSceneScript>();
         css.transition = animator;

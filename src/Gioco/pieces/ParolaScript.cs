@@ -74,7 +74,7 @@ public sealed partial class ParolaScript : Pezzo
         isScuoting = true;
         TweenRunner tweens = Runtime.Tweens;
         tweens.Sequence(Owner)
-            .Append(tweens.PunchPosition(Owner, new Vector3(1f, 0f, 0f), 1.0, 10, 1f))
+            .Append(TweenRunner.PunchPosition(Owner, new Vector3(1f, 0f, 0f), 1.0, 10, 1f))
             .AppendCallback(ScuotimentoTerminato);
     }
 

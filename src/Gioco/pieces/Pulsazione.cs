@@ -15,7 +15,7 @@ public static class Pulsazione
     {
         TweenRunner tweens = oggetto.Screen.Runtime.Tweens;
         tweens.Sequence(oggetto)
-            .Append(tweens.ScaleTo(oggetto, Scala, Durata, Ease.SineInOut, Ripetizioni, LoopMode.Yoyo))
+            .Append(TweenRunner.ScaleTo(oggetto, Scala, Durata, Ease.SineInOut, Ripetizioni, LoopMode.Yoyo))
             .AppendCallback(fine);
     }
 }

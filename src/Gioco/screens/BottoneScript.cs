@@ -38,7 +38,7 @@ public sealed class BottoneScript : Behaviour
         tweens.Kill(Owner);
         Owner.LocalScale = new System.Numerics.Vector3(scalaBase);
         tweens.Sequence(Owner)
-            .Append(tweens.ScaleTo(Owner, scalaBase * 0.9f, 0.08, Ease.QuadOut))
-            .Append(tweens.ScaleTo(Owner, scalaBase, 0.14, Ease.BackOut));
+            .Append(TweenRunner.ScaleTo(Owner, scalaBase * 0.9f, 0.08, Ease.QuadOut))
+            .Append(TweenRunner.ScaleTo(Owner, scalaBase, 0.14, Ease.BackOut));
     }
 }

@@ -15,8 +15,8 @@ public sealed class AdRequest
     public IReadOnlyList<string> TestDevices { get; }
 
     /// <summary>Always true: the request asks for the treatment the advertising network gives to children's apps.</summary>
-    public bool TagForChildDirectedTreatment => true;
+    public bool TagForChildDirectedTreatment { get; } = true;
 
     /// <summary>Always "G": content suitable for general audiences, children included.</summary>
-    public string MaxAdContentRating => "G";
+    public string MaxAdContentRating { get; } = "G";
 }

@@ -112,9 +112,9 @@ internal static class AssetFile
         _ => "of an unknown kind",
     };
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int statx(int dirfd, string pathname, int flags, uint mask, byte[] statxbuf);
+    [DllImport("libc", SetLastError = true, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    private static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string pathname, int flags, uint mask, byte[] statxbuf);
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int open(string pathname, int flags);
+    [DllImport("libc", SetLastError = true, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string pathname, int flags);
 }

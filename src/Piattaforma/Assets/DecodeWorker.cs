@@ -6,9 +6,10 @@ namespace Piattaforma.Assets;
 /// The one background thread that decodes pictures, in the order they are asked for. One thread
 /// rather than the thread pool: the decoders take native buffers (zlib's state, StbImageSharp's pixels) from the C
 /// heap, which keeps a separate arena, and its high-water mark, for every thread that allocates, so decodes spread
-/// over many threads would hold more and more memory from game to game.
+/// over many threads would hold more and more memory from game to game. The shared worker lives as long as the
+/// process; disposing a worker lets its thread finish the work already queued and end.
 /// </summary>
-internal sealed class DecodeWorker
+internal sealed class DecodeWorker : IDisposable
 {
     private static readonly Lazy<DecodeWorker> Shared = new(static () => new DecodeWorker());
 
@@ -38,11 +39,16 @@ internal sealed class DecodeWorker
         return done.Task;
     }
 
+    /// <summary>Takes no more work; the thread ends once the queued work is done and then lets go of the queue.</summary>
+    public void Dispose() => _queue.CompleteAdding();
+
     private void Loop()
     {
         foreach (Action work in _queue.GetConsumingEnumerable())
         {
             work();
         }
+
+        _queue.Dispose();
     }
 }

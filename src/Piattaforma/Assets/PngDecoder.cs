@@ -339,7 +339,7 @@ internal static class PngDecoder
             }
         }
 
-        public Stream OpenImageData(byte[] data)
+        public MemoryStream OpenImageData(byte[] data)
         {
             if (_data.Count == 1)
             {

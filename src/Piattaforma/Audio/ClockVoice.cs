@@ -16,5 +16,5 @@ public sealed class ClockVoice : IVoice
 
     public bool IsPlaying => _clock.Time < _end;
 
-    public void Stop() => _end = double.MinValue;
+    public void Silence() => _end = double.MinValue;
 }

@@ -5,5 +5,6 @@ public interface IVoice
 {
     bool IsPlaying { get; }
 
-    void Stop();
+    /// <summary>Stops the sound at once; a voice already silent stays so.</summary>
+    void Silence();
 }

@@ -22,7 +22,7 @@ public sealed class AudioSource : Component
     /// <summary>Plays the clip from its beginning, replacing whatever this source was playing. Without a clip it stays silent.</summary>
     public void Play()
     {
-        _voice?.Stop();
+        _voice?.Silence();
         _voice = null;
         if (_clip.Value == null || Owner.IsDestroyed)
         {
@@ -34,7 +34,7 @@ public sealed class AudioSource : Component
 
     public void Stop()
     {
-        _voice?.Stop();
+        _voice?.Silence();
         _voice = null;
     }
 

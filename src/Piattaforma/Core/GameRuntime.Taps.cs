@@ -22,7 +22,7 @@ public sealed partial class GameRuntime
     }
 
     /// <summary>The touch area a press at a screen point lands on, or null.</summary>
-    public TouchArea? HitTest(Screen screen, float x, float y)
+    public static TouchArea? HitTest(Screen screen, float x, float y)
     {
         Vector3 world = screen.Camera.ScreenToWorld(new Vector3(x, y, 10f));
         TouchArea? best = null;

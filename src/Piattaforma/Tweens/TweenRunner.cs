@@ -35,11 +35,11 @@ public sealed class TweenRunner
     }
 
     /// <summary>A scale tween to the absolute uniform scale <paramref name="to"/>, for use inside a sequence or alone.</summary>
-    public ScaleTween ScaleTo(GameObject target, float to, double legSeconds, Func<float, float> ease, int loops = 1, LoopMode mode = LoopMode.Restart) =>
+    public static ScaleTween ScaleTo(GameObject target, float to, double legSeconds, Func<float, float> ease, int loops = 1, LoopMode mode = LoopMode.Restart) =>
         new(target, to, legSeconds, ease, loops, mode);
 
     /// <summary>A punch of the position of <paramref name="target"/> that ends where it started.</summary>
-    public PunchTween PunchPosition(GameObject target, Vector3 punch, double duration, int vibrations, float elasticity) =>
+    public static PunchTween PunchPosition(GameObject target, Vector3 punch, double duration, int vibrations, float elasticity) =>
         new(target, punch, duration, vibrations, elasticity);
 
     /// <summary>Starts a single tween on its own.</summary>

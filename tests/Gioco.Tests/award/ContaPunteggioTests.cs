@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gioco;
 
 namespace Gioco.Tests;
@@ -22,16 +23,16 @@ public class ContaPunteggioTests
         for (int k = 0; k < 20; k++)
         {
             double t = 0.2 * k;
-            Assert.Equal(((k + 1) * passo).ToString(), Al(t));
+            Assert.Equal(((k + 1) * passo).ToString(CultureInfo.InvariantCulture), Al(t));
             if (k > 0)
             {
-                Assert.Equal((k * passo).ToString(), Al(t - 0.02));
+                Assert.Equal((k * passo).ToString(CultureInfo.InvariantCulture), Al(t - 0.02));
             }
         }
 
-        Assert.Equal((20 * passo).ToString(), Al(3.99));
-        Assert.Equal(punteggio.ToString(), Al(4.0));
-        Assert.Equal(punteggio.ToString(), Al(4.5));
+        Assert.Equal((20 * passo).ToString(CultureInfo.InvariantCulture), Al(3.99));
+        Assert.Equal(punteggio.ToString(CultureInfo.InvariantCulture), Al(4.0));
+        Assert.Equal(punteggio.ToString(CultureInfo.InvariantCulture), Al(4.5));
 
         List<double> tick = p.Suonati(Contatore);
         Assert.Equal(Enumerable.Range(0, 20).Select(k => Math.Round(0.2 * k, 6)), tick.Select(t => Math.Round(t, 6)));

@@ -14,7 +14,7 @@ public class SorgentiAudioTests
         var p = new Premiazione(200, 10, layout: s => ConSorgenti(s, sorgenti));
         p.Fino(5);
 
-        Assert.Equal(new[] { true, true, true }, p.Accese);
+        Assert.Equal([true, true, true], p.Accese);
         Assert.Equal("200", p.Testo);
         Assert.Equal(sorgenti >= 1 ? 20 : 0, p.Suonati("Suoni\\score-counter-01").Count);
         Assert.Equal(sorgenti >= 2 ? 1 : 0, p.Suonati("Suoni\\level-up-03").Count);

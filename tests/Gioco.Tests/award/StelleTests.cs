@@ -42,9 +42,9 @@ public class StelleTests
             }
         });
 
-        Assert.Equal(new[] { 1, 2, 3 }, accensioni.Select(a => a.Accese));
-        Assert.Equal(new[] { 1.0, 2.0, 3.0 }, accensioni.Select(a => Math.Round(a.Tempo, 6)));
-        Assert.Equal(new[] { "Suoni\\level-up-01", "Suoni\\level-up-02", "Suoni\\level-up-03" }, accensioni.Select(a => a.Stelle));
+        Assert.Equal([1, 2, 3], accensioni.Select(a => a.Accese));
+        Assert.Equal([1.0, 2.0, 3.0], accensioni.Select(a => Math.Round(a.Tempo, 6)));
+        Assert.Equal(["Suoni\\level-up-01", "Suoni\\level-up-02", "Suoni\\level-up-03"], accensioni.Select(a => a.Stelle));
         Assert.All(accensioni, a => Assert.Equal("Suoni\\score-counter-01", a.Contatore));
         for (int n = 1; n <= 3; n++)
         {

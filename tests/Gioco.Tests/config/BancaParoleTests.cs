@@ -8,7 +8,7 @@ public class BancaParoleTests
     public static TheoryData<string> Lingue() => new(G.Lingue);
 
     /// <summary>Every list of a language after initialization, with the syllables its words must have.</summary>
-    private static IEnumerable<(string Nome, List<string> Parole, int Sillabe)> Liste(string lingua)
+    private static List<(string Nome, List<string> Parole, int Sillabe)> Liste(string lingua)
     {
         GiocoHeadless.Crea(lingua: lingua);
         var liste = new (string, List<string>?, int)[]
@@ -45,7 +45,7 @@ public class BancaParoleTests
         Assert.Equal("BI-GLIA", G.parole2![59]);
         Assert.Equal("VISO", G.parole2[58]);
         Assert.Equal("SCIM-MIA", G.parole2[^1]);
-        Assert.Equal(new[] { "ZUP-PA", "SCAR-PE", "SCIM-MIA" }, G.parole2.TakeLast(3));
+        Assert.Equal(["ZUP-PA", "SCAR-PE", "SCIM-MIA"], G.parole2.TakeLast(3));
         Assert.Equal("A-NA-NAS", G.parole3![50]);
         Assert.Equal("VI-TEL-LO", G.parole3[^1]);
         Assert.Equal(G.parole2Complesse, G.parole2.Skip(59));
@@ -53,20 +53,20 @@ public class BancaParoleTests
         int cetriolo = G.parole3.IndexOf("CE-TRIO-LO");
         Assert.Equal("ME-DA-GLIA", G.parole3[cetriolo - 1]);
         Assert.Equal("PAN-CET-TA", G.parole3[cetriolo + 1]);
-        Assert.Equal(new[] { "A", "NA", "NAS" }, G.parole3[50].Split('-'));
+        Assert.Equal(["A", "NA", "NAS"], G.parole3[50].Split('-'));
     }
 
     [Fact]
     public void SpanishAndPortugueseKeepTheirOrder()
     {
         GiocoHeadless.Crea(lingua: "spagnolo");
-        Assert.Equal(new[] { "GA-LLO" }, G.parole2!.Where(p => p.Contains('-')));
+        Assert.Equal(["GA-LLO"], G.parole2!.Where(p => p.Contains('-')));
         Assert.Equal("BOTA", G.parole2![G.parole2.IndexOf("VELA") + 1]);
         Assert.Equal("MÉ-DI-CO", G.parole3![G.parole3.IndexOf("MO-LI-NO") + 1]);
         Assert.Equal("PLÁ-TA-NO", G.parole3[G.parole3.IndexOf("PLA-NE-TA") + 1]);
 
         GiocoHeadless.Crea(lingua: "portoghese");
-        Assert.Equal(new[] { "VE-LA", "LI-MÃO", "LU-VA", "PAN-DA", "PA-PEL", "PÔ-NEI", "TI-GRE", "ZE-BRA" }, G.parole2!.TakeLast(8));
+        Assert.Equal(["VE-LA", "LI-MÃO", "LU-VA", "PAN-DA", "PA-PEL", "PÔ-NEI", "TI-GRE", "ZE-BRA"], G.parole2!.TakeLast(8));
         Assert.All(G.parole2, p => Assert.Contains('-', p));
     }
 

@@ -4,6 +4,8 @@ namespace Gioco.Tests.config;
 
 public class ProfiliLinguaTests
 {
+    private static readonly string[] Motori = ["pico", "espeak"];
+
     private static readonly Regex UnitaPubblicitaria = new(@"^ca-app-pub-\d{16}/\d{10}$");
 
     public static TheoryData<string> Lingue() => new(G.Lingue);
@@ -11,7 +13,7 @@ public class ProfiliLinguaTests
     [Fact]
     public void TheGameHasItsSixLanguagesInTheirOrder()
     {
-        Assert.Equal(new[] { "italiano", "spagnolo", "portoghese", "inglese", "cinese", "francese" }, G.Lingue);
+        Assert.Equal(["italiano", "spagnolo", "portoghese", "inglese", "cinese", "francese"], G.Lingue);
         Assert.Equal(G.Lingue, ProfiliLingua.Tutti.Select(p => p.Lingua));
     }
 
@@ -39,7 +41,7 @@ public class ProfiliLinguaTests
         Assert.InRange(p.DimensioneFont, 60, 300);
         Assert.Matches(UnitaPubblicitaria, p.Banner);
         Assert.True(p.Interstitial == null || UnitaPubblicitaria.IsMatch(p.Interstitial), p.Interstitial);
-        Assert.Contains(p.Motore, new[] { "pico", "espeak" });
+        Assert.Contains(p.Motore, Motori);
         Assert.NotEmpty(p.Voce);
         Assert.NotEmpty(p.Nome);
         Assert.Contains(p.Figura, p.Parole2!.Select(parola => parola.Replace("-", string.Empty, StringComparison.Ordinal)));

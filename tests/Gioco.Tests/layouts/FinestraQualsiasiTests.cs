@@ -109,7 +109,7 @@ public class FinestraQualsiasiTests
 
         Assert.Equal(8, G.maxgx);
         var nuove = g.Host.Log.Entries.Where(e => e.Message.StartsWith("maxgx", StringComparison.Ordinal)).Skip(righe).Select(e => e.Message);
-        Assert.Equal(new[] { "maxgx5", "maxgx6" }, nuove);
+        Assert.Equal(["maxgx5", "maxgx6"], nuove);
     }
 
     private static readonly IEqualityComparer<Rect> Simili = EqualityComparer<Rect>.Create(

@@ -40,7 +40,7 @@ public class FlussoTests
         double tocco = g.Host.Time;
 
         Assert.Equal(codice, G.TipoLettere);
-        Assert.Equal(new[] { "Inizio" }, transizione.Fired);
+        Assert.Equal(["Inizio"], transizione.Fired);
         g.Host.RunUntil(() => g.Host.Time >= tocco + 0.98);
         Assert.Equal(NomiSchermate.SceltaTipoLettere, g.NomeSchermo);
         Assert.True(disco.IsShown);

@@ -119,7 +119,7 @@ public class SceltaLinguaTests
         G.TipoLettere = "mas";
         G.punteggio = 60;
         g.Host.Step();
-        int righe = g.Host.Log.Entries.Count();
+        int righe = g.Host.Log.Entries.Count;
 
         g.Tocca(SceltaLinguaLayout.NomeBottone(a));
 

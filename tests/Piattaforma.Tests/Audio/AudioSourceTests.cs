@@ -40,7 +40,7 @@ public sealed class AudioSourceTests : IDisposable
         _host.RunSeconds(0.15);
         Assert.False(source.IsPlaying);
 
-        Assert.Equal(new[] { "Parole\\CANE", "Parole\\CANE" }, _host.Audio.Played.Select(p => p.Path));
+        Assert.Equal(["Parole\\CANE", "Parole\\CANE"], _host.Audio.Played.Select(p => p.Path));
         Assert.Equal(0.3, _host.Audio.Played[1].Time - _host.Audio.Played[0].Time, 3);
     }
 

@@ -37,7 +37,7 @@ public class TapTests
         host.Tap(10, 10);
         host.Step();
 
-        Assert.Equal(new[] { "low tap 2", "low tap 3" }, Taps(journal));
+        Assert.Equal(["low tap 2", "low tap 3"], Taps(journal));
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public class TapTests
         host.TapWorld(new Vector3(3.9f, -2.9f, 0));
         host.Step();
 
-        Assert.Equal(new[] { "newer tap 2", "other tap 2" }, Taps(journal));
+        Assert.Equal(["newer tap 2", "other tap 2"], Taps(journal));
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public class TapTests
         Assert.Empty(Taps(journal));
         host.Step(3);
 
-        Assert.Equal(new[] { "card tap 2" }, Taps(journal));
+        Assert.Equal(["card tap 2"], Taps(journal));
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public class TapTests
         host.Press(Key.Digit2);
         host.Step();
 
-        Assert.Equal(new[] { "right tap 2", "left tap 3", "middle tap 4" }, Taps(journal));
+        Assert.Equal(["right tap 2", "left tap 3", "middle tap 4"], Taps(journal));
     }
 
     [Fact]
@@ -113,7 +113,7 @@ public class TapTests
             seen.Add(keys.Highlighted?.Owner.Name);
         }
 
-        Assert.Equal(new[] { "a", "b", "c", "a", "c", "b" }, seen);
+        Assert.Equal(["a", "b", "c", "a", "c", "b"], seen);
         Assert.Empty(Taps(journal));
 
         host.Press(Key.Enter);
@@ -123,7 +123,7 @@ public class TapTests
         host.Press(Key.Space);
         host.Step();
 
-        Assert.Equal(new[] { "b tap 8", "a tap 10" }, Taps(journal));
+        Assert.Equal(["b tap 8", "a tap 10"], Taps(journal));
     }
 
     [Fact]
@@ -152,7 +152,7 @@ public class TapTests
             host.Step();
         }
 
-        Assert.Equal(new[] { "card tap 2", "card tap 2" }, Taps(viaTap));
+        Assert.Equal(["card tap 2", "card tap 2"], Taps(viaTap));
         Assert.Equal(Taps(viaTap), Taps(viaKey));
     }
 }

@@ -23,13 +23,13 @@ public class LifecycleTests
             s.CreateObject("b").AddComponent(new Probe(journal));
         });
 
-        Assert.Equal(new[] { "a created 0", "b created 0" }, journal);
-        Assert.Equal(new[] { "a", "b" }, seenByFirst);
+        Assert.Equal(["a created 0", "b created 0"], journal);
+        Assert.Equal(["a", "b"], seenByFirst);
 
         host.Step(2);
 
         Assert.Equal(
-            new[] { "a created 0", "b created 0", "a start 1", "b start 1", "a frame 1", "b frame 1", "a frame 2", "b frame 2" },
+            ["a created 0", "b created 0", "a start 1", "b start 1", "a frame 1", "b frame 1", "a frame 2", "b frame 2"],
             journal);
     }
 
@@ -50,7 +50,7 @@ public class LifecycleTests
         host.Step(2);
 
         Assert.Equal(
-            new[] { "maker created 0", "maker start 1", "maker frame 1", "late created 1", "late start 2", "maker frame 2", "late frame 2" },
+            ["maker created 0", "maker start 1", "maker frame 1", "late created 1", "late start 2", "maker frame 2", "late frame 2"],
             journal);
     }
 
@@ -66,7 +66,7 @@ public class LifecycleTests
         first.Owner.AddComponent(new Probe(journal));
         host.Step();
 
-        Assert.Equal(new[] { "running created 2", "running start 3", "running frame 3", "running frame 3" }, journal);
+        Assert.Equal(["running created 2", "running start 3", "running frame 3", "running frame 3"], journal);
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public class LifecycleTests
         copy.Owner.Name = "copy";
         host.Step();
 
-        Assert.Equal(new[] { "original created 2", "copy start 3", "original frame 3", "copy frame 3" }, journal);
+        Assert.Equal(["original created 2", "copy start 3", "original frame 3", "copy frame 3"], journal);
     }
 
     [Fact]
@@ -109,8 +109,8 @@ public class LifecycleTests
         template!.WhenCreated = p => copies.Add($"{p.Owner.Name} sees {p.Owner.Children.Count} child");
         Probe copy = host.Screen().Instantiate(template);
 
-        Assert.Equal(new[] { "card created 2", "label created 2" }, journal);
-        Assert.Equal(new[] { "card sees 1 child" }, copies);
+        Assert.Equal(["card created 2", "label created 2"], journal);
+        Assert.Equal(["card sees 1 child"], copies);
         GameObject o = copy.Owner;
         Assert.NotSame(template.Owner, o);
         Assert.False(o.IsTemplate);
@@ -153,11 +153,11 @@ public class LifecycleTests
         host.TapWorld(p.Owner.Position);
         host.Press(Key.Digit1);
         host.Step(2);
-        Assert.Equal(new[] { "hidden created 0", "kid created 0" }, journal);
+        Assert.Equal(["hidden created 0", "kid created 0"], journal);
 
         p.Owner.Show();
         host.Step();
-        Assert.Equal(new[] { "hidden created 0", "kid created 0", "hidden start 5", "kid start 5", "hidden frame 5", "kid frame 5" }, journal);
+        Assert.Equal(["hidden created 0", "kid created 0", "hidden start 5", "kid start 5", "hidden frame 5", "kid frame 5"], journal);
 
         p.Owner.Hide();
         host.Step();
@@ -192,7 +192,7 @@ public class LifecycleTests
         Assert.DoesNotContain("victim frame 2", journal);
         Assert.DoesNotContain("child frame 2", journal);
         Assert.DoesNotContain(journal, e => e.StartsWith("victim tap", StringComparison.Ordinal));
-        Assert.Equal(new[] { "killer" }, host.Screen().Objects.Select(o => o.Name));
+        Assert.Equal(["killer"], host.Screen().Objects.Select(o => o.Name));
         Assert.True(victim.Owner.IsDestroyed && child.Owner.IsDestroyed);
         Assert.Null(host.Screen().Find("victim"));
     }
@@ -206,7 +206,7 @@ public class LifecycleTests
         Probe second = host.Spawn("second", journal);
         int pulses = 0;
         host.Runtime.Tweens.Sequence(second.Owner)
-            .Append(host.Runtime.Tweens.ScaleTo(second.Owner, 2f, 1.0, Ease.Linear))
+            .Append(TweenRunner.ScaleTo(second.Owner, 2f, 1.0, Ease.Linear))
             .AppendCallback(() => pulses++);
         var resumed = new List<long>();
 
@@ -289,7 +289,7 @@ public class LifecycleTests
         }
 
         host.Step(2);
-        Assert.Equal(new[] { "good frame 1", "good frame 2", "good frame 3" }, journal.Where(j => j.StartsWith("good frame", StringComparison.Ordinal)));
+        Assert.Equal(["good frame 1", "good frame 2", "good frame 3"], journal.Where(j => j.StartsWith("good frame", StringComparison.Ordinal)));
         Assert.Contains("bad frame 3", journal);
         Assert.Equal(1, host.Runtime.ErrorCount);
         Assert.Contains("boom", Assert.Single(host.Log.Messages));

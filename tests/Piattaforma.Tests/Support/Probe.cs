@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Piattaforma.Core;
 using Piattaforma.Gui;
 
@@ -14,13 +15,18 @@ public sealed class Probe : Behaviour
     public List<string> Journal { get; }
 
     /// <summary>A plain field, to see that copies carry field values.</summary>
+    [SuppressMessage("Design", "CA1051", Justification = "A copy carrying a plain public field is what the tests check.")]
     public int Number;
 
-    public Action<Probe>? WhenCreated;
-    public Action<Probe>? WhenStarted;
-    public Action<Probe>? EachFrame;
-    public Action<Probe>? WhenTapped;
-    public Action<Probe, GuiPass>? InGui;
+    public Action<Probe>? WhenCreated { get; set; }
+
+    public Action<Probe>? WhenStarted { get; set; }
+
+    public Action<Probe>? EachFrame { get; set; }
+
+    public Action<Probe>? WhenTapped { get; set; }
+
+    public Action<Probe, GuiPass>? InGui { get; set; }
 
     public long Frame => Runtime.Clock.Frame;
 

@@ -90,7 +90,7 @@ public class SecondsUntilDueTests
                 p.StartTask(Once(Wait.NextFrame));
                 break;
             case "tween":
-                host.Runtime.Tweens.Play(host.Runtime.Tweens.ScaleTo(p.Owner, 2f, 1.0, Ease.Linear));
+                host.Runtime.Tweens.Play(TweenRunner.ScaleTo(p.Owner, 2f, 1.0, Ease.Linear));
                 break;
             case "tap":
                 host.Tap(10, 10);

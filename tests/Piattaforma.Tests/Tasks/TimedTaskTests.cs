@@ -164,7 +164,7 @@ public class TimedTaskTests
         p.StartTask(Routine());
         host.Step(4);
 
-        Assert.Equal(new[] { "before", "destroyed" }, steps);
+        Assert.Equal(["before", "destroyed"], steps);
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public class PulseTests
 {
     private static Sequence Pulse(HeadlessHost host, GameObject o, Action done) =>
         host.Runtime.Tweens.Sequence(o)
-            .Append(host.Runtime.Tweens.ScaleTo(o, 1.2f, 0.2, Ease.SineInOut, 4, LoopMode.Yoyo))
+            .Append(TweenRunner.ScaleTo(o, 1.2f, 0.2, Ease.SineInOut, 4, LoopMode.Yoyo))
             .AppendCallback(done);
 
     /// <summary>The scale the pulse should show after t seconds, worked out from its definition.</summary>
@@ -90,8 +90,8 @@ public class PulseTests
         GameObject o = host.Spawn("card").Owner;
         TweenRunner tw = host.Runtime.Tweens;
         tw.Sequence(o)
-            .Append(tw.ScaleTo(o, 2f, 0.25, Ease.Linear))
-            .Append(tw.ScaleTo(o, 0f, 0.5, Ease.Linear));
+            .Append(TweenRunner.ScaleTo(o, 2f, 0.25, Ease.Linear))
+            .Append(TweenRunner.ScaleTo(o, 0f, 0.5, Ease.Linear));
 
         host.Runtime.Step(0.35);
 
@@ -127,7 +127,7 @@ public class PulseTests
         var events = new List<string>();
         TweenRunner tw = host.Runtime.Tweens;
         tw.Sequence(o)
-            .Append(tw.ScaleTo(o, 1.2f, 0.1, Ease.Linear))
+            .Append(TweenRunner.ScaleTo(o, 1.2f, 0.1, Ease.Linear))
             .AppendCallback(() =>
             {
                 events.Add("first");
@@ -135,14 +135,14 @@ public class PulseTests
                 Pulse(host, o, () => events.Add("second pulse"));
             })
             .AppendCallback(() => events.Add("after the kill"))
-            .Append(tw.ScaleTo(o, 3f, 0.1, Ease.Linear));
+            .Append(TweenRunner.ScaleTo(o, 3f, 0.1, Ease.Linear));
 
         host.Step(6);
-        Assert.Equal(new[] { "first" }, events);
+        Assert.Equal(["first"], events);
         Assert.Equal(1.2f, o.LocalScale.X, 1e-5f);
 
         host.Step(48);
-        Assert.Equal(new[] { "first", "second pulse" }, events);
+        Assert.Equal(["first", "second pulse"], events);
         Assert.Equal(1.2f, o.LocalScale.X, 1e-5f);
         Assert.Equal(0, host.Runtime.Tweens.Count);
     }

@@ -15,7 +15,7 @@ public class PunchTests
         var start = new Vector3(2f, -1.5f, 0f);
         GameObject o = host.Spawn("card", position: start).Owner;
         int done = 0;
-        PunchTween punch = host.Runtime.Tweens.Play(host.Runtime.Tweens.PunchPosition(o, new Vector3(1, 0, 0), 1.0, 10, 1f));
+        PunchTween punch = host.Runtime.Tweens.Play(TweenRunner.PunchPosition(o, new Vector3(1, 0, 0), 1.0, 10, 1f));
         punch.OnComplete = () => done++;
         var xs = new List<float>();
 
@@ -47,7 +47,7 @@ public class PunchTests
     {
         HeadlessHost host = World.Open();
         GameObject o = host.Spawn("card").Owner;
-        PunchTween punch = host.Runtime.Tweens.PunchPosition(o, new Vector3(0, 1, 0), 0.5, 10, 0.5f);
+        PunchTween punch = TweenRunner.PunchPosition(o, new Vector3(0, 1, 0), 0.5, 10, 0.5f);
         o.LocalPosition = new Vector3(4, 4, 0);
 
         host.Runtime.Tweens.Play(punch);
@@ -64,7 +64,7 @@ public class PunchTests
         host.Screen().Destroy(o);
         int done = 0;
 
-        PunchTween punch = host.Runtime.Tweens.Play(host.Runtime.Tweens.PunchPosition(o, Vector3.UnitX, 0.1, 10, 1f));
+        PunchTween punch = host.Runtime.Tweens.Play(TweenRunner.PunchPosition(o, Vector3.UnitX, 0.1, 10, 1f));
         punch.OnComplete = () => done++;
         host.Step(10);
 
