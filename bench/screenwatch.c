@@ -6,7 +6,7 @@
  * the root window, so it sees the first top-level window map at once, then reads that window's pixels every few
  * milliseconds (XGetImage) and reports every distinct picture the display showed.
  *
- *   screenwatch [--clear RRGGBB] [--interval-ms N] [--settle-ms N] [--timeout-s N] [--watch-s N] [--frames]
+ *   screenwatch [--clear RRGGBB] [--interval-ms N] [--settle-ms N] [--timeout-s N] [--watch-s N] [--frames] [--disturb]
  *
  * It prints "ready T" once it listens (start the program after that line), then
  *   map T WINDOW WxH                     the window mapped
@@ -19,8 +19,12 @@
  *   clear-frames N                       pictures after the first whole one that were mostly the clear colour
  *   partial-frames N                     pictures after the first whole one with black or clear-colour pixels
  * T is microseconds since 1970 (the clock of `date +%s%6N`). Without --watch-s it stops when the pixels settle;
- * with it, it watches that long (or until the window goes away) and counts the pictures in between. Exit status
- * 0, or 1 when no window mapped before --timeout-s.
+ * with it, it watches that long (or until the window goes away) and counts the pictures in between.
+ * With --disturb, once the pixels have settled it covers the middle of the window with a magenta window for 100 ms
+ * and takes the cover away, then resizes the window to 3/4 of its size, then back, waiting each time for the
+ * window to show a whole picture again (no black and no magenta pixel, at the new size), and prints
+ *   expose MS / shrink MS / grow MS      milliseconds from the change to the first whole picture (-1: none in 5 s)
+ * Exit status 0, or 1 when no window mapped before --timeout-s.
  */
 #include <X11/Xlib.h>
 #include <X11/Xutil.h>
@@ -64,7 +68,7 @@ struct picture
 };
 
 /* Reads the window's pixels; returns 0 when the window cannot be read (unmapped, destroyed, zero size). */
-static int grab(Display *display, Window window, unsigned clear_rgb, struct picture *out)
+static int grab_size(Display *display, Window window, unsigned clear_rgb, struct picture *out, int *width, int *height)
 {
     XWindowAttributes attributes;
     window_gone = 0;
@@ -108,6 +112,11 @@ static int grab(Display *display, Window window, unsigned clear_rgb, struct pict
     }
 
     hash ^= ((uint64_t)image->width << 32) | (uint64_t)image->height;
+    if (width != NULL)
+    {
+        *width = image->width;
+        *height = image->height;
+    }
     XDestroyImage(image);
     out->hash = hash;
     out->black = 100.0 * black / total;
@@ -115,10 +124,70 @@ static int grab(Display *display, Window window, unsigned clear_rgb, struct pict
     return 1;
 }
 
+static int grab(Display *display, Window window, unsigned clear_rgb, struct picture *out)
+{
+    return grab_size(display, window, clear_rgb, out, NULL, NULL);
+}
+
+/* Milliseconds until the window shows a picture with no black and no magenta pixel at the given size (0: any). */
+static long until_whole(Display *display, Window window, int width, int height)
+{
+    long long start = now_us();
+    while (now_us() - start < 5000000LL)
+    {
+        struct picture p;
+        int w = 0, h = 0;
+        if (grab_size(display, window, 0xff00ff, &p, &w, &h) && p.black <= 0.5 && p.clear == 0.0
+            && (width == 0 || (w == width && h == height)))
+        {
+            return (long)((now_us() - start) / 1000);
+        }
+        sleep_ms(2);
+    }
+    return -1;
+}
+
+/* Covers the middle of the window with a magenta window for 100 ms, resizes it smaller and back, timing each recovery. */
+static void disturb(Display *display, Window window, int settle_ms)
+{
+    XWindowAttributes a;
+    if (!XGetWindowAttributes(display, window, &a))
+    {
+        return;
+    }
+
+    XSetWindowAttributes cover_attributes;
+    cover_attributes.override_redirect = True;
+    cover_attributes.background_pixel = 0xff00ff;
+    Window cover = XCreateWindow(display, DefaultRootWindow(display), a.x + a.width / 4, a.y + a.height / 4,
+        (unsigned)(a.width / 2), (unsigned)(a.height / 2), 0, CopyFromParent, InputOutput, CopyFromParent,
+        CWOverrideRedirect | CWBackPixel, &cover_attributes);
+    XMapRaised(display, cover);
+    XSync(display, False);
+    sleep_ms(100);
+    XDestroyWindow(display, cover);
+    XSync(display, False);
+    printf("expose %ld\n", until_whole(display, window, 0, 0));
+    fflush(stdout);
+    sleep_ms(settle_ms);
+
+    int w = a.width * 3 / 4, h = a.height * 3 / 4;
+    XResizeWindow(display, window, (unsigned)w, (unsigned)h);
+    XSync(display, False);
+    printf("shrink %ld\n", until_whole(display, window, w, h));
+    fflush(stdout);
+    sleep_ms(settle_ms);
+
+    XResizeWindow(display, window, (unsigned)a.width, (unsigned)a.height);
+    XSync(display, False);
+    printf("grow %ld\n", until_whole(display, window, a.width, a.height));
+    fflush(stdout);
+}
+
 int main(int argc, char **argv)
 {
     unsigned clear_rgb = 0x121626;
-    int interval_ms = 3, settle_ms = 1000, frames = 0;
+    int interval_ms = 3, settle_ms = 1000, frames = 0, disturbing = 0;
     double timeout_s = 30, watch_s = 0;
     for (int i = 1; i < argc; i++)
     {
@@ -128,6 +197,7 @@ int main(int argc, char **argv)
         else if (!strcmp(argv[i], "--timeout-s") && i + 1 < argc) timeout_s = atof(argv[++i]);
         else if (!strcmp(argv[i], "--watch-s") && i + 1 < argc) watch_s = atof(argv[++i]);
         else if (!strcmp(argv[i], "--frames")) frames = 1;
+        else if (!strcmp(argv[i], "--disturb")) disturbing = 1;
         else
         {
             fprintf(stderr, "screenwatch: unknown option '%s'\n", argv[i]);
@@ -240,6 +310,11 @@ int main(int argc, char **argv)
     printf("final black %.2f clear %.2f\n", last.black, last.clear);
     printf("clear-frames %ld\n", clear_frames);
     printf("partial-frames %ld\n", partial_frames);
+    fflush(stdout);
+    if (disturbing && have_last)
+    {
+        disturb(display, window, settle_ms);
+    }
     XCloseDisplay(display);
     return 0;
 }

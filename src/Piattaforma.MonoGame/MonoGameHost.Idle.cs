@@ -15,6 +15,13 @@ public sealed partial class MonoGameHost
     private const double LongestSleep = 0.25;
 
     private double _sleptSeconds;
+    private bool _resting;
+
+    /// <summary>
+    /// Raised when the host begins to sleep past the next frame after drawing: nothing moves and nothing is due for
+    /// a while, a moment for housekeeping that would otherwise take a frame's time. Raised once per quiet spell.
+    /// </summary>
+    public event Action? Resting;
 
     /// <summary>The longest step the clock takes for the frame now running.</summary>
     private double LongestStep => Math.Max(LongestFrame, _sleptSeconds + TargetElapsedTime.TotalSeconds);
@@ -29,6 +36,12 @@ public sealed partial class MonoGameHost
         double wait = Math.Clamp(secondsUntilDue / _options.TimeScale, frame, LongestSleep);
         _sleptSeconds = wait;
         IsFixedTimeStep = false;
+        if (wait > frame && !_resting)
+        {
+            _resting = true;
+            Resting?.Invoke();
+        }
+
         // Whole milliseconds, rounded up: waking a little after the frame is due lets the loop run it at once.
         double left = (wait - Stopwatch.GetElapsedTime(_frameStart).TotalSeconds) * 1000.0;
         if (left > 0)

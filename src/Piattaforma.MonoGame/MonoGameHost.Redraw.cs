@@ -8,7 +8,8 @@ namespace Piattaforma.MonoGame;
 /// skipped (the frame loop, input and timed tasks keep running). A frame is drawn whatever the signature says for a
 /// few frames after the window was shown, uncovered, resized or switched to fullscreen (the drawable takes its new
 /// size only after a present: under X the first present of a new window lands in its old, smaller drawable), and
-/// after a frame that left out a picture still decoding.
+/// after a frame that left out a picture still decoding. The first of those frames is followed at once by the next,
+/// without waiting for the frame's tick, so that a picture in the old drawable stays on the display only briefly.
 /// A screen opened during an update has not started its objects yet, so that frame is not drawn: the display keeps
 /// the old screen. Until a screen has presented a whole frame, a frame that left out a picture still decoding is
 /// drawn but not presented, so the display never shows a screen half built (the bound below keeps a picture that
@@ -26,6 +27,7 @@ public sealed partial class MonoGameHost
     private bool _screenWhole;
     private int _heldFrames;
     private bool _holdPresent;
+    private bool _hurryNextFrame;
     private SdlWindowEvents? _windowEvents;
 
     /// <summary>Draws the next few frames whatever their signature: the window's drawable changed.</summary>
@@ -67,6 +69,8 @@ public sealed partial class MonoGameHost
     /// <summary>Called after a frame was drawn: whether to keep it off the display.</summary>
     private void DecidePresent()
     {
+        _hurryNextFrame = _redrawFrames == RedrawFramesAfterChange;
+        _resting = false;
         _redrawFrames = Math.Max(0, _redrawFrames - 1);
         _holdPresent = !WholeFrameDrawn && !_screenWhole && _heldFrames < LongestHold;
         if (_holdPresent)

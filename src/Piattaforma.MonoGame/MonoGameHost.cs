@@ -180,7 +180,7 @@ public sealed partial class MonoGameHost : Game
         DecidePresent();
 
         base.Draw(gameTime);
-        IsFixedTimeStep = true;
+        IsFixedTimeStep = !_hurryNextFrame;
         _frameDrew = true;
         _frameWork += Stopwatch.GetTimestamp() - start;
     }

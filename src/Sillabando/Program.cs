@@ -134,6 +134,8 @@ internal static class Program
             });
             opened = host;
             using var signals = new CloseOnSignals(host.RequestClose);
+            var cleanup = new QuietCleanup();
+            host.Resting += cleanup.OnResting;
             var autoplay = options.AutoplayGames > 0 ? new Autoplay(options.AutoplayGames, log, collect: !options.FrameStats) : null;
             if (autoplay != null)
             {
