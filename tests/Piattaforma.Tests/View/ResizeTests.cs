@@ -2,6 +2,7 @@ using Piattaforma.Components;
 using Piattaforma.Core;
 using Piattaforma.Headless;
 using Piattaforma.Tests.Support;
+using Piattaforma.Tweens;
 
 namespace Piattaforma.Tests.View;
 
@@ -28,7 +29,7 @@ public class ResizeTests
         host.Step();
 
         Assert.Equal("1000x700 before 0", grid);
-        Assert.Equal(new[] { "shown resized 1000x700 2", "hidden resized 1000x700 2", "new resized 1000x700 2", "new start 2", "shown frame 2", "new frame 2", "shown frame 3", "new frame 3" }, journal);
+        Assert.Equal(["shown resized 1000x700 2", "hidden resized 1000x700 2", "new resized 1000x700 2", "new start 2", "shown frame 2", "new frame 2", "shown frame 3", "new frame 3"], journal);
     }
 
     [Fact]
@@ -68,7 +69,7 @@ public class ResizeTests
         HeadlessHost host = World.Open();
         GameObject o = host.Spawn("card").Owner;
         host.Step();
-        host.Runtime.Tweens.Sequence(o).Append(host.Runtime.Tweens.PunchPosition(o, new System.Numerics.Vector3(1, 0, 0), 1.0, 10, 1f));
+        host.Runtime.Tweens.Sequence(o).Append(TweenRunner.PunchPosition(o, new System.Numerics.Vector3(1, 0, 0), 1.0, 10, 1f));
         host.Step(20);
 
         var by = new System.Numerics.Vector3(3, -2, 0);
