@@ -58,6 +58,9 @@ internal static class Cartelle
         return new[] { dir, Path.Combine(Repo.Assets, "common") };
     }
 
+    /// <summary>An empty folder of its own.</summary>
+    public static string Vuota() => Nuova("vuota");
+
     private static string Nuova(string tipo)
     {
         string dir = Path.Combine(Path.GetTempPath(), $"sillabando-affidabilita-{tipo}-{Guid.NewGuid():N}");

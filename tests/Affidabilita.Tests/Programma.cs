@@ -11,18 +11,22 @@ internal sealed class Programma : IDisposable
     private readonly StringBuilder _output = new();
     private readonly StringBuilder _errors = new();
 
-    private Programma(IEnumerable<string> args, IReadOnlyDictionary<string, string?> ambiente, string? prima)
+    private Programma(IEnumerable<string> args, IReadOnlyDictionary<string, string?> ambiente, IReadOnlyList<string> prima)
     {
-        var info = new ProcessStartInfo(prima ?? Dotnet)
+        // A wrapper such as unshare or a shell runs dotnet itself, given as its last arguments.
+        var info = new ProcessStartInfo(prima.Count > 0 ? prima[0] : Dotnet)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (prima != null)
+        foreach (string a in prima.Skip(1))
         {
-            // A wrapper such as unshare runs dotnet itself.
-            info.ArgumentList.Add("-n");
+            info.ArgumentList.Add(a);
+        }
+
+        if (prima.Count > 0)
+        {
             info.ArgumentList.Add(Dotnet);
         }
 
@@ -93,11 +97,18 @@ internal sealed class Programma : IDisposable
     private static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
 
     /// <summary>Starts the program with <paramref name="args"/>; <paramref name="ambiente"/> sets variables (null removes one).</summary>
-    public static Programma Avvia(IEnumerable<string> args, IReadOnlyDictionary<string, string?> ambiente) => new(args, ambiente, null);
+    public static Programma Avvia(IEnumerable<string> args, IReadOnlyDictionary<string, string?> ambiente) => new(args, ambiente, []);
+
+    /// <summary>
+    /// Starts the program through the shell command <paramref name="comando"/>, in which "$@" stands for the program
+    /// and its arguments, such as <c>exec "$@" &gt;/dev/full</c>.
+    /// </summary>
+    public static Programma AvviaNellaShell(string comando, IEnumerable<string> args, IReadOnlyDictionary<string, string?> ambiente) =>
+        new(args, ambiente, ["/bin/sh", "-c", comando, "sh"]);
 
     /// <summary>Starts the program inside a new network namespace, which has no interface but a loopback that is down.</summary>
     public static Programma AvviaSenzaRete(IEnumerable<string> args, IReadOnlyDictionary<string, string?> ambiente) =>
-        new(args, ambiente, Ambiente.Cerca("unshare") ?? "unshare");
+        new(args, ambiente, [Ambiente.Cerca("unshare") ?? "unshare", "-n"]);
 
     /// <summary>Waits for the program to end; false (and the program killed) when it runs longer than <paramref name="secondi"/>.</summary>
     public bool Attendi(double secondi)

@@ -21,6 +21,10 @@ public sealed partial class ProgrammaTests
     [InlineData("--sconosciuta", "'--sconosciuta'")]
     [InlineData("--autoplay 0", "--autoplay '0'")]
     [InlineData("--speed 0.5", "--speed '0.5'")]
+    [InlineData("--size 16384x16384", "--size '16384x16384' is larger than any display: each side is at most 8192 pixels")]
+    [InlineData("--autoplay 10001", "--autoplay '10001' is out of range: give a whole number from 1 to 10000")]
+    [InlineData("--parole 99999999999", "--parole '99999999999' is out of range: give a whole number from 1 to 2147483647")]
+    [InlineData("--screenshot f.png --frame 99999999999999999999", "--frame '99999999999999999999' is out of range")]
     public void ABadOptionStopsWithAClearMessageBeforeAnyWindowOpens(string args, string nominato)
     {
         // No display at all: had the program tried to open a window, it would say that it could not.

@@ -1,0 +1,153 @@
+using System.Diagnostics;
+
+namespace Affidabilita.Tests;
+
+/// <summary>
+/// The real program on a hostile machine: a log that cannot be written, no display, a screenshot that cannot be
+/// saved, termination signals. Each case ends with the documented exit code and one line that says what happened.
+/// </summary>
+[Collection(SchermoCollection.Nome)]
+public sealed class ProgrammaOstileTests
+{
+    private const string Cartella = "$CARTELLA";
+
+    /// <summary>Mounts a small file system of its own on the test's folder, in a private mount namespace (as root).</summary>
+    private const string Tmpfs = "mount -t tmpfs -o size=8k tmpfs \"$CARTELLA\" || exit 97; ";
+
+    private readonly Schermo _schermo;
+
+    public ProgrammaOstileTests(Schermo schermo)
+    {
+        _schermo = schermo;
+    }
+
+    public static TheoryData<string, string, string> GuastiDelLog() => new()
+    {
+        // shell command ("$@" is the program), the --log argument, where the failed write is said to go
+        { "exec \"$@\"", "/dev/full", "/dev/full" },
+        { "exec \"$@\" >/dev/full", "$CARTELLA/log.txt", "standard output" },
+        { "exec \"$@\" >&-", "$CARTELLA/log.txt", "standard output" },
+        // The disk fills while the game plays: of its two pages one is taken, and the log of earlier runs fills the
+        // other up to its last 600 bytes, fewer than the first two games write.
+        {
+            Tmpfs + "head -c 4096 /dev/zero >\"$CARTELLA/pieno\"; head -c 3496 /dev/zero | tr '\\0' . >\"$CARTELLA/log.txt\"; exec \"$@\"",
+            "$CARTELLA/log.txt",
+            "$CARTELLA/log.txt"
+        },
+    };
+
+    public static TheoryData<string?, string> SenzaDisplay() => new()
+    {
+        { null, "there is no display to open the window on" },
+        { ":987", "the window could not be opened on display ':987'" },
+        { "non-un-display", "the window could not be opened on display 'non-un-display'" },
+    };
+
+    public static TheoryData<string, string, string> ScreenshotMancati() => new()
+    {
+        { "exec \"$@\"", "--frame 100000 --exit-after 2", "the game ended at frame" },
+        { Tmpfs + "\"$@\"; r=$?; ls -A \"$CARTELLA\" | sed 's/^/left: /'; exit $r", "--frame 10", "No space left on device" },
+    };
+
+    [FinestraTheory("unshare")]
+    [MemberData(nameof(GuastiDelLog))]
+    public void AFailedLogWriteIsSaidOnceAndTheGamePlaysOn(string shell, string log, string dove)
+    {
+        string display = _schermo.Require();
+        string cartella = Cartelle.Vuota();
+        string[] args = ["--autoplay", "2", "--parole", "2", "--speed", "50", "--size", "640x360", "--log", log.Replace(Cartella, cartella)];
+        using var p = Avvia(shell, cartella, args, Ambiente(display));
+        Assert.True(p.Attendi(300), p.ToString());
+
+        Assert.True(p.CodiceDiUscita == 0, p.ToString());
+        string fileDelLog = Path.Combine(cartella, "log.txt");
+        string letto = p.Uscita + (File.Exists(fileDelLog) ? File.ReadAllText(fileDelLog) : string.Empty);
+        Assert.Contains("autoplay: game 2 of 2 ended", letto);
+        string riga = Assert.Single(Righe(p.Errori));
+        Assert.StartsWith($"Sillabando: the log could not be written to {dove.Replace(Cartella, cartella)}: ", riga);
+    }
+
+    [Theory]
+    [MemberData(nameof(SenzaDisplay))]
+    public void WithoutARealDisplayTheProgramSaysSoInOneLineAndExitsWithOne(string? display, string detto)
+    {
+        using var p = Programma.Avvia(["--exit-after", "5"], new Dictionary<string, string?>
+        {
+            ["DISPLAY"] = display,
+            ["WAYLAND_DISPLAY"] = null,
+            ["SDL_VIDEODRIVER"] = null,
+            ["ALSOFT_DRIVERS"] = "null",
+        });
+        Assert.True(p.Attendi(60), p.ToString());
+
+        Assert.True(p.CodiceDiUscita == 1, p.ToString());
+        string riga = Assert.Single(Righe(p.Errori));
+        Assert.StartsWith("Sillabando: " + detto, riga);
+        Assert.DoesNotContain("window 1280x720", p.Uscita);
+    }
+
+    [FinestraTheory("unshare")]
+    [MemberData(nameof(ScreenshotMancati))]
+    public void AScreenshotNotSavedExitsWithOneAndLeavesNoFile(string shell, string opzioni, string motivo)
+    {
+        string display = _schermo.Require();
+        string cartella = Cartelle.Vuota();
+        string png = Path.Combine(cartella, "schermata.png");
+        using var p = Avvia(shell, cartella, ["--size", "640x360", "--screenshot", png, .. opzioni.Split(' ')], Ambiente(display));
+        Assert.True(p.Attendi(120), p.ToString());
+
+        Assert.True(p.CodiceDiUscita == 1, p.ToString());
+        string riga = Assert.Single(Righe(p.Uscita), r => r.StartsWith("screenshot", StringComparison.Ordinal));
+        Assert.StartsWith($"screenshot not saved: {png}: ", riga);
+        Assert.Contains(motivo, riga);
+        Assert.DoesNotContain("left: ", p.Uscita);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(cartella));
+    }
+
+    [FinestraTheory]
+    [InlineData("TERM", 0)]
+    [InlineData("HUP", 0)]
+    [InlineData("USR1", 138)]
+    public void ASignalEndsTheGameAsTheWindowsCloseDoesAndLeavesNoDiagnosticSocket(string segnale, int codice)
+    {
+        string display = _schermo.Require();
+        string log = Path.Combine(Cartelle.Vuota(), "log.txt");
+        using var p = Programma.Avvia(["--size", "640x360", "--log", log, "--exit-after", "120"], Ambiente(display));
+        var attesa = Stopwatch.StartNew();
+        while (!p.Uscita.Contains("window 640x360", StringComparison.Ordinal) && attesa.Elapsed.TotalSeconds < 60)
+        {
+            Thread.Sleep(50);
+        }
+
+        Assert.True(p.Uscita.Contains("window 640x360", StringComparison.Ordinal), p.ToString());
+        string[] prese = Directory.GetFiles(Path.GetTempPath(), $"dotnet-diagnostic-{p.Pid}-*");
+        using (Process kill = Process.Start("kill", ["-" + segnale, p.Pid.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        {
+            kill.WaitForExit();
+        }
+
+        Assert.True(p.Attendi(30), $"the program did not end on SIG{segnale}\n{p}");
+        Assert.True(p.CodiceDiUscita == codice, p.ToString());
+        Assert.Empty(prese);
+        Assert.Empty(Directory.GetFiles(Path.GetTempPath(), $"dotnet-diagnostic-{p.Pid}-*"));
+        Assert.Contains("window 640x360", File.ReadAllText(log));
+    }
+
+    private static Programma Avvia(string shell, string cartella, string[] args, Dictionary<string, string?> ambiente)
+    {
+        ambiente["CARTELLA"] = cartella;
+        return shell.StartsWith(Tmpfs, StringComparison.Ordinal)
+            ? Programma.AvviaNellaShell($"exec unshare -m /bin/sh -c '{shell.Replace("'", "'\\''", StringComparison.Ordinal)}' sh \"$@\"", args, ambiente)
+            : Programma.AvviaNellaShell(shell, args, ambiente);
+    }
+
+    private static List<string> Righe(string testo) =>
+        testo.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).ToList();
+
+    private static Dictionary<string, string?> Ambiente(string display) => new()
+    {
+        ["DISPLAY"] = display,
+        ["ALSOFT_DRIVERS"] = "null",
+        ["ALSOFT_CONF"] = null,
+    };
+}
