@@ -6,7 +6,7 @@ namespace Affidabilita.Tests;
 /// The real program on a hostile machine: a log that cannot be written, no display, a screenshot that cannot be
 /// saved, termination signals. Each case ends with the documented exit code and one line that says what happened.
 /// </summary>
-[Collection(SchermoCollection.Nome)]
+[Collection(SchermoCondiviso.Nome)]
 public sealed class ProgrammaOstileTests
 {
     private const string Cartella = "$CARTELLA";
