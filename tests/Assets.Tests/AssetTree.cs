@@ -1,69 +1,49 @@
 using System.Text;
 using Gioco;
+using Piattaforma.Assets;
+using Supporto;
 
 namespace Assets.Tests;
 
-/// <summary>The committed assets/ folder and the word lists whose assets it must hold.</summary>
+/// <summary>
+/// The committed assets/ folder and the words whose assets it must hold, as the game itself has them: its language
+/// profiles, its syllable split and its asset paths, looked up as the game's asset library looks them up.
+/// </summary>
 public static class AssetTree
 {
-    public static readonly string[] Languages = ["italiano", "spagnolo", "portoghese", "inglese", "cinese", "francese"];
+    public static IReadOnlyList<string> Languages => G.Lingue;
 
-    public static readonly string Root = FindRoot();
+    public static readonly string Root = Repo.Assets;
 
-    static string FindRoot()
+    /// <summary>Every list of a language, as its profile names them.</summary>
+    public static IEnumerable<IReadOnlyList<string>> Lists(string language)
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var assets = Path.Combine(dir.FullName, "assets");
-            if (Directory.Exists(Path.Combine(assets, "common")))
-                return assets;
-        }
-        throw new DirectoryNotFoundException("no assets/common above " + AppContext.BaseDirectory);
+        ProfiloLingua p = ProfiliLingua.Di(language);
+        return new[] { p.Parole2, p.Parole2Complesse, p.Parole3, p.Parole3Complesse }.OfType<IReadOnlyList<string>>();
     }
-
-    /// <summary>Every list of a language, as the word bank has them.</summary>
-    public static string[][] Lists(string language) => language switch
-    {
-        "italiano" => [BancaParole.Italiano2, BancaParole.Italiano2Complesse, BancaParole.Italiano3, BancaParole.Italiano3Complesse],
-        "spagnolo" => [BancaParole.Spagnolo2, BancaParole.Spagnolo3],
-        "portoghese" => [BancaParole.Portoghese2, BancaParole.Portoghese3],
-        "inglese" => [BancaParole.Inglese2],
-        "cinese" => [BancaParole.Cinese2],
-        "francese" => [BancaParole.Francese2],
-        _ => throw new ArgumentException(language),
-    };
 
     public static IEnumerable<string> Words(string language) =>
         Lists(language).SelectMany(l => l).Select(w => w.Normalize(NormalizationForm.FormC)).Distinct();
 
-    public static string Key(string word) => word.Replace("-", "");
+    public static string Key(string word) => Sillabazione.Chiave(word);
 
+    /// <summary>The syllables the game's tiles show for <paramref name="word"/>.</summary>
     public static IEnumerable<string> Syllables(string language, string word)
     {
-        if (word.Contains('-'))
-            return word.Split('-');
-        var size = language == "cinese" ? 1 : 2;
-        return Enumerable.Range(0, word.Length / size).Select(i => word.Substring(i * size, size));
+        (string s1, string s2, string s3) = Sillabazione.Dividi(word, ProfiliLingua.Di(language).Lsil);
+        return new[] { s1, s2, s3 }.Where(s => s.Length > 0);
     }
 
-    /// <summary>CON is a reserved file name on Windows, so its recording is CONX.</summary>
-    public static string SyllableFile(string syllable) => syllable == "CON" ? "CONX" : syllable;
+    /// <summary>The file name, without extension, of a syllable's recording.</summary>
+    public static string SyllableFile(string syllable) => Percorsi.VoceSillaba(syllable).Split('\\')[^1];
 
-    /// <summary>"Immagini\CANE" in a language: its own folder first, then common/.</summary>
-    public static string? Resolve(string language, string folder, string name, string extension)
-    {
-        foreach (var place in new[] { language, "common" })
-        {
-            var path = Path.Combine(Root, place, folder, name + extension);
-            if (File.Exists(path))
-                return path;
-        }
-        return null;
-    }
+    /// <summary>The file of a game's asset path ("Immagini\CANE") in a language: its own folder first, then common/.</summary>
+    public static string? Resolve(string language, string path, string extension) =>
+        new AssetPaths(Avvio.CartelleAsset(Root, language)).Resolve(path, [extension]);
 
     public static string Common(string relative) => Path.Combine(Root, "common", relative);
 
     public static TheoryData<string> AllLanguages() => new(Languages);
 
-    public static TheoryData<string> LanguagesWithSyllables() => new(Languages.Where(l => l != "francese"));
+    public static TheoryData<string> LanguagesWithSyllables() => new(Languages.Where(l => !ProfiliLingua.Di(l).NoAudioSillabe));
 }

@@ -1,3 +1,4 @@
+using Gioco;
 namespace Assets.Tests;
 
 /// <summary>The game's own pictures and sounds, shared by every language.</summary>
@@ -51,8 +52,8 @@ public class GameAssetTests
     [Fact]
     public void ALanguageFolderComesBeforeCommon()
     {
-        Assert.EndsWith(Path.Combine("italiano", "Immagini", "CANE.png"), AssetTree.Resolve("italiano", "Immagini", "CANE", ".png"));
-        Assert.EndsWith(Path.Combine("common", "Immagini", "stella.png"), AssetTree.Resolve("italiano", "Immagini", "stella", ".png"));
-        Assert.Null(AssetTree.Resolve("italiano", "Immagini", "NONCE", ".png"));
+        Assert.EndsWith(Path.Combine("italiano", "Immagini", "CANE.png"), AssetTree.Resolve("italiano", Percorsi.ImmagineParola("CANE"), ".png"));
+        Assert.EndsWith(Path.Combine("common", "Immagini", "stella.png"), AssetTree.Resolve("italiano", Percorsi.Stella, ".png"));
+        Assert.Null(AssetTree.Resolve("italiano", Percorsi.ImmagineParola("NONCE"), ".png"));
     }
 }

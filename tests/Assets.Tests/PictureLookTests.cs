@@ -1,3 +1,4 @@
+using Gioco;
 using StbImageSharp;
 
 namespace Assets.Tests;
@@ -20,7 +21,7 @@ public class PictureLookTests
     public void NoTwoPicturesOfALanguageLookAlike(string language)
     {
         var keys = AssetTree.Words(language).Select(AssetTree.Key).ToList();
-        var looks = keys.Select(k => PictureLook.Read(AssetTree.Resolve(language, "Immagini", k, ".png")!)).ToList();
+        var looks = keys.Select(k => PictureLook.Read(AssetTree.Resolve(language, Percorsi.ImmagineParola(k), ".png")!)).ToList();
         var pairs = new List<(string Pair, double Shape, double Colours)>();
         for (var i = 0; i < keys.Count; i++)
             for (var j = i + 1; j < keys.Count; j++)
@@ -35,7 +36,7 @@ public class PictureLookTests
     [Fact]
     public void ACopyRecolouredShrunkOrMirroredIsTheSameDrawingAndAnotherPictureIsNot()
     {
-        var (pixels, size) = Pixels(AssetTree.Resolve("italiano", "Immagini", "CAVALLO", ".png")!);
+        var (pixels, size) = Pixels(AssetTree.Resolve("italiano", Percorsi.ImmagineParola("CAVALLO"), ".png")!);
         var copy = new byte[pixels.Length];
         // half size in the middle of the card, mirrored, red and blue swapped
         for (var y = 0; y < size / 2; y++)
@@ -47,7 +48,7 @@ public class PictureLookTests
             }
         var original = PictureLook.FromPixels(pixels, size, size);
         Assert.InRange(original.ShapeDistance(PictureLook.FromPixels(copy, size, size)), 0, SameDrawing);
-        var other = PictureLook.Read(AssetTree.Resolve("italiano", "Immagini", "GALLO", ".png")!);
+        var other = PictureLook.Read(AssetTree.Resolve("italiano", Percorsi.ImmagineParola("GALLO"), ".png")!);
         Assert.True(original.ShapeDistance(other) > AlikeShape);
     }
 

@@ -1,3 +1,4 @@
+using Gioco;
 namespace Assets.Tests;
 
 /// <summary>Every word of every list has its picture and its recordings, in every language.</summary>
@@ -13,7 +14,7 @@ public class WordAssetTests
         var keys = AssetTree.Words(language).Select(AssetTree.Key).ToList();
         Assert.NotEmpty(keys);
         var problems = keys
-            .Select(k => (k, problem: Decode.PictureProblem(AssetTree.Resolve(language, "Immagini", k, ".png"))))
+            .Select(k => (k, problem: Decode.PictureProblem(AssetTree.Resolve(language, Percorsi.ImmagineParola(k), ".png"))))
             .Where(x => x.problem != null)
             .Select(x => $"{language}/Immagini/{x.k}.png: {x.problem}");
         Assert.Empty(problems);
@@ -24,7 +25,7 @@ public class WordAssetTests
     public void EveryWordIsSpoken(string language)
     {
         var problems = AssetTree.Words(language).Select(AssetTree.Key)
-            .Select(k => (k, problem: Decode.SpeechProblem(AssetTree.Resolve(language, "Parole", k, ".ogg"), 0.25, 2.5)))
+            .Select(k => (k, problem: Decode.SpeechProblem(AssetTree.Resolve(language, Percorsi.VoceParola(k), ".ogg"), 0.25, 2.5)))
             .Where(x => x.problem != null)
             .Select(x => $"{language}/Parole/{x.k}.ogg: {x.problem}");
         Assert.Empty(problems);
@@ -38,7 +39,7 @@ public class WordAssetTests
         Assert.True(syllables.Count > 40, $"{syllables.Count} syllables");
         var problems = syllables
             .Select(s => (s, problem: Decode.SpeechProblem(
-                AssetTree.Resolve(language, "Sillabe", AssetTree.SyllableFile(s), ".ogg"), 0.15, 1.5)))
+                AssetTree.Resolve(language, Percorsi.VoceSillaba(s), ".ogg"), 0.15, 1.5)))
             .Where(x => x.problem != null)
             .Select(x => $"{language}/Sillabe/{AssetTree.SyllableFile(x.s)}.ogg: {x.problem}");
         Assert.Empty(problems);

@@ -20,7 +20,7 @@ internal sealed class HeadlessReplay
     {
         Width = width;
         Height = height;
-        _host = new HeadlessHost(width, height, seed: seed, assetFolders: Avvio.CartelleAsset(Path.Combine(ProgramRun.RepoRoot, "assets"), lingua));
+        _host = new HeadlessHost(width, height, seed: seed, assetFolders: Avvio.CartelleAsset(Supporto.Repo.Assets, lingua));
         Avvio.Prepara(_host.Runtime, lingua);
         G.limiteParole = words;
     }

@@ -77,7 +77,7 @@ internal sealed class MainScreenRun
             s = WindowSession.Start(
                 display.Require(), ProgramBuild.For(Lingua), "main-screen",
                 "--screen", Gioco.NomiSchermate.Main, "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--size", $"{Width}x{Height}",
-                "--assets", Path.Combine(ProgramRun.RepoRoot, "assets"));
+                "--assets", Supporto.Repo.Assets);
 
             // Three alike screenshots in a row, over a second apart in all, come only after the cards have been read out:
             // while they are, one card or another pulses at least four fifths of every second.

@@ -21,21 +21,7 @@ public sealed class ProgramRun
     public string Errors { get; }
 
     /// <summary>The repository's root: the folder that holds Sillabando.slnx.</summary>
-    public static string RepoRoot
-    {
-        get
-        {
-            for (DirectoryInfo? d = new(AppContext.BaseDirectory); d != null; d = d.Parent)
-            {
-                if (File.Exists(Path.Combine(d.FullName, "Sillabando.slnx")))
-                {
-                    return d.FullName;
-                }
-            }
-
-            throw new InvalidOperationException("Sillabando.slnx not found above " + AppContext.BaseDirectory);
-        }
-    }
+    public static string RepoRoot => Supporto.Repo.Root;
 
     /// <summary>The program built alongside these tests, in the same configuration and target framework.</summary>
     public static string ProgramDll

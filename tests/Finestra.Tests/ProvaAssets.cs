@@ -10,7 +10,7 @@ internal static class ProvaAssets
 {
     public static string Make(string folder)
     {
-        string repoAssets = Path.Combine(ProgramRun.RepoRoot, "assets");
+        string repoAssets = Supporto.Repo.Assets;
         string lingua = G.LinguaDellaBuild;
         if (lingua == "cinese")
         {

@@ -29,7 +29,7 @@ public sealed class ResizeTests
         using WindowSession s = WindowSession.Start(
             _display.Require(), ProgramBuild.For(Lingua), "resize",
             "--screen", Gioco.NomiSchermate.Main, "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--size", "1280x720",
-            "--assets", Path.Combine(ProgramRun.RepoRoot, "assets"));
+            "--assets", Supporto.Repo.Assets);
 
         // The turn is composed (its syllable count is logged) and its pieces glide in: turn the window now.
         s.WaitForLines("the first turn is composed", l => l is "2" or "3", 1, TimeSpan.FromSeconds(60));

@@ -27,7 +27,7 @@ public sealed class SceltaLinguaTests
     [WindowFact(Clicks = true)]
     public void TheGlobeOpensSixLanguageButtonsWithTheirPicturesAndAClickPlaysThatLanguage()
     {
-        string assets = Path.Combine(ProgramRun.RepoRoot, "assets");
+        string assets = Supporto.Repo.Assets;
         var host = new HeadlessHost(Width, Height, assetFolders: Avvio.CartelleAsset(assets, "italiano"));
         Avvio.Prepara(host.Runtime, "italiano", assets);
         host.Runtime.Start(NomiSchermate.SceltaTipoLettere);

@@ -37,7 +37,7 @@ public sealed class WholeGameTests
         using WindowSession s = WindowSession.Start(
             _display.Require(), ProgramBuild.For(lingua), "game-" + lingua,
             "--seed", seed.ToString(CultureInfo.InvariantCulture), "--size", $"{Width}x{Height}",
-            "--assets", Path.Combine(ProgramRun.RepoRoot, "assets"), "--parole", Words.ToString(CultureInfo.InvariantCulture));
+            "--assets", Supporto.Repo.Assets, "--parole", Words.ToString(CultureInfo.InvariantCulture));
         s.WaitForLines("the program starts", l => l.StartsWith($"Sillabando ({lingua})", StringComparison.Ordinal), 1, Patience);
 
         Shot menu = s.WaitForStill("the letter-case menu settles", Patience, p => Button(p, replay.Buttons[letterCase]), keep: "letter-case");

@@ -18,7 +18,10 @@ public sealed class TweenRunner
 
     public int Count => _tweens.Count;
 
-    /// <summary>A new sequence on <paramref name="target"/>; it starts at once and is first advanced in this frame's tween phase.</summary>
+    /// <summary>
+    /// A new sequence on <paramref name="target"/>. It is first advanced in the tween phase of the next frame: the
+    /// tween phase of the frame that makes it passes over it.
+    /// </summary>
     public Sequence Sequence(GameObject target)
     {
         var s = new Sequence(target) { StartFrame = _clock.Frame };

@@ -24,22 +24,8 @@ internal sealed class GiocoCompleto
         }
     }
 
-    /// <summary>The repository's assets folder, found from the test's output folder upward.</summary>
-    public static string CartellaAsset
-    {
-        get
-        {
-            for (DirectoryInfo? d = new(AppContext.BaseDirectory); d != null; d = d.Parent)
-            {
-                if (File.Exists(Path.Combine(d.FullName, "Sillabando.slnx")))
-                {
-                    return Path.Combine(d.FullName, "assets");
-                }
-            }
-
-            throw new DirectoryNotFoundException("the repository root (Sillabando.slnx) was not found");
-        }
-    }
+    /// <summary>The repository's assets folder.</summary>
+    public static string CartellaAsset => Supporto.Repo.Assets;
 
     public HeadlessHost Host { get; }
 

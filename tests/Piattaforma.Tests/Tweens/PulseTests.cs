@@ -84,6 +84,29 @@ public class PulseTests
     }
 
     [Fact]
+    public void ASequenceMadeDuringAFrameIsFirstAdvancedInTheNextFrame()
+    {
+        HeadlessHost host = World.Open();
+        Probe card = host.Spawn("card");
+        bool made = false;
+        card.EachFrame = p =>
+        {
+            if (!made)
+            {
+                made = true;
+                Pulse(host, p.Owner, () => { });
+            }
+        };
+
+        host.Runtime.Step(0.05);
+        Assert.True(made);
+        Assert.Equal(Vector3.One, card.Owner.LocalScale);
+
+        host.Runtime.Step(0.05);
+        Assert.Equal(Expected(0.05, 1f), card.Owner.LocalScale.X, 1e-5f);
+    }
+
+    [Fact]
     public void LeftoverTimeCarriesIntoTheNextTweenOfASequence()
     {
         HeadlessHost host = World.Open();
