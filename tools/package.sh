@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Makes the game's packages from `dotnet publish` output, offline (NuGet packages come from the configured feed):
 #
-#   tools/package.sh [deb] [zip]        (both by default)
+#   tools/package.sh [deb] [zip] [mac]  (deb and zip by default)
 #
 #   build/package/sillabando_VERSION_amd64.deb          Debian package: the program in /usr/lib/sillabando, the
 #                                                        launcher /usr/bin/sillabando, the menu entry with one
@@ -9,6 +9,9 @@
 #                                                        the licences and credits in /usr/share/doc/sillabando
 #   build/package/sillabando_VERSION_windows-x64.zip    Windows x64: a folder with Sillabando.exe, its runtime
 #                                                        and the assets; started by a double-click
+#   build/package/sillabando_VERSION_macos-ARCH.zip     macOS, arm64 (Apple silicon) and x64 (Intel): Sillabando.app,
+#                                                        its code signed ad hoc by the SDK but not with a Developer
+#                                                        ID, so macOS asks before it first opens it; not made by CI
 #
 # Each package is published once, with the assets of all six languages. The menu entry and the metainfo are
 # checked with desktop-file-validate and appstreamcli when those are installed (Debian desktop-file-utils and
@@ -20,7 +23,7 @@ cd "$(dirname "$0")/.."
 what=("$@")
 [ ${#what[@]} -gt 0 ] || what=(deb zip)
 for w in "${what[@]}"; do
-  case "$w" in deb | zip) ;; *) echo "usage: tools/package.sh [deb] [zip]" >&2; exit 2 ;; esac
+  case "$w" in deb | zip | mac) ;; *) echo "usage: tools/package.sh [deb] [zip] [mac]" >&2; exit 2 ;; esac
 done
 
 version="$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' src/Sillabando/Sillabando.csproj | head -n 1)"
@@ -51,7 +54,10 @@ licences() { # FOLDER: the licence texts of the game's parts, for the documentat
   local d="$1" p
   mkdir -p "$d"
   cp assets/licences/* "$d/"
-  cp assets/common/font/OFL-*.txt assets/cinese/font/OFL-*.txt "$d/"
+  # The fonts' licences, once each: the common folder and the Chinese one both carry the Noto Sans CJK licence.
+  for p in assets/*/font/OFL-*.txt; do
+    [ -e "$d/$(basename "$p")" ] || cp "$p" "$d/"
+  done
   p="$(ls -d "$nuget"/microsoft.netcore.app.runtime.linux-x64/* | tail -n 1)"
   cp "$p/LICENSE.TXT" "$d/dotnet-LICENSE.TXT"
   cp "$p/THIRD-PARTY-NOTICES.TXT" "$d/dotnet-THIRD-PARTY-NOTICES.TXT"
@@ -143,6 +149,44 @@ make_zip() {
   # Sorted names and the commit's times: the same commit gives the same archive.
   (cd "$stage" && find Sillabando -print | LC_ALL=C sort | zip -q -X -@ "$zip")
   echo "$out/$(basename "$zip"): $(du -m "$zip" | cut -f1) MB"
+}
+
+make_mac() {
+  local arch
+  for arch in arm64 x64; do
+    local stage="$out/macos-$arch"
+    local app="$stage/Sillabando.app"
+    rm -rf "$stage"
+    # The program, its runtime and the assets go where macOS looks for the executable; AppContext.BaseDirectory is
+    # that folder, so the assets are found next to the program as on the other systems.
+    publish "osx-$arch" "$app/Contents/MacOS"
+    mkdir -p "$app/Contents/Resources"
+    cp packaging/icon/sillabando.icns README.md CREDITS.md "$app/Contents/Resources/"
+    licences "$app/Contents/Resources/licences"
+    cat > "$app/Contents/Info.plist" <<EOF
+<?xml version="1.0" encoding="UTF-8"?>
+<!DOCTYPE plist PUBLIC "-//Apple//DTD PLIST 1.0//EN" "http://www.apple.com/DTDs/PropertyList-1.0.dtd">
+<plist version="1.0">
+<dict>
+  <key>CFBundleName</key><string>Sillabando</string>
+  <key>CFBundleDisplayName</key><string>Sillabando</string>
+  <key>CFBundleIdentifier</key><string>$app_id</string>
+  <key>CFBundleExecutable</key><string>Sillabando</string>
+  <key>CFBundleIconFile</key><string>sillabando.icns</string>
+  <key>CFBundlePackageType</key><string>APPL</string>
+  <key>CFBundleShortVersionString</key><string>$version</string>
+  <key>CFBundleVersion</key><string>$version</string>
+  <key>LSApplicationCategoryType</key><string>public.app-category.educational-games</string>
+  <key>NSHighResolutionCapable</key><true/>
+</dict>
+</plist>
+EOF
+    settle "$stage"
+    chmod 755 "$app/Contents/MacOS/Sillabando" "$app/Contents/MacOS/createdump"
+    local zip="$PWD/$out/sillabando_${version}_macos-$arch.zip"
+    (cd "$stage" && find Sillabando.app -print | LC_ALL=C sort | zip -q -X -@ "$zip")
+    echo "$out/$(basename "$zip"): $(du -m "$zip" | cut -f1) MB"
+  done
 }
 
 for w in "${what[@]}"; do

@@ -12,11 +12,13 @@ Outputs, committed with this script, in packaging/icon/:
     sillabando-N.png            N = 16 24 32 48 64 128 256 512 (the hicolor theme's sizes, the AppStream icon)
     Icon.ico                    16 to 256 px, the Windows program's icon
     Icon.bmp                    256 px with alpha, the window's icon (read by MonoGame from the program's resources)
+    sillabando.icns             16 to 512 px, the macOS application bundle's icon
 
 Needs Debian's librsvg2-bin (rsvg-convert), imagemagick and python3-fonttools. Runs in well under a second and
 writes the same bytes each time.
 """
 import os
+import struct
 import subprocess
 import sys
 
@@ -30,6 +32,8 @@ OUT = os.path.join(REPO, "packaging", "icon")
 ANDIKA = "/usr/share/fonts/truetype/andika/Andika-Bold.ttf"
 PNG_SIZES = [16, 24, 32, 48, 64, 128, 256, 512]
 ICO_SIZES = [16, 24, 32, 48, 64, 128, 256]
+# The PNG-holding entry types of an .icns file, by size (macOS 10.7 and later read them all).
+ICNS_TYPES = [(16, b"icp4"), (32, b"icp5"), (64, b"icp6"), (128, b"ic07"), (256, b"ic08"), (512, b"ic09")]
 
 
 def letters(text, height, cx, baseline):
@@ -78,6 +82,17 @@ def drawing():
         '</svg>\n' % (back_defs, front_defs, back, front, ba, ba))
 
 
+def icns(pngs, out):
+    """An .icns file: "icns", its length, then one entry per size, each its type, its length and a PNG."""
+    entries = b""
+    for size, kind in ICNS_TYPES:
+        with open(pngs[size], "rb") as f:
+            data = f.read()
+        entries += kind + struct.pack(">I", 8 + len(data)) + data
+    with open(out, "wb") as f:
+        f.write(b"icns" + struct.pack(">I", 8 + len(entries)) + entries)
+
+
 def main():
     os.makedirs(OUT, exist_ok=True)
     svg = os.path.join(OUT, "sillabando.svg")
@@ -91,6 +106,7 @@ def main():
     subprocess.run(["convert"] + [pngs[n] for n in ICO_SIZES] + ["-strip", os.path.join(OUT, "Icon.ico")], check=True)
     subprocess.run(["convert", pngs[256], "-strip", "-define", "bmp:format=bmp4", "BMP:" + os.path.join(OUT, "Icon.bmp")],
                    check=True)
+    icns(pngs, os.path.join(OUT, "sillabando.icns"))
     for name in sorted(os.listdir(OUT)):
         print(os.path.join("packaging", "icon", name))
     return 0
