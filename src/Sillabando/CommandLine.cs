@@ -10,11 +10,12 @@ public static class CommandLine
     /// <summary>Pixels of a window's side: no display is wider than 8K, and a larger window only costs gigabytes.</summary>
     public const int MaxWindowSide = 8192;
 
-    public const string Usage =
-        """
+    /// <summary>The text of --help; the languages are the game's own.</summary>
+    public static readonly string Usage =
+        $"""
         Usage: Sillabando [options]
-          --lingua NAME       play in this language: italiano, spagnolo, portoghese, inglese, cinese
-                              or francese (default: the build's language)
+          --lingua NAME       play in this language (default: the build's language):
+                              {string.Join(", ", Regia.Lingue)}
           --size WxH          window size in pixels (default 1280x720)
           --fullscreen        start in fullscreen (F11 toggles it)
           --screenshot FILE   save frame N as a PNG file, then exit
