@@ -8,6 +8,9 @@ namespace Affidabilita.Tests;
 /// <summary>Puts a hostile file in place of an asset: a pipe, a socket, a device, a huge file, a picture or a recording too large for the game.</summary>
 internal static class FileOstili
 {
+    /// <summary>A real recording of 25 s, made by Dati/genera.sh.</summary>
+    public static string OggDi25Secondi => Path.Combine(Repo.Root, "tests", "Affidabilita.Tests", "Dati", "lunga-25s.ogg");
+
     public static void Metti(string file, Ostile ostile)
     {
         byte[] originale = File.ReadAllBytes(file);
@@ -45,7 +48,7 @@ internal static class FileOstili
                 File.WriteAllBytes(file, Png(4096, 4096, pixel: true));
                 break;
             case Ostile.OggLungo:
-                File.Copy(Path.Combine(Repo.Root, "tests", "Affidabilita.Tests", "Dati", "lunga-25s.ogg"), file);
+                File.Copy(OggDi25Secondi, file);
                 break;
             case Ostile.OggDichiarato:
                 File.WriteAllBytes(file, ConDurata(originale, 10 * 60));
@@ -85,13 +88,29 @@ internal static class FileOstili
         return png.ToArray();
     }
 
-    /// <summary>The Ogg file with the granule position of its last page set to <paramref name="secondi"/> at its rate.</summary>
-    private static byte[] ConDurata(byte[] ogg, int secondi)
+    /// <summary>
+    /// The Ogg file with the granule position of its last page set to <paramref name="secondi"/> at its rate, and
+    /// the page's checksum made again, so that every reader believes it.
+    /// </summary>
+    public static byte[] ConDurata(byte[] ogg, int secondi)
     {
         byte[] copia = ogg.ToArray();
         int ultima = copia.AsSpan().LastIndexOf("OggS"u8);
         int rate = BinaryPrimitives.ReadInt32LittleEndian(copia.AsSpan(copia.AsSpan().IndexOf("\u0001vorbis"u8) + 12));
         BinaryPrimitives.WriteInt64LittleEndian(copia.AsSpan(ultima + 6), (long)secondi * rate);
+        Span<byte> pagina = copia.AsSpan(ultima);
+        pagina.Slice(22, 4).Clear();
+        uint crc = 0;
+        foreach (byte b in pagina)
+        {
+            crc ^= (uint)b << 24;
+            for (int k = 0; k < 8; k++)
+            {
+                crc = (crc & 0x80000000) != 0 ? (crc << 1) ^ 0x04C11DB7 : crc << 1;
+            }
+        }
+
+        BinaryPrimitives.WriteUInt32LittleEndian(pagina.Slice(22, 4), crc);
         return copia;
     }
 
