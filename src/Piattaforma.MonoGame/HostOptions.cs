@@ -32,6 +32,9 @@ public sealed class HostOptions
     /// <summary>When set, the host logs the moment the first frame of this screen has been drawn, then closes.</summary>
     public string? ExitOnScreen { get; init; }
 
+    /// <summary>When set, every frame put on the display is logged: its screen, how many sprites and texts it drew, and whether a picture was left out.</summary>
+    public bool LogPresents { get; init; }
+
     /// <summary>Where F12 saves its screenshots.</summary>
     public string ScreenshotFolder { get; init; } = "screenshots";
 

@@ -195,6 +195,11 @@ public sealed partial class MonoGameHost : Game
 
         base.EndDraw();
         Screen? screen = Runtime?.CurrentScreen;
+        if (_options.LogPresents)
+        {
+            _log.Write($"presented {screen?.Name ?? "no screen"}: {_world?.Drawn ?? 0} drawn{(WholeFrameDrawn ? string.Empty : ", a picture left out")}");
+        }
+
         if (!_firstFrameMarked && WholeFrameDrawn && _options.ExitOnScreen != null && screen?.Name == _options.ExitOnScreen)
         {
             // Microseconds since 1970, so that a script can subtract the moment it started the process.

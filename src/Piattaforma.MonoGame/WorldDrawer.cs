@@ -23,9 +23,13 @@ internal sealed class WorldDrawer
         _painter = painter;
     }
 
+    /// <summary>Sprites, world texts and screen texts of the frame last drawn.</summary>
+    public int Drawn { get; private set; }
+
     public void Draw(SpriteBatch batch, Screen screen, int width, int height)
     {
         Collect(screen);
+        Drawn = _world.Count;
         Camera camera = screen.Camera;
         float pixelsPerUnit = camera.PixelsPerUnit;
         foreach (DrawItem item in _world)

@@ -33,8 +33,9 @@ public static class CommandLine
         """;
 
     /// <summary>
-    /// The options, or null with <paramref name="error"/> set. Besides those of <see cref="Usage"/> it takes the test
-    /// option --parole N, left out of the help: a game of at most N words, so that a whole game can be played quickly.
+    /// The options, or null with <paramref name="error"/> set. Besides those of <see cref="Usage"/> it takes two test
+    /// options, left out of the help: --parole N, a game of at most N words, so that a whole game can be played
+    /// quickly, and --log-presents, a log line for every picture put on the display.
     /// </summary>
     public static ProgramOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -74,6 +75,7 @@ public static class CommandLine
                 "--speed" => Speed(value!, options),
                 "--frame-stats" => Set(() => options.FrameStats = true),
                 "--exit-on-screen" => NonEmpty(arg, value!, v => options.ExitOnScreen = v),
+                "--log-presents" => Set(() => options.LogPresents = true),
                 _ => $"unknown option '{arg}'",
             };
             if (error != null)

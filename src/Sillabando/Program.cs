@@ -103,6 +103,7 @@ internal static class Program
             TimeScale = options.Speed,
             FrameStatsWarmup = options.FrameStats ? 5.0 : null,
             ExitOnScreen = options.ExitOnScreen,
+            LogPresents = options.LogPresents,
         };
 
         // The window decodes pictures on a background thread while the screen is built, and takes their colours

@@ -40,4 +40,7 @@ public sealed class ProgramOptions
     public bool FrameStats { get; set; }
 
     public string? ExitOnScreen { get; set; }
+
+    /// <summary>The test option --log-presents: one log line for every frame put on the display.</summary>
+    public bool LogPresents { get; set; }
 }
