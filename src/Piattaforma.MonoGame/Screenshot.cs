@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Piattaforma.Assets;
 
 namespace Piattaforma.MonoGame;
 
@@ -23,6 +24,12 @@ public static class Screenshot
         }
 
         string full = Path.GetFullPath(file);
+        if (AssetFile.NotRegular(full) is string kind)
+        {
+            // Renamed over, a device such as /dev/full would be replaced by a picture.
+            throw new IOException($"{file} is {kind}, not a regular file");
+        }
+
         string? folder = Path.GetDirectoryName(full);
         if (folder != null)
         {

@@ -32,7 +32,7 @@ internal static class Ambiente
 
             if (s == "unshare" && !PuoStaccareLaRete())
             {
-                return "unshare -n is not permitted here (it needs root)";
+                return "unshare -n and -m are not permitted here (they need root)";
             }
         }
 
@@ -41,7 +41,7 @@ internal static class Ambiente
 
     private static bool PuoStaccareLaRete()
     {
-        using var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("unshare", "-n true")
+        using var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("unshare", "-n -m true")
         {
             RedirectStandardError = true,
             UseShellExecute = false,

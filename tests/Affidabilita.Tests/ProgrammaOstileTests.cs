@@ -43,10 +43,12 @@ public sealed class ProgrammaOstileTests
         { "non-un-display", "the window could not be opened on display 'non-un-display'" },
     };
 
-    public static TheoryData<string, string, string> ScreenshotMancati() => new()
+    public static TheoryData<string, string, string, string> ScreenshotMancati() => new()
     {
-        { "exec \"$@\"", "--frame 100000 --exit-after 2", "the game ended at frame" },
-        { Tmpfs + "\"$@\"; r=$?; ls -A \"$CARTELLA\" | sed 's/^/left: /'; exit $r", "--frame 10", "No space left on device" },
+        { "exec \"$@\"", "$CARTELLA/schermata.png", "--frame 100000 --exit-after 2", "the game ended at frame" },
+        { Tmpfs + "\"$@\"; r=$?; ls -A \"$CARTELLA\" | sed 's/^/left: /'; exit $r", "$CARTELLA/schermata.png", "--frame 10", "No space left on device" },
+        // The picture is renamed into place: a device in its place would be replaced, so it is refused.
+        { "exec \"$@\"", "/dev/full", "--frame 10", "/dev/full is a character device, not a regular file" },
     };
 
     [FinestraTheory("unshare")]
@@ -88,11 +90,11 @@ public sealed class ProgrammaOstileTests
 
     [FinestraTheory("unshare")]
     [MemberData(nameof(ScreenshotMancati))]
-    public void AScreenshotNotSavedExitsWithOneAndLeavesNoFile(string shell, string opzioni, string motivo)
+    public void AScreenshotNotSavedExitsWithOneAndLeavesNoFile(string shell, string file, string opzioni, string motivo)
     {
         string display = _schermo.Require();
         string cartella = Cartelle.Vuota();
-        string png = Path.Combine(cartella, "schermata.png");
+        string png = file.Replace(Cartella, cartella, StringComparison.Ordinal);
         using var p = Avvia(shell, cartella, ["--size", "640x360", "--screenshot", png, .. opzioni.Split(' ')], Ambiente(display));
         Assert.True(p.Attendi(120), p.ToString());
 
@@ -102,6 +104,7 @@ public sealed class ProgrammaOstileTests
         Assert.Contains(motivo, riga);
         Assert.DoesNotContain("left: ", p.Uscita);
         Assert.Empty(Directory.EnumerateFileSystemEntries(cartella));
+        Assert.Equal("a character device", Piattaforma.Assets.AssetFile.NotRegular("/dev/full"));
     }
 
     [FinestraTheory]

@@ -14,6 +14,7 @@ internal static class AssetFile
 {
     private const int AtCurrentFolder = -100;
     private const int AtEmptyPath = 0x1000;
+    private const int AtSymlinkNoFollow = 0x100;
     private const uint StatxType = 0x1;
     private const uint StatxSize = 0x200;
     private const int OpenFlags = 0x800 | 0x100 | 0x80000; // O_RDONLY | O_NONBLOCK | O_NOCTTY | O_CLOEXEC
@@ -60,6 +61,34 @@ internal static class AssetFile
         }
 
         return data;
+    }
+
+    /// <summary>
+    /// What <paramref name="file"/> is when it exists and is not a regular file, such as "a character device"; null
+    /// for a regular file or none. A file about to be replaced is checked with it, so that a device is never replaced.
+    /// </summary>
+    public static string? NotRegular(string file)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return Directory.Exists(file) ? "a folder" : null;
+        }
+
+        var status = new byte[256];
+        try
+        {
+            if (statx(AtCurrentFolder, file, AtSymlinkNoFollow, StatxType, status) != 0)
+            {
+                return null;
+            }
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return Directory.Exists(file) ? "a folder" : null;
+        }
+
+        int type = BitConverter.ToUInt16(status, ModeOffset) & 0xF000;
+        return type is 0x8000 or 0xA000 ? null : Kind(type);
     }
 
     private static long Check(int result, byte[] status, string file)
