@@ -16,7 +16,8 @@ internal static class LogFault
         reported = true;
         try
         {
-            Console.Error.WriteLine($"Sillabando: the log could not be written to {where}: {e.Message}; the game goes on without it");
+            // Named as the program is, like the program's own messages on standard error.
+            Console.Error.WriteLine($"{AppDomain.CurrentDomain.FriendlyName}: the log could not be written to {where}: {e.Message}; the game goes on without it");
         }
         catch (Exception again) when (again is IOException or ObjectDisposedException or UnauthorizedAccessException)
         {
