@@ -109,25 +109,29 @@ def cut_after_release(x, keep):
     return x
 
 
-def core_seconds(x):
-    """How long the body of the sound lasts: from the first to the last frame within CORE dB of the loudest."""
+def stretch(x, seconds, tmpdir):
+    """Slows x (pitch kept) so that its body lasts at least `seconds`; never faster, at most twice as slow.
+    What comes before the body (the hiss of FO, the burst of TE) keeps its own length: only the body is slowed."""
     lv = frame_levels(x)
     on = np.nonzero(lv >= lv.max() - CORE)[0]
-    return (on[-1] - on[0] + 1) * FRAME
-
-
-def stretch(x, seconds, tmpdir):
-    """Slows x (pitch kept) so that its body lasts at least `seconds`; never faster, at most twice as slow."""
-    have = core_seconds(x)
+    have = (on[-1] - on[0] + 1) * FRAME
     if have >= seconds:
         return x
     factor = max(0.5, have / seconds)
+    cut = on[0] * int(RATE * FRAME)
     a = os.path.join(tmpdir, "st-in.wav")
     b = os.path.join(tmpdir, "st-out.wav")
-    x.astype("<f4").tofile(a + ".f32")
+    x[cut:].astype("<f4").tofile(a + ".f32")
     run(["sox", "-R", "-D", "-V1", "-t", "raw", "-r", str(RATE), "-c", "1", "-e", "floating-point", "-b", "32",
          a + ".f32", "-e", "floating-point", "-b", "32", b, "tempo", "-s", "%.4f" % factor])
-    return read(b)
+    body = read(b)
+    # a 5 ms cross-fade where the slowed body takes over
+    n = min(int(RATE * 0.005), cut, len(body))
+    if n == 0:
+        return body
+    ramp = np.linspace(0.0, 1.0, n)
+    joint = x[cut:cut + n] * (1 - ramp) + body[:n] * ramp
+    return np.concatenate([x[:cut], joint, body[n:]])
 
 
 def level(x):

@@ -17,7 +17,7 @@ PICO_SPEED = {"word": 70, "syllable": 80}  # per cent of normal: slow and clear 
 ESPEAK_SPEED = {"word": "120", "syllable": "125"}  # words per minute (default 175)
 # Pico's voices are dull above 3 kHz, where /s/ and /f/ live: a shelf lifts them (and the clarity of the rest).
 BRIGHTEN = {"pico": ["treble", "6", "3500"], "espeak": []}
-# The least a recording's body (see audio.core_seconds) lasts, per syllable: where the engine is quicker,
+# The least a recording's body (see audio.stretch) lasts, per syllable: where the engine is quicker,
 # the recording is slowed.
 MIN_SECONDS = {"word": 0.28, "syllable": 0.32}
 # Engines that add a vowel after a syllable's final stop (Italian "let" comes out "le-te"): there the
@@ -84,7 +84,7 @@ def recipe():
     """Everything about the shaping that, changed, must remake every recording."""
     return repr((MIN_SECONDS, RELEASE_KEEP, BRIGHTEN, audio.LOUDNESS_TARGET, audio.PEAK_CEILING, audio.GATE,
                  audio.ONSET_BELOW_PEAK, audio.ONSET_ABOVE_NOISE, audio.CORE, audio.CLOSURE_BELOW_PEAK, audio.PRE_ROLL,
-                 audio.POST_ROLL, audio.FADE_IN, audio.FADE_OUT, audio.FADE_OUT_STOP, audio.SILENT, audio.PAD, "shape-2"))
+                 audio.POST_ROLL, audio.FADE_IN, audio.FADE_OUT, audio.FADE_OUT_STOP, audio.SILENT, audio.PAD, "shape-3"))
 
 
 def items(words):
