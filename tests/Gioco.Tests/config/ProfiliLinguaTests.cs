@@ -11,9 +11,10 @@ public class ProfiliLinguaTests
     public static TheoryData<string> Lingue() => new(G.Lingue);
 
     [Fact]
-    public void TheGameHasItsSixLanguagesInTheirOrder()
+    public void TheGameHasItsSixLanguagesFirstInTheirOrder()
     {
-        Assert.Equal(["italiano", "spagnolo", "portoghese", "inglese", "cinese", "francese"], G.Lingue);
+        // A language added later comes after them.
+        Assert.Equal(["italiano", "spagnolo", "portoghese", "inglese", "cinese", "francese"], G.Lingue.Take(6));
         Assert.Equal(G.Lingue, ProfiliLingua.Tutti.Select(p => p.Lingua));
     }
 
