@@ -122,8 +122,10 @@ Description: reading game for young children
  Six languages: Italian, Spanish, Portuguese, English, Chinese and French,
  chosen on the first screen or from the menu entry's actions.
 EOF
-  chmod 644 "$root/DEBIAN/control"
-  touch -d "@$SOURCE_DATE_EPOCH" "$root/DEBIAN/control" "$root/DEBIAN"
+  # The checksums of the installed files, for debsums and dpkg --verify.
+  (cd "$root" && find usr -type f -print0 | LC_ALL=C sort -z | xargs -0 md5sum) > "$root/DEBIAN/md5sums"
+  chmod 644 "$root/DEBIAN/control" "$root/DEBIAN/md5sums"
+  touch -d "@$SOURCE_DATE_EPOCH" "$root/DEBIAN/control" "$root/DEBIAN/md5sums" "$root/DEBIAN"
 
   if command -v desktop-file-validate >/dev/null; then
     desktop-file-validate "$share/applications/$app_id.desktop"
