@@ -28,7 +28,7 @@ internal sealed class FontLibrary : IDisposable
 
         if (asset.HostResource is HostFont linked)
         {
-            return linked;
+            return linked.Broken ? null : linked;
         }
 
         string key = Key(asset);
@@ -39,7 +39,20 @@ internal sealed class FontLibrary : IDisposable
         }
 
         asset.HostResource = font;
-        return font;
+        return font?.Broken == true ? null : font;
+    }
+
+    /// <summary>
+    /// Takes <paramref name="font"/> out of use after drawing with it threw (a damaged glyph table can make the
+    /// rasterizer fail on one glyph): its texts are left out from then on, and the fault is logged once.
+    /// </summary>
+    public void Broke(FontAsset asset, HostFont font, Exception e)
+    {
+        if (!font.Broken)
+        {
+            font.Broken = true;
+            _log.Write($"font not usable: {asset.Path} ({asset.File}): {e.Message}");
+        }
     }
 
     public void Dispose()

@@ -21,6 +21,9 @@ internal sealed class HostFont : IDisposable
         _system = system;
     }
 
+    /// <summary>True once drawing with it failed: its file passed the checks, but its glyphs cannot be rasterized.</summary>
+    public bool Broken { get; set; }
+
     /// <summary>The rasterized font to draw glyphs <paramref name="pixels"/> tall with, and the scale to draw it at.</summary>
     public SpriteFontBase Sized(float pixels, out float scale)
     {

@@ -33,6 +33,18 @@ internal sealed class TextPainter
             return;
         }
 
+        try
+        {
+            Draw(batch, font, text, pixels, anchorPoint, anchor, color, shadow, maxWidth);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            _fonts.Broke(asset!, font, e);
+        }
+    }
+
+    private static void Draw(SpriteBatch batch, HostFont font, string text, float pixels, Vector2 anchorPoint, TextAnchor anchor, Color color, Color shadow, float maxWidth)
+    {
         SpriteFontBase sized = font.Sized(pixels, out float scale);
         Vector2 size = sized.MeasureString(text);
         float width = size.X * scale;

@@ -114,6 +114,29 @@ internal static class FileOstili
         return copia;
     }
 
+    /// <summary>
+    /// The TrueType font with its line height ('hhea' ascender and descender) set to one unit: its file passes every
+    /// check, but glyphs scaled to a line height come out thousands of pixels wide, larger than any glyph atlas.
+    /// </summary>
+    public static byte[] FontDaGiganti(byte[] ttf)
+    {
+        byte[] copia = ttf.ToArray();
+        int tabelle = BinaryPrimitives.ReadUInt16BigEndian(copia.AsSpan(4));
+        for (int i = 0; i < tabelle; i++)
+        {
+            int voce = 12 + (i * 16);
+            if (copia.AsSpan(voce, 4).SequenceEqual("hhea"u8))
+            {
+                int inizio = (int)BinaryPrimitives.ReadUInt32BigEndian(copia.AsSpan(voce + 8));
+                BinaryPrimitives.WriteInt16BigEndian(copia.AsSpan(inizio + 4), 1);
+                BinaryPrimitives.WriteInt16BigEndian(copia.AsSpan(inizio + 6), 0);
+                return copia;
+            }
+        }
+
+        throw new InvalidDataException("the font has no hhea table");
+    }
+
     private static void Blocco(Stream png, string tipo, byte[] corpo)
     {
         var lunghezza = new byte[4];

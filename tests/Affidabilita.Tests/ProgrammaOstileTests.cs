@@ -136,6 +136,35 @@ public sealed class ProgrammaOstileTests
         Assert.Contains("window 640x360", File.ReadAllText(log));
     }
 
+    [FinestraFact]
+    public void AFontWhoseGlyphsCannotBeRasterizedLeavesItsTextsOutAndTheGamePlaysOn()
+    {
+        string display = _schermo.Require();
+        string cartella = Cartelle.Vuota();
+        string comune = Path.Combine(cartella, "common");
+        foreach (string file in Directory.EnumerateFiles(Path.Combine(Repo.Assets, "common"), "*", SearchOption.AllDirectories))
+        {
+            string copia = Path.Combine(comune, Path.GetRelativePath(Path.Combine(Repo.Assets, "common"), file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copia)!);
+            File.Copy(file, copia);
+        }
+
+        // The font of the upper-case tiles and of the score; the Italian assets are the committed ones.
+        string font = Path.Combine(comune, "font", "junegull.ttf");
+        File.WriteAllBytes(font, FileOstili.FontDaGiganti(File.ReadAllBytes(font)));
+        Directory.CreateSymbolicLink(Path.Combine(cartella, "italiano"), Path.Combine(Repo.Assets, "italiano"));
+        using var p = Programma.Avvia(
+            ["--lingua", "italiano", "--assets", cartella, "--seed", "2", "--autoplay", "1", "--parole", "2", "--speed", "50", "--size", "640x360"],
+            Ambiente(display));
+        Assert.True(p.Attendi(300), p.ToString());
+
+        Assert.True(p.CodiceDiUscita == 0, p.ToString());
+        Assert.Contains("autoplay: game 1 of 1 ended", p.Uscita);
+        string riga = Assert.Single(Righe(p.Uscita), r => r.Contains("junegull", StringComparison.Ordinal));
+        Assert.StartsWith("font not usable: font\\junegull (", riga);
+        Assert.Empty(p.Errori.Trim());
+    }
+
     private static Programma Avvia(string shell, string cartella, string[] args, Dictionary<string, string?> ambiente)
     {
         ambiente["CARTELLA"] = cartella;
