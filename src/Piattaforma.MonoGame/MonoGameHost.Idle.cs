@@ -15,6 +15,7 @@ public sealed partial class MonoGameHost
     private const double LongestSleep = 0.25;
 
     private double _sleptSeconds;
+    private bool _restedBeforeLast;
     private bool _resting;
 
     /// <summary>

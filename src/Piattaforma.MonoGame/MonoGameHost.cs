@@ -119,13 +119,15 @@ public sealed partial class MonoGameHost : Game
         }
 
         long start = Stopwatch.GetTimestamp();
-        bool rested = Rested;
         double longestStep = LongestStep;
-        _sleptSeconds = 0;
         if (_frameStart != 0)
         {
-            Stats?.Record(_frameStart, _frameWork, _frameDrew, runtime.Clock.Time, rested);
+            // The frame recorded is the one before this; its interval began one frame earlier still.
+            Stats?.Record(_frameStart, _frameWork, _frameDrew, runtime.Clock.Time, _restedBeforeLast);
         }
+
+        _restedBeforeLast = Rested;
+        _sleptSeconds = 0;
 
         _frameStart = start;
         _frameDrew = false;
