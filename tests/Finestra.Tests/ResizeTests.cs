@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Finestra.Tests;
 
-/// <summary>The main screen in a real window that the user turns to portrait while a turn is under way.</summary>
+/// <summary>The main screen in a real window that the user resizes, turns fullscreen and back, minimizes and restores.</summary>
 [Collection(FinestraCondivisa.Name)]
 public sealed class ResizeTests
 {
@@ -38,15 +38,7 @@ public sealed class ResizeTests
             "the turn settles in the portrait window", TimeSpan.FromSeconds(90), p => p.Width == Width && p.Height == Height, keep: "portrait");
 
         Picture p = settled.Picture;
-        foreach ((int x, int y, int hw, int hh, string edge) in new[]
-        {
-            (1, Height / 2, 1, Height / 2, "left"), (Width - 2, Height / 2, 1, Height / 2, "right"),
-            (Width / 2, 1, Width / 2, 1, "top"), (Width / 2, Height - 2, Width / 2, 1, "bottom"),
-        })
-        {
-            int dark = p.Count(x, y, hw, hh, c => c.R < 60 && c.G < 60 && c.B < 90);
-            Assert.True(dark == 0, $"{dark} dark pixels along the {edge} edge of {settled.Path}");
-        }
+        AssertNoDarkEdge(settled);
 
         Assert.Equal(3, turn.Cards.Count);
         foreach (ReplayCard card in turn.Cards)
@@ -62,5 +54,42 @@ public sealed class ResizeTests
         s.Keep(
             s.ClickUntil("the right card scores", turn.Right.At, shot => shot.Picture.Changed(p, replay.Score.X, replay.Score.Y, hw2, hh2) > 0.01, TimeSpan.FromSeconds(60)),
             "scored");
+    }
+
+    [WindowManagerFact]
+    public void Fullscreen_in_and_out_and_a_minimized_window_restored_give_back_the_screen_as_it_was()
+    {
+        using WindowManager wm = WindowManager.Start(_display.Require());
+        using WindowSession s = WindowSession.Start(
+            _display.Require(), ProgramBuild.For(Lingua), "fullscreen",
+            "--screen", Gioco.NomiSchermate.Main, "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--size", "1280x720",
+            "--assets", Path.Combine(ProgramRun.RepoRoot, "assets"));
+        Shot before = s.WaitForStill("the turn settles", TimeSpan.FromSeconds(90), p => p.Width == 1280 && p.Height == 720, keep: "before");
+
+        s.Press("F11 into fullscreen", "F11");
+        Shot full = s.WaitForStill("the turn settles fullscreen", TimeSpan.FromSeconds(60), p => p.Width == 1920 && p.Height == 1200, keep: "fullscreen");
+        AssertNoDarkEdge(full);
+
+        s.Press("F11 out of fullscreen", "F11");
+        Shot after = s.WaitForStill("the turn settles in the window again", TimeSpan.FromSeconds(60), p => p.Width == 1280 && p.Height == 720, keep: "after");
+        Assert.True(after.Picture.Changed(before.Picture, 640, 360, 640, 360) < 0.001, $"{before.Path} and {after.Path} differ");
+
+        s.MinimizeAndRestore("minimize and restore", 1.0);
+        Shot restored = s.WaitForStill("the turn settles once restored", TimeSpan.FromSeconds(60), p => p.Width == 1280 && p.Height == 720, keep: "restored");
+        Assert.True(restored.Picture.Changed(before.Picture, 640, 360, 640, 360) < 0.001, $"{before.Path} and {restored.Path} differ");
+    }
+
+    private static void AssertNoDarkEdge(Shot shot)
+    {
+        Picture p = shot.Picture;
+        int w = p.Width, h = p.Height;
+        foreach ((int x, int y, int hw, int hh, string edge) in new[]
+        {
+            (1, h / 2, 1, h / 2, "left"), (w - 2, h / 2, 1, h / 2, "right"), (w / 2, 1, w / 2, 1, "top"), (w / 2, h - 2, w / 2, 1, "bottom"),
+        })
+        {
+            int dark = p.Count(x, y, hw, hh, c => c.R < 60 && c.G < 60 && c.B < 90);
+            Assert.True(dark == 0, $"{dark} dark pixels along the {edge} edge of {shot.Path}");
+        }
     }
 }

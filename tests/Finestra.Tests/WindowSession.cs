@@ -124,6 +124,34 @@ internal sealed class WindowSession : IDisposable
         }
     }
 
+    /// <summary>A key held for a moment, into the window (the pointer is moved inside it first).</summary>
+    public void Press(string step, string key)
+    {
+        try
+        {
+            _xdotool.Move(Window, 4, 4);
+            _xdotool.Key(key);
+        }
+        catch (InvalidOperationException e)
+        {
+            throw Failure(step, e.Message);
+        }
+    }
+
+    /// <summary>Minimizes the window and restores it after <paramref name="seconds"/>.</summary>
+    public void MinimizeAndRestore(string step, double seconds)
+    {
+        try
+        {
+            _xdotool.MinimizeAndRestore(Window, seconds);
+            _xdotool.Move(Window, 4, 4);
+        }
+        catch (InvalidOperationException e)
+        {
+            throw Failure(step, e.Message);
+        }
+    }
+
     /// <summary>A screenshot of the next drawn frame, through F12; <paramref name="keep"/> names a copy kept after the test.</summary>
     public Shot Take(string step, string? keep = null)
     {

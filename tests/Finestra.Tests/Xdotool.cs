@@ -39,6 +39,10 @@ internal sealed class Xdotool
     public void Resize(string window, int x, int y, int width, int height) =>
         Must("windowmove", window, N(x), N(y), "windowsize", window, N(width), N(height));
 
+    /// <summary>Minimizes the window, then after <paramref name="seconds"/> brings it back (both need a window manager).</summary>
+    public void MinimizeAndRestore(string window, double seconds) =>
+        Must("windowminimize", "--sync", window, "sleep", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "windowactivate", "--sync", window);
+
     /// <summary>A key pressed and held for <see cref="Hold"/> seconds, into the window under the pointer.</summary>
     public void Key(string key) => Must("keydown", key, "sleep", Hold, "keyup", key);
 
