@@ -57,7 +57,7 @@ public sealed class ResizeTests
     }
 
     [WindowManagerFact]
-    public void Fullscreen_in_and_out_and_a_minimized_window_restored_give_back_the_screen_as_it_was()
+    public void FullscreenInAndOutAndAMinimizedWindowRestoredGiveBackTheScreenAsItWas()
     {
         using WindowManager wm = WindowManager.Start(_display.Require());
         using WindowSession s = WindowSession.Start(
