@@ -81,7 +81,18 @@ make_deb() {
   publish linux-x64 "$lib"
 
   mkdir -p "$root/usr/bin" "$share/applications" "$share/metainfo" "$doc" "$root/DEBIAN"
-  install -m 644 packaging/linux/$app_id.desktop "$share/applications/"
+  # The menu entry, with one action per language of the game's profiles, named in the language's own script.
+  local profiles=src/Gioco/config/lingue.ini
+  local languages language
+  languages="$(sed -n 's/^\[\(.*\)\]$/\1/p' "$profiles")"
+  {
+    cat packaging/linux/$app_id.desktop
+    echo "Actions=$(echo "$languages" | tr '\n' ';')"
+    for language in $languages; do
+      printf '\n[Desktop Action %s]\nName=%s\nExec=sillabando --lingua %s\n' "$language" \
+        "$(sed -n "/^\[$language\]$/,/^\[/s/^nome *= *//p" "$profiles")" "$language"
+    done
+  } > "$share/applications/$app_id.desktop"
   sed -e "s|@URL@|$homepage|g; s|@VERSION@|$version|g; s|@DATE@|$release_date|g" \
     packaging/linux/$app_id.metainfo.xml > "$share/metainfo/$app_id.metainfo.xml"
   for size in 16 24 32 48 64 128 256 512; do
