@@ -14,8 +14,8 @@ public class RecordingTests
         ["portoghese"] = ["F", "S", "CE", "CI", "CH"],
         ["inglese"] = ["F", "S", "PH", "SH", "CE", "CI"],
         ["francese"] = ["F", "S", "PH", "CE", "CI", "CH"],
-        // pinyin initials
-        ["cinese"] = ["f", "s", "x", "c", "z", "q", "j"],
+        // pinyin initials: the fricatives and the aspirated affricates (unaspirated z, zh, j hiss for under 20 ms)
+        ["cinese"] = ["f", "s", "x", "c", "q"],
     };
 
     public static TheoryData<string> Languages => AssetTree.AllLanguages();

@@ -21,10 +21,12 @@ GATE = 20.0  # dB under the loudest frame: frames quieter than this do not count
 ONSET_BELOW_PEAK = 45.0  # a frame is sound once within this many dB of the loudest frame ...
 ONSET_ABOVE_NOISE = 9.0  # ... and this many dB above the file's own noise floor
 CORE = 30.0  # dB under the loudest frame: the body of a sound, for its pace
+VOWEL = 15.0  # dB under the loudest frame: a vowel at full voice
 CLOSURE_BELOW_PEAK = 40.0  # the silence of a stop's closure, before its release
 PRE_ROLL = 0.030  # kept before the first sound frame: the rise of a fricative is quieter still
 POST_ROLL = 0.060  # kept after the last one: the tail of a vowel or of a final /s/
-FADE_IN = 0.020
+FADE_INS = (0.002, 0.005, 0.010, 0.020)  # tried in turn, see edges
+ABRUPT = 16.0
 FADE_OUT = 0.050
 FADE_OUT_STOP = 0.010  # after a final stop's release: a longer fade would swallow the release
 SILENT = -80.0  # dBFS: a sample under this is silence
@@ -111,14 +113,15 @@ def cut_after_release(x, keep):
 
 def stretch(x, seconds, tmpdir):
     """Slows x (pitch kept) so that its body lasts at least `seconds`; never faster, at most twice as slow.
-    What comes before the body (the hiss of FO, the burst of TE) keeps its own length: only the body is slowed."""
+    What comes before the first full vowel (the hiss of FO, the burst of TE) keeps its own length."""
     lv = frame_levels(x)
     on = np.nonzero(lv >= lv.max() - CORE)[0]
     have = (on[-1] - on[0] + 1) * FRAME
     if have >= seconds:
         return x
     factor = max(0.5, have / seconds)
-    cut = on[0] * int(RATE * FRAME)
+    # slowed from where the first vowel is at full voice: a burst or a hiss before it is a transient to keep whole
+    cut = int(np.nonzero(lv >= lv.max() - VOWEL)[0][0]) * int(RATE * FRAME)
     a = os.path.join(tmpdir, "st-in.wav")
     b = os.path.join(tmpdir, "st-out.wav")
     x[cut:].astype("<f4").tofile(a + ".f32")
@@ -153,10 +156,21 @@ def edges(x, fade_out=FADE_OUT):
     digital silence the engine left at either end (eSpeak stops its last vowel at full voice, then is silent)."""
     live = np.nonzero(np.abs(x) > 10 ** (SILENT / 20))[0]
     x = x[live[0]:live[-1] + 1].copy()
-    fi = min(len(x) // 4, int(RATE * FADE_IN))
+    # The shortest fade-in that leaves the first 10 ms of sound (from the first sample above a thousandth of the
+    # peak, as the tests measure it) ABRUPT dB under the loudness: a vowel at full voice gets 20 ms, a stop's
+    # burst (eSpeak's "pato" starts on it) barely a ramp, so that it is not swallowed.
+    target = loudness(x) - ABRUPT
+    peak = np.abs(x).max()
+    n = int(RATE * FRAME)
+    for fade_in in FADE_INS:
+        fi = min(len(x) // 4, int(RATE * fade_in))
+        head = x[:fi + 3 * n].copy()
+        head[:fi] *= np.linspace(0.0, 1.0, fi, endpoint=False) ** 2
+        start = np.nonzero(np.abs(head) > peak / 1000)[0]
+        if len(start) == 0 or frame_levels(head[start[0]:start[0] + n])[0] <= target:
+            break
+    x[:fi] *= np.linspace(0.0, 1.0, fi, endpoint=False) ** 2
     fo = min(len(x) // 3, int(RATE * fade_out))
-    if fi:
-        x[:fi] *= np.linspace(0.0, 1.0, fi, endpoint=False) ** 2
     if fo:
         x[-fo:] *= np.linspace(1.0, 0.0, fo) ** 2
     return np.concatenate([np.zeros(int(RATE * PAD[0])), x, np.zeros(int(RATE * PAD[1]))])

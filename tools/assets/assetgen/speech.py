@@ -83,8 +83,9 @@ def make_recording(lang, kind, text, say, syllables):
 def recipe():
     """Everything about the shaping that, changed, must remake every recording."""
     return repr((MIN_SECONDS, RELEASE_KEEP, BRIGHTEN, audio.LOUDNESS_TARGET, audio.PEAK_CEILING, audio.GATE,
-                 audio.ONSET_BELOW_PEAK, audio.ONSET_ABOVE_NOISE, audio.CORE, audio.CLOSURE_BELOW_PEAK, audio.PRE_ROLL,
-                 audio.POST_ROLL, audio.FADE_IN, audio.FADE_OUT, audio.FADE_OUT_STOP, audio.SILENT, audio.PAD, "shape-3"))
+                 audio.ONSET_BELOW_PEAK, audio.ONSET_ABOVE_NOISE, audio.CORE, audio.VOWEL, audio.CLOSURE_BELOW_PEAK,
+                 audio.PRE_ROLL, audio.POST_ROLL, audio.FADE_INS, audio.FADE_OUT, audio.FADE_OUT_STOP, audio.ABRUPT,
+                 audio.SILENT, audio.PAD, "shape-6"))
 
 
 def items(words):
