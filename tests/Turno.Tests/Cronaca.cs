@@ -8,11 +8,11 @@ namespace Turno.Tests;
 /// <summary>A frame-by-frame record of the pieces on the screen: where each stands, its scale, whether it says it pulses, and whether taps are open.</summary>
 internal sealed class Cronaca
 {
-    private readonly HeadlessHost host;
+    private readonly HeadlessHost _host;
 
     public Cronaca(HeadlessHost host)
     {
-        this.host = host;
+        _host = host;
     }
 
     public List<Istante> Istanti { get; } = new();
@@ -20,10 +20,10 @@ internal sealed class Cronaca
     /// <summary>Steps and records until <paramref name="fine"/> holds after a frame, or <paramref name="secondi"/> of game time have passed; true when it held.</summary>
     public bool Fino(Func<bool> fine, double secondi = 30)
     {
-        double limite = host.Time + secondi;
-        while (host.Time < limite)
+        double limite = _host.Time + secondi;
+        while (_host.Time < limite)
         {
-            host.Step();
+            _host.Step();
             Registra();
             if (fine())
             {
@@ -37,7 +37,7 @@ internal sealed class Cronaca
     /// <summary>Records the screen as it stands now.</summary>
     public void Registra()
     {
-        GameRuntime rt = host.Runtime;
+        GameRuntime rt = _host.Runtime;
         var pezzi = new List<Vista>();
         foreach (ParolaScript c in rt.Carte())
         {
@@ -49,7 +49,7 @@ internal sealed class Cronaca
             pezzi.Add(new Vista(t.Owner, false, t.Owner.Position, t.Owner.LocalScale.X, t.isPulsing));
         }
 
-        Istanti.Add(new Istante(host.Time, G.puoicliccare, pezzi));
+        Istanti.Add(new Istante(_host.Time, G.puoicliccare, pezzi));
     }
 
     /// <summary>The records of one piece, in time order.</summary>
