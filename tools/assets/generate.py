@@ -44,7 +44,6 @@ def main():
         print(e, file=sys.stderr)
         return 2
     ws = words.load()
-    words.check_against_game(ws)
     makers = all_jobs(ws)
     stamps = common.Stamps()
     ok = True

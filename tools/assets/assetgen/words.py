@@ -3,7 +3,7 @@ import glob
 import os
 import re
 
-from .common import LANGUAGES, PROFILES, REPO, nfc, read_tsv
+from .common import LANGUAGES, PROFILES, REPO, nfc
 
 
 class Word:
@@ -27,41 +27,36 @@ def syllable_file(s):
     return "CONX" if s.upper() == "CON" else s
 
 
-def load():
-    """language -> list of Word, in list order (duplicate keys across lists kept once)."""
-    out = {lang: [] for lang in LANGUAGES}
-    seen = set()
-    for lang, field, text in read_tsv("words.tsv"):
-        w = Word(lang, field, text)
-        if (lang, w.key) in seen:
-            raise ValueError("duplicate key %s in %s" % (w.key, lang))
-        seen.add((lang, w.key))
-        out[lang].append(w)
-    return out
+# The profile keys that name a language's word lists, in the order the game plays them.
+LIST_KEYS = ("parole2", "parole2Complesse", "parole3", "parole3Complesse")
 
 
-def check_against_game(words):
-    """Warn where the game's word bank (C#) and words.tsv disagree."""
-    files = glob.glob(os.path.join(REPO, "src", "Gioco", "config", "wordbank", "*.cs"))
-    if not files:
-        print("note: src/Gioco/config/wordbank/*.cs not found; using tools/assets/data/words.tsv alone")
-        return True
+def bank():
+    """field name -> its words, from the game's word bank (src/Gioco/config/wordbank/*.cs)."""
     fields = {}
-    for path in files:
+    for path in sorted(glob.glob(os.path.join(REPO, "src", "Gioco", "config", "wordbank", "*.cs"))):
         text = open(path, encoding="utf-8").read()
         for m in re.finditer(r"string\[\]\s+(\w+)\s*=(.*?);", text, re.S):
             fields[m.group(1)] = [nfc(s) for s in re.findall(r'"([^"]*)"', m.group(2))]
-    ok = True
-    mine = {}
-    for lang, ws in words.items():
-        for w in ws:
-            mine.setdefault(w.field, []).append(w.text)
-    for field, lst in mine.items():
-        if field not in fields:
-            print("warning: the game's word bank has no field %s" % field)
-            ok = False
-        elif fields[field] != lst:
-            print("warning: %s differs from the game's word bank: only here %s, only there %s" % (
-                field, sorted(set(lst) - set(fields[field])), sorted(set(fields[field]) - set(lst))))
-            ok = False
-    return ok
+    return fields
+
+
+def load():
+    """language -> list of Word, in list order: the lists its profile names, read from the game's word bank."""
+    fields = bank()
+    out = {lang: [] for lang in LANGUAGES}
+    seen = set()
+    for lang in LANGUAGES:
+        for list_key in LIST_KEYS:
+            field = PROFILES[lang][list_key]
+            if not field:
+                continue
+            if field not in fields:
+                raise ValueError("the game's word bank has no list %s (the %s of %s)" % (field, list_key, lang))
+            for text in fields[field]:
+                w = Word(lang, field, text)
+                if (lang, w.key) in seen:
+                    raise ValueError("duplicate key %s in %s" % (w.key, lang))
+                seen.add((lang, w.key))
+                out[lang].append(w)
+    return out
