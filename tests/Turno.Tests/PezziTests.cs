@@ -27,20 +27,13 @@ public class PezziTests
     [InlineData("francese", "BA", null)]
     public void ATileSpeaksItsSyllableUnlessTheLanguageHasNoSyllableRecordings(string lingua, string sillaba, string? percorso)
     {
-        var (p, tessera) = Tessera(lingua, sillaba);
+        var (p, tessera) = Tessera(lingua, sillaba + "-TE");
         G.TipoLettere = "min";
         tessera.Testo = sillaba;
-        p.Host.Log.Clear();
+        int suoni = p.Host.Audio.Played.Count;
         tessera.Parla();
-        string? chiesto = p.Host.Log.Messages.FirstOrDefault(m => m.StartsWith("asset", StringComparison.Ordinal));
-        if (percorso == null)
-        {
-            Assert.Null(chiesto);
-        }
-        else
-        {
-            Assert.EndsWith(percorso, chiesto);
-        }
+        string? suonato = p.Host.Audio.Played.Skip(suoni).Select(s => s.Path).FirstOrDefault();
+        Assert.Equal(percorso, suonato);
     }
 
     [Fact]

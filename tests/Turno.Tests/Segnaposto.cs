@@ -22,14 +22,41 @@ internal static class Segnaposto
 
             string dir = Path.Combine(Path.GetTempPath(), "sillabando-test-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(Path.Combine(dir, "Parole"));
+            Directory.CreateDirectory(Path.Combine(dir, "Sillabe"));
             byte[] wav = Segnali.Beep(secondi);
             foreach (string k in chiavi)
             {
                 File.WriteAllBytes(Path.Combine(dir, "Parole", k + ".wav"), wav);
             }
 
+            // Syllables are shorter than words, as the real recordings are.
+            byte[] sillaba = Segnali.Beep(secondi / 2);
+            foreach (string s in Sillabe(parole))
+            {
+                File.WriteAllBytes(Path.Combine(dir, "Sillabe", (s == "CON" ? "CONX" : s) + ".wav"), sillaba);
+            }
+
             Cartelle[id] = dir;
             return dir;
         }
+    }
+
+    private static IEnumerable<string> Sillabe(IEnumerable<string> parole)
+    {
+        var tutte = new HashSet<string>(StringComparer.Ordinal);
+        foreach (string parola in parole)
+        {
+            // Chinese words have one character per syllable, every other list two letters when no "-" is written.
+            (string s1, string s2, string s3) = Sillabazione.Dividi(parola, parola.Any(c => c > 0x2E80) ? 1 : 2);
+            foreach (string s in new[] { s1, s2, s3 })
+            {
+                if (s.Length > 0)
+                {
+                    tutte.Add(s);
+                }
+            }
+        }
+
+        return tutte;
     }
 }

@@ -58,6 +58,11 @@ public static class MainSceneLayout
         quadrato.Texture = rt.Assets.LoadTexture(Percorsi.Quadrato);
         quadrato.SortingOrder = 10;
         tessera.AddComponent<AudioSource>();
+        // A tapped tile says its syllable; the keys 1, 2, 3 keep choosing the cards only.
+        var area = tessera.AddComponent<TouchArea>();
+        area.Width = lato;
+        area.Height = lato;
+        area.KeyboardChoice = false;
 
         GameObject scritta = s.CreateTemplate("Testo", tessera);
         var tm = scritta.AddComponent<TextMesh>();

@@ -1,15 +1,23 @@
+using System.Numerics;
 using Piattaforma.Core;
 
 namespace Gioco;
 
-/// <summary>What a card and a tile share: the pulse, and whether it is running.</summary>
+/// <summary>What a card and a tile share: the pulse, and whether it is running; and the short pulse of a tap.</summary>
 public abstract class Pezzo : Behaviour
 {
     public bool isPulsing;
 
+    private bool sussulta;
+    private Vector3 scalaARiposo = Vector3.One;
+
+    /// <summary>True while the short pulse of <see cref="Sussulta"/> runs. It holds nothing back: it is not <see cref="isPulsing"/>.</summary>
+    internal bool StaSussultando => sussulta;
+
     /// <summary>Starts the pulse (<see cref="Pulsazione"/>); <see cref="isPulsing"/> holds until it ends.</summary>
     public void Pulsa()
     {
+        FermaSussulto();
         isPulsing = true;
         Pulsazione.Avvia(Owner, PulsazioneTerminata);
     }
@@ -19,5 +27,40 @@ public abstract class Pezzo : Behaviour
     {
         Runtime.Tweens.Kill(Owner);
         isPulsing = false;
+    }
+
+    /// <summary>
+    /// The short pulse of a tap (<see cref="Pulsazione.AvviaBreve"/>). A full pulse already running goes on
+    /// instead; a short one running starts again from the resting size, so that pulses never add up.
+    /// </summary>
+    public void Sussulta()
+    {
+        if (isPulsing)
+        {
+            return;
+        }
+
+        FermaSussulto();
+        scalaARiposo = Owner.LocalScale;
+        sussulta = true;
+        Pulsazione.AvviaBreve(Owner, FineSussulto);
+    }
+
+    private void FineSussulto()
+    {
+        Runtime.Tweens.Kill(Owner);
+        sussulta = false;
+    }
+
+    private void FermaSussulto()
+    {
+        if (!sussulta)
+        {
+            return;
+        }
+
+        Runtime.Tweens.Kill(Owner);
+        Owner.LocalScale = scalaARiposo;
+        sussulta = false;
     }
 }

@@ -7,7 +7,7 @@ namespace Gioco;
 
 /// <summary>
 /// One syllable tile of the main screen: a square with a syllable on it, in the letter case the child chose.
-/// It glides to its resting place, pulses, can show a red frowning face, shake and speak its syllable.
+/// It glides to its resting place, pulses, can show a red frowning face, shake and speak its syllable; a tap makes it speak.
 /// </summary>
 public sealed class SillabaScript : Pezzo
 {
@@ -24,6 +24,9 @@ public sealed class SillabaScript : Pezzo
     private string realText = string.Empty;
     public int dimensioneFont = 120;
 
+    // The syllable as written through Testo, upper-cased: it names the tile's recording whatever the tile shows.
+    private string sillaba = string.Empty;
+
     /// <summary>The syllable shown, upper-cased; while the red face shows, the face's icon character.</summary>
     public string Testo
     {
@@ -31,6 +34,7 @@ public sealed class SillabaScript : Pezzo
         set
         {
             string v = value ?? string.Empty;
+            sillaba = v.ToUpperInvariant();
             string font;
             if (G.TipoLettere == "mas")
             {
@@ -97,9 +101,14 @@ public sealed class SillabaScript : Pezzo
         }
     }
 
-    /// <summary>A tap on a tile does nothing.</summary>
+    /// <summary>
+    /// Called when a press lands on the tile: it says its syllable and gives a short pulse, at any moment of the
+    /// turn. It neither scores nor holds the turn back: the short pulse is not <see cref="Pezzo.isPulsing"/>.
+    /// </summary>
     public override void OnTap()
     {
+        Parla();
+        Sussulta();
     }
 
     /// <summary>Shows (true) or removes (false) the red square with the frowning face.</summary>
@@ -160,7 +169,7 @@ public sealed class SillabaScript : Pezzo
             return;
         }
 
-        aud.Clip = Runtime.Assets.LoadAudio(Percorsi.VoceSillaba(Testo));
+        aud.Clip = Runtime.Assets.LoadAudio(Percorsi.VoceSillaba(sillaba));
         aud.Play();
     }
 
