@@ -54,6 +54,12 @@ public static class Avvio
         radice == null ? $"{Titolo} ({lingua})" : $"{Titolo} ({lingua}), assets in {Path.GetFullPath(radice)}";
 
     /// <summary>
+    /// How long a new screen ignores taps: a five-year-old taps again and again, and a tap meant for the menu
+    /// before must not choose what the next menu shows in the same place.
+    /// </summary>
+    public const double SecondiSenzaTocchi = 0.3;
+
+    /// <summary>
     /// Initializes the game on <paramref name="runtime"/> for <paramref name="lingua"/> (the build's when null) and
     /// registers its screens; the host then opens <see cref="PrimaSchermata"/>. With <paramref name="radiceAsset"/>,
     /// the runtime's assets are those of <see cref="CartelleAsset"/>, and the languages found there are the ones
@@ -63,6 +69,7 @@ public static class Avvio
     {
         RadiceAsset = radiceAsset;
         LingueDisponibili = radiceAsset == null ? G.Lingue : LingueIn(radiceAsset);
+        runtime.TapGraceSeconds = SecondiSenzaTocchi;
         runtime.Assets.FontFallbacks.Add(Percorsi.FontCjk);
         if (runtime.Ads is HouseAds casa)
         {

@@ -87,6 +87,7 @@ public sealed partial class MonoGameHost : Game
             _audio = new OpenAlAudioDevice(clock, _log);
             _log.Write($"window {display.Width}x{display.Height} on {GraphicsAdapter.DefaultAdapter.Description}");
             Runtime = _createRuntime(new HostContext(display, _audio, clock));
+            Runtime.HostMarksDrawnFrames = true;
             _highlight = new HighlightDrawer(_textures!, _filler!, Runtime, _options.HighlightPicture);
             Window.ClientSizeChanged += OnClientSizeChanged;
             Runtime.ScreenOpened += OnScreenOpened;
@@ -176,6 +177,7 @@ public sealed partial class MonoGameHost : Game
             if (WholeFrameDrawn)
             {
                 TakeScreenshots(runtime);
+                runtime.MarkScreenDrawn();
             }
         }
 

@@ -79,7 +79,7 @@ internal sealed class HeadlessReplay
         Runtime.Start(first);
         foreach (string name in buttons)
         {
-            Require(_host.RunUntil(() => Runtime.CurrentScreen?.Find(name) != null, 60 * 30), $"button {name} never appeared");
+            Require(_host.RunUntil(() => Runtime.CurrentScreen?.Find(name) != null && Runtime.AcceptsTaps, 60 * 30), $"button {name} never appeared");
             GameObject button = Current.Find(name)!;
             Buttons[name] = At(button.Position);
             _host.TapWorld(button.Position);

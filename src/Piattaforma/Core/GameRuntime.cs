@@ -19,6 +19,8 @@ namespace Piattaforma.Core;
 public sealed partial class GameRuntime
 {
     private string? _pendingScreen;
+    private double _screenOpenedAt;
+    private double? _screenShownAt;
 
     public GameRuntime(Display display, AssetLibrary assets, IAudioDevice audio, ILog log, IRandom random, FrameClock? clock = null)
     {
@@ -78,6 +80,40 @@ public sealed partial class GameRuntime
     /// <summary>Exceptions caught in game code since the start.</summary>
     public int ErrorCount { get; private set; }
 
+    /// <summary>
+    /// Presses and keyboard choices made before a screen's first drawn frame, or in the first this-many seconds
+    /// after it, are dropped: a child's quick taps were aimed at the screen before, and would otherwise land on
+    /// whatever the new one shows in the same spot. 0 (the default) keeps every tap made after the first frame.
+    /// </summary>
+    public double TapGraceSeconds { get; set; }
+
+    /// <summary>
+    /// True when the host tells the runtime, through <see cref="MarkScreenDrawn"/>, when a screen's first whole
+    /// frame reached the display; otherwise a screen counts as drawn at the end of the frame that opened it.
+    /// </summary>
+    public bool HostMarksDrawnFrames { get; set; }
+
+    /// <summary>True once the current screen has been on the display for <see cref="TapGraceSeconds"/>: presses now reach it.</summary>
+    public bool AcceptsTaps
+    {
+        get
+        {
+            if (CurrentScreen == null)
+            {
+                return false;
+            }
+
+            // A screen whose first whole frame never comes (a picture that never decodes) still takes taps after a second.
+            double shown = _screenShownAt ?? _screenOpenedAt + LongestWaitForAFirstFrame;
+            return Clock.Time - shown >= TapGraceSeconds - 1e-9;
+        }
+    }
+
+    private const double LongestWaitForAFirstFrame = 1.0;
+
+    /// <summary>Called by a host that has just drawn a whole frame: the first such frame of a screen starts its grace time.</summary>
+    public void MarkScreenDrawn() => _screenShownAt ??= Clock.Time;
+
     /// <summary>Raised when a screen has been built and become current.</summary>
     public event Action<Screen>? ScreenOpened;
 
@@ -112,7 +148,8 @@ public sealed partial class GameRuntime
     /// 2. the input queued since the last frame becomes this frame's input;
     /// 2a. after a change of window size, every object of the screen hears of it (the resize callback);
     /// 3. objects shown for the first time, and behaviours added to running objects since the last frame, get their start callback;
-    /// 4. taps reach the touch area under them (the topmost), then the keyboard's choices;
+    /// 4. taps reach the touch area under them (the topmost), then the keyboard's choices; both are dropped while
+    ///    the screen is younger than <see cref="TapGraceSeconds"/>;
     /// 5. every shown object runs its per-frame step, in creation order (objects created during it wait for the next frame);
     /// 6. timed tasks whose waits are over resume;
     /// 7. tweens advance and their end callbacks run;
@@ -128,8 +165,13 @@ public sealed partial class GameRuntime
         {
             RunResizes(screen);
             RunStarts(screen);
-            DispatchTaps(screen);
-            Keyboard.Update(screen);
+            bool taps = AcceptsTaps;
+            if (taps)
+            {
+                DispatchTaps(screen);
+            }
+
+            Keyboard.Update(screen, taps);
             RunFrames(screen);
         }
 
@@ -144,6 +186,10 @@ public sealed partial class GameRuntime
         }
 
         RunGui();
+        if (!HostMarksDrawnFrames)
+        {
+            MarkScreenDrawn();
+        }
     }
 
     private void SwitchTo(string name)
@@ -161,6 +207,8 @@ public sealed partial class GameRuntime
         CurrentScreen = screen;
         // The new screen is laid out for the size the window has now.
         TakePendingResize();
+        _screenOpenedAt = Clock.Time;
+        _screenShownAt = null;
         try
         {
             builder(screen);

@@ -27,11 +27,17 @@ public sealed class KeyboardChooser
     /// <summary>The area the arrows have highlighted, or null while the arrows have not been used on this screen.</summary>
     public TouchArea? Highlighted { get; private set; }
 
-    internal void Update(Screen screen)
+    /// <summary>Takes this frame's keys; with <paramref name="choices"/> false (a screen just opened) they choose nothing.</summary>
+    internal void Update(Screen screen, bool choices = true)
     {
         if (Highlighted != null && (Highlighted.Owner.IsDestroyed || Highlighted.Owner.Screen != screen || !Highlighted.Owner.IsActive))
         {
             Highlighted = null;
+        }
+
+        if (!choices)
+        {
+            return;
         }
 
         InputState input = _runtime.Input;

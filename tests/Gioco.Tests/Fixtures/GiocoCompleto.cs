@@ -46,9 +46,10 @@ internal sealed class GiocoCompleto
         where T : class =>
         Schermo.Find(oggetto)?.GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on {oggetto}");
 
-    /// <summary>A press on the screen point under the object, landing in the next frame.</summary>
+    /// <summary>A press on the screen point under the object, landing in the next frame, once the screen takes taps.</summary>
     public void Tocca(string oggetto)
     {
+        Host.RunUntil(() => Runtime.AcceptsTaps, 600);
         Host.TapWorld(Schermo.Find(oggetto)!.Position);
         Host.Step();
     }

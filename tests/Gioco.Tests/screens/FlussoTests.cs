@@ -125,11 +125,41 @@ public class FlussoTests
     public void TheKeyboardChoosesTheUpperCaseButtonThroughTheSameTap()
     {
         var g = new GiocoCompleto("francese", asset: false).Apri(NomiSchermate.SceltaTipoLettere);
-        g.Host.Step();
+        g.Host.RunUntil(() => g.Runtime.AcceptsTaps);
 
         g.Host.Press(Key.Digit1);
         g.Host.Step();
 
         Assert.Equal("mas", G.TipoLettere);
+    }
+
+    [Fact]
+    public void TapsWithinTheFirstTenthsOfASecondOfTheWordLengthMenuDoNotChooseOnIt()
+    {
+        var g = new GiocoCompleto("italiano", asset: false).Apri(NomiSchermate.SceltaTipoLettere);
+        g.Tocca("BottoneMaiuscole");
+        System.Numerics.Vector3 punto = g.Schermo.Find("BottoneMaiuscole")!.Position;
+
+        // A child goes on tapping the same spot through the transition and into the next menu.
+        double? aperto = null;
+        while (aperto == null || g.Host.Time < aperto + Avvio.SecondiSenzaTocchi - 0.02)
+        {
+            g.Host.TapWorld(punto);
+            g.Host.Step();
+            if (aperto == null && g.NomeSchermo == NomiSchermate.SceltaGioco)
+            {
+                aperto = g.Host.Time;
+            }
+        }
+
+        Assert.Equal(NomiSchermate.SceltaGioco, g.NomeSchermo);
+        Assert.Equal(0, G.tipogioco);
+        Assert.Equal(punto, g.Schermo.Find("BottoneDueSillabe")!.Position);
+
+        g.Host.Step(2);
+        g.Host.TapWorld(punto);
+        g.Host.Step();
+        Assert.Equal(NomiSchermate.Main, g.NomeSchermo);
+        Assert.Equal(2, G.tipogioco);
     }
 }

@@ -155,4 +155,53 @@ public class TapTests
         Assert.Equal(["card tap 2", "card tap 2"], Taps(viaTap));
         Assert.Equal(Taps(viaTap), Taps(viaKey));
     }
+
+    [Fact]
+    public void ANewScreenTakesNoPressOrKeyBeforeItsFirstDrawnFrameAndForItsGraceTimeAfter()
+    {
+        var journal = new List<string>();
+        HeadlessHost host = World.Open(frameSeconds: 0.1);
+        host.Runtime.TapGraceSeconds = 0.3;
+        host.Runtime.HostMarksDrawnFrames = true;
+        Area(host, "card", journal, Vector3.Zero);
+
+        // Frames 1 to 4 run before the host has drawn the screen whole: presses and keys go nowhere.
+        for (int i = 0; i < 4; i++)
+        {
+            host.TapWorld(Vector3.Zero);
+            host.Press(Key.Digit1);
+            host.Step();
+        }
+
+        host.Runtime.MarkScreenDrawn();
+        host.TapWorld(Vector3.Zero);
+        host.Step();
+        host.Press(Key.Digit1);
+        host.Step();
+        Assert.Empty(Taps(journal));
+
+        // 0.3 s after the first drawn frame (frame 4) the screen takes both.
+        host.TapWorld(Vector3.Zero);
+        host.Step();
+        host.Press(Key.Digit1);
+        host.Step();
+        Assert.Equal(new[] { "card tap 7", "card tap 8" }, Taps(journal));
+    }
+
+    [Fact]
+    public void AScreenWhoseFirstWholeFrameNeverComesTakesTapsAfterASecond()
+    {
+        var journal = new List<string>();
+        HeadlessHost host = World.Open(frameSeconds: 0.1);
+        host.Runtime.TapGraceSeconds = 0.3;
+        host.Runtime.HostMarksDrawnFrames = true;
+        Area(host, "card", journal, Vector3.Zero);
+        for (int i = 0; i < 15; i++)
+        {
+            host.TapWorld(Vector3.Zero);
+            host.Step();
+        }
+
+        Assert.Equal(new[] { "card tap 13", "card tap 14", "card tap 15" }, Taps(journal));
+    }
 }
