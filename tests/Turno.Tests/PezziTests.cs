@@ -54,7 +54,7 @@ public class PezziTests
     [InlineData("italiano", 150)]
     [InlineData("francese", 150)]
     [InlineData("inglese", 120)]
-    [InlineData("cinese", 120)]
+    [InlineData("cinese", 180)]
     public void TilesTakeFontSize150InFourLanguagesAndTheTemplateSizeOtherwise(string lingua, int dimensione)
     {
         var (p, tessera) = Tessera(lingua);

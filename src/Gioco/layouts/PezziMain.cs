@@ -15,6 +15,13 @@ public static class PezziMain
             quadrato.Height = lato;
         }
 
+        TouchArea? area = tessera.GetComponent<TouchArea>();
+        if (area != null)
+        {
+            area.Width = lato;
+            area.Height = lato;
+        }
+
         TextMesh? tm = tessera.GetComponentInChildren<TextMesh>();
         if (tm != null)
         {
