@@ -69,6 +69,7 @@ public class FontTests
     [InlineData("大写字母")]
     [InlineData("小写字母")]
     [InlineData("汉字")]
+    [InlineData("拼音")]
     [InlineData("大写")]
     [InlineData("小写")]
     [InlineData("0123456789")]
@@ -83,6 +84,14 @@ public class FontTests
     public void IconFontHasTheGameIcons(int codepoint)
     {
         Assert.True(Has(AssetTree.Common(IconFace), codepoint));
+    }
+
+    [Fact]
+    public void ThePinyinFaceHasEveryToneMarkedLetterTheChineseTilesAndButtonShow()
+    {
+        string pinyin = string.Concat(Gioco.BancaParole.Cinese2.SelectMany(Gioco.Pinyin.DellaParola)) + Gioco.ProfiliLingua.Di("cinese").CampioneMinuscole;
+        Assert.Contains('ǚ', pinyin);
+        Assert.Empty(Missing(LowerFace, pinyin));
     }
 
     [Fact]

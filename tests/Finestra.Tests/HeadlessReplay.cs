@@ -120,6 +120,7 @@ internal sealed class HeadlessReplay
         StarSide = Pixels(Current.Objects.First(o => o.Name == "Stella").GetComponent<SpriteRenderer>()!.Width);
         GameObject entry = Current.Find("VoceMenu")!;
         PlayAgain = At(entry.Position);
+        _host.RunUntil(() => Runtime.AcceptsTaps, 60 * 5);
         _host.TapWorld(entry.Position);
         _host.Step(2);
         PlayAgainLeadsToLetterCase = Runtime.CurrentScreen?.Name == NomiSchermate.SceltaTipoLettere;

@@ -36,6 +36,27 @@ public class PezziTests
         Assert.Equal(percorso, suonato);
     }
 
+    [Theory]
+    [InlineData("min", false)]
+    [InlineData("mas", true)]
+    public void ChineseTilesShowTheWordsPinyinOrItsCharactersAndSpeakTheCharacter(string tipo, bool caratteri)
+    {
+        var p = new Partita("cinese", parole: new List<string> { "椅子", "妈妈", "女儿" });
+        G.TipoLettere = tipo;
+        Assert.True(p.AttendiTocchi());
+        string parola = G.duepar!;
+        string[] pinyin = Pinyin.DellaParola(parola);
+        IReadOnlyList<SillabaScript> tessere = p.Main.SillabeDelTurno;
+        for (int i = 0; i < tessere.Count; i++)
+        {
+            string carattere = parola.Substring(i, 1);
+            Assert.Equal(caratteri ? carattere : pinyin[i], tessere[i].tm!.Text);
+            int suoni = p.Host.Audio.Played.Count;
+            tessere[i].Parla();
+            Assert.Equal("Sillabe\\" + carattere, p.Host.Audio.Played[suoni].Path);
+        }
+    }
+
     [Fact]
     public void TheRedFaceShowsTheIconAndItsRemovalGoesBackToTheUpperCaseFont()
     {

@@ -69,16 +69,8 @@ public static class MainSceneLayout
         scritta.AddComponent<TextRenderer>().SortingOrder = 11;
         PezziMain.DimensionaTessera(tessera, lato);
 
-        return tessera.AddComponent(new SillabaScript { dimensioneFont = DimensioneTesto(G.lingua, G.TipoLettere) });
+        return tessera.AddComponent(new SillabaScript { dimensioneFont = 120 });
     }
-
-    /// <summary>
-    /// The tile's font size where the language does not fix it (English and Chinese). A Han character stands as tall
-    /// as a Latin capital of the same size, but it is one sign on its tile where a Latin syllable has two or three
-    /// letters side by side: at 180 it fills its tile as a syllable does. Pinyin is Latin text again.
-    /// </summary>
-    public static int DimensioneTesto(string lingua, string? tipoLettere) =>
-        lingua == "cinese" && tipoLettere == "mas" ? 180 : lingua == "cinese" ? 150 : 120;
 
     private static ParolaScript CreaModelloParola(Screen s, float lato)
     {

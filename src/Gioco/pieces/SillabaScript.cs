@@ -24,6 +24,13 @@ public sealed class SillabaScript : Pezzo
     private string realText = string.Empty;
     public int dimensioneFont = 120;
 
+    /// <summary>
+    /// In a pinyin game (the lower-case choice of a language with pinyin), the tone-marked pinyin the tile shows for its
+    /// character as the word speaks it; set by the controller before <see cref="Testo"/>. Without it the
+    /// character's own pinyin is shown.
+    /// </summary>
+    public string? pinyin;
+
     // The syllable as written through Testo, upper-cased: it names the tile's recording whatever the tile shows.
     private string sillaba = string.Empty;
 
@@ -39,6 +46,11 @@ public sealed class SillabaScript : Pezzo
             if (G.TipoLettere == "mas")
             {
                 font = Percorsi.FontJunegull;
+            }
+            else if (G.profilo.Pinyin)
+            {
+                v = pinyin ?? string.Concat(Pinyin.DellaParola(v));
+                font = "font\\BPreplayExtendedBold";
             }
             else
             {

@@ -119,6 +119,13 @@ public sealed partial class MainScript
         tessera.parolaDiAppartenza = c;
         tessera.mainScript = ms;
         tessera.posPair = pair;
+        if (G.profilo.Pinyin)
+        {
+            // The word's own reading: its neutral tones are not the characters' tones alone.
+            string[] letture = Pinyin.DellaParola(Sillabazione.Chiave(parsel));
+            tessera.pinyin = posInit < letture.Length ? letture[posInit] : null;
+        }
+
         tessera.Testo = s1;
         fPair posto = RegoleTurno.Posto(posInit, postiDelTurno, PosizioniSillabe3);
         tessera.posWinit = G.GetPosW(posto.x, posto.y);

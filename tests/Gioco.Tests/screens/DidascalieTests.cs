@@ -11,7 +11,7 @@ public class DidascalieTests
     [InlineData("francese", "LETTRES MAJUSCULES", "lettres minuscules")]
     [InlineData("spagnolo", "LETRAS MAYÚSCULAS", "letras minúsculas")]
     [InlineData("inglese", "CAPITAL LETTERS", "small letters")]
-    [InlineData("cinese", "大写字母", "小写字母")]
+    [InlineData("cinese", "汉字", "拼音")]
     public void EveryBuildShowsACaptionOnBothLetterCaseButtons(string lingua, string maiuscole, string minuscole)
     {
         var g = new GiocoCompleto(lingua, asset: false).Apri(NomiSchermate.SceltaTipoLettere);

@@ -9,7 +9,7 @@ NOTO_CJK = "/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc"
 NOTO_CJK_SC_INDEX = 2  # the SC face inside the collection (checked by name below)
 
 # Captions and UI texts of the Chinese build, besides the word list's characters.
-CJK_EXTRA = ["大写字母", "小写字母", "汉字", "大写", "小写", "0123456789"]
+CJK_EXTRA = ["大写字母", "小写字母", "汉字", "拼音", "大写", "小写", "0123456789"]
 
 
 def fredoka():

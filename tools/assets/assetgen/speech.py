@@ -3,7 +3,7 @@ import os
 import tempfile
 
 from . import audio
-from .common import ASSETS, PROFILES, Job, read_tsv, run, sha256_text, wav_to_ogg
+from .common import ASSETS, PROFILES, REPO, Job, read_tsv, run, sha256_text, wav_to_ogg
 from .words import syllable_file
 
 RATE = "22050"
@@ -13,6 +13,8 @@ SOX = ["sox", "-R", "-D", "-V1"]
 VOICES = {lang: (p["motore"], p["voce"]) for lang, p in PROFILES.items()}
 NO_SYLLABLES = {lang for lang, p in PROFILES.items() if p["noaudiosillabe"] == "true"}
 PINYIN = {lang for lang, p in PROFILES.items() if p["pinyin"] == "true"}
+# The game's pinyin table, one source for the recordings and for the tiles of a pinyin game.
+PINYIN_TABLE = os.path.join(REPO, "src", "Gioco", "config", "wordbank", "pinyin.tsv")
 PICO_SPEED = {"word": 70, "syllable": 80}  # per cent of normal: slow and clear for a child
 ESPEAK_SPEED = {"word": "120", "syllable": "125"}  # words per minute (default 175)
 # Pico's voices are dull above 3 kHz, where /s/ and /f/ live: a shelf lifts them (and the clarity of the rest).
@@ -36,7 +38,8 @@ def respellings():
 
 
 def pinyin():
-    return {h: p for h, p in read_tsv("pinyin.tsv")}
+    """The game's own pinyin table (the tiles of a pinyin game show it): hanzi -> pinyin with tone numbers."""
+    return {h: p for h, p in read_tsv(PINYIN_TABLE)}
 
 
 def tts_input(lang, kind, text, resp, pin):
