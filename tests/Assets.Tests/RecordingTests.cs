@@ -45,7 +45,7 @@ public class RecordingTests
 
     /// <summary>The pinyin the Chinese recordings were made from, by characters.</summary>
     static readonly Lazy<Dictionary<string, string>> Pinyin = new(() =>
-        File.ReadAllLines(Path.Combine(AssetTree.Root, "..", "tools", "assets", "data", "pinyin.tsv"))
+        File.ReadAllLines(Path.Combine(AssetTree.Root, "..", "src", "Gioco", "config", "wordbank", "pinyin.tsv"))
             .Where(l => l.Length > 0 && !l.StartsWith('#')).Select(l => l.Split('\t'))
             .ToDictionary(c => c[0].Normalize(System.Text.NormalizationForm.FormC), c => c[1]));
 

@@ -75,6 +75,8 @@ public class OrdineDelleParoleTests
 
     private static void Tocca(HeadlessHost host, string oggetto, string prossima)
     {
+        // A new screen takes taps only after its first tenths of a second.
+        host.RunUntil(() => host.Runtime.AcceptsTaps, 120);
         host.TapWorld(host.Runtime.CurrentScreen!.Find(oggetto)!.Position);
         Assert.True(host.RunUntil(() => host.Runtime.CurrentScreen!.Name == prossima, 120), $"{oggetto} did not lead to {prossima}");
         host.Step();

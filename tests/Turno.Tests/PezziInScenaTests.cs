@@ -150,7 +150,8 @@ public class PezziInScenaTests
     [InlineData("francese", "min", 150)]
     [InlineData("inglese", "mas", 120)]
     [InlineData("inglese", "min", 120)]
-    [InlineData("cinese", "mas", 120)] // Han characters have no case
+    [InlineData("cinese", "mas", 180)]
+    [InlineData("cinese", "min", 180)] // pinyin
     public void CardsShowTheirWordsPictureAndTilesTheSyllablesInTheChosenCaseFontAndSize(string lingua, string lettere, int dimensione)
     {
         var p = new Partita(lingua, asset: true, lettere: lettere);
@@ -169,7 +170,9 @@ public class PezziInScenaTests
             }
 
             List<TextMesh> testi = rt.Tessere().Select(t => t.Owner.GetComponentInChildren<TextMesh>()!).ToList();
-            Assert.Equal(lettere == "mas" ? chiave : chiave.ToLowerInvariant(), string.Concat(testi.Select(t => t.Text)));
+            // Chinese lower case is pinyin, with its tone marks.
+            string mostrato = lettere == "mas" ? chiave : lingua == "cinese" ? string.Concat(Pinyin.DellaParola(chiave)) : chiave.ToLowerInvariant();
+            Assert.Equal(mostrato, string.Concat(testi.Select(t => t.Text)));
             Assert.All(testi, t => Assert.Equal(font, t.Font?.Path));
             Assert.All(testi, t => Assert.Equal(font, t.Owner.GetComponent<TextRenderer>()!.Material?.Path));
             Assert.All(testi, t => Assert.Equal(dimensione, t.FontSize));

@@ -33,21 +33,24 @@ public sealed class SillabaScript : Pezzo
 
     // The syllable as written through Testo, upper-cased: it names the tile's recording whatever the tile shows.
     private string sillaba = string.Empty;
+    private bool inPinyin;
 
-    /// <summary>The syllable shown, upper-cased; while the red face shows, the face's icon character.</summary>
+    /// <summary>The syllable shown, upper-cased (in a pinyin game, the character); while the red face shows, the face's icon character.</summary>
     public string Testo
     {
-        get => (tm?.Text ?? string.Empty).ToUpperInvariant();
+        // A pinyin tile reads back the character it was given, as a Latin tile reads back its syllable.
+        get => inPinyin && tm?.Text == realText ? sillaba : (tm?.Text ?? string.Empty).ToUpperInvariant();
         set
         {
             string v = value ?? string.Empty;
             sillaba = v.ToUpperInvariant();
+            inPinyin = G.TipoLettere != "mas" && G.profilo.Pinyin;
             string font;
             if (G.TipoLettere == "mas")
             {
                 font = Percorsi.FontJunegull;
             }
-            else if (G.profilo.Pinyin)
+            else if (inPinyin)
             {
                 v = pinyin ?? string.Concat(Pinyin.DellaParola(v));
                 font = "font\\BPreplayExtendedBold";
