@@ -5,7 +5,7 @@ using Piattaforma.Headless;
 
 namespace Turno.Tests;
 
-/// <summary>A frame-by-frame record of the pieces on the screen: where each stands, its scale, whether it says it pulses, and whether taps are open.</summary>
+/// <summary>A frame-by-frame record of the pieces on the screen: where each stands, its scale, whether it says it pulses (fully or briefly), and whether taps are open.</summary>
 internal sealed class Cronaca
 {
     private readonly HeadlessHost _host;
@@ -41,12 +41,12 @@ internal sealed class Cronaca
         var pezzi = new List<Vista>();
         foreach (ParolaScript c in rt.Carte())
         {
-            pezzi.Add(new Vista(c.Owner, true, c.Owner.Position, c.Owner.LocalScale.X, c.isPulsing));
+            pezzi.Add(new Vista(c.Owner, true, c.Owner.Position, c.Owner.LocalScale.X, c.isPulsing, c.StaSussultando));
         }
 
         foreach (SillabaScript t in rt.Tessere())
         {
-            pezzi.Add(new Vista(t.Owner, false, t.Owner.Position, t.Owner.LocalScale.X, t.isPulsing));
+            pezzi.Add(new Vista(t.Owner, false, t.Owner.Position, t.Owner.LocalScale.X, t.isPulsing, t.StaSussultando));
         }
 
         Istanti.Add(new Istante(_host.Time, G.puoicliccare, pezzi));
@@ -60,7 +60,8 @@ internal sealed class Cronaca
     public double Primo(Func<Istante, bool> condizione, double dopo = double.NegativeInfinity) =>
         Istanti.First(i => i.T > dopo && condizione(i)).T;
 
-    public readonly record struct Vista(GameObject O, bool Carta, Vector3 Pos, float Scala, bool Pulsa);
+    /// <param name="Breve">True while the piece gives the short pulse of a tap or of the word taken apart.</param>
+    public readonly record struct Vista(GameObject O, bool Carta, Vector3 Pos, float Scala, bool Pulsa, bool Breve = false);
 
     public sealed record Istante(double T, bool Tocchi, List<Vista> Pezzi);
 }

@@ -15,7 +15,7 @@ public class CronologiaTests
     [Theory]
     [InlineData(0f)]
     [InlineData(40f)] // the tiles start so high that they are still gliding when the reading may wait no longer
-    public void OneTurnNamesTheCardsOnceTheTilesRestPulsesWhatSpeaksAndWaitsForTheWinsPulses(float tessereInAlto)
+    public void OneTurnNamesTheCardsOnceTheTilesRestPulsesWhatSpeaksAndSoundsOutTheWordAfterTheWin(float tessereInAlto)
     {
         var p = new Partita("francese", layout: s =>
         {
@@ -58,21 +58,18 @@ public class CronologiaTests
         Assert.True(c.Fino(() => p.SulPremio || p.Runtime.Carte().Any(k => !carte.Contains(k.Owner))));
         double prossimo = c.Istanti[^1].T;
 
-        // The win pulses the right card within 0.1 s, and every tile; the next turn comes half a second after the last of them rests.
-        double fineVittoria = 0;
-        foreach (GameObject o in tessere.Append(giusta.Owner))
-        {
-            double pulsa = c.Di(o).First(r => r.T >= tocco && r.V.Pulsa).T;
-            if (o == giusta.Owner)
-            {
-                Assert.InRange(pulsa, tocco, tocco + 0.1 + 2 * Fotogramma);
-            }
-
-            AssertPulsa(c, o, pulsa, soloUnaVolta: false);
-            fineVittoria = Math.Max(fineVittoria, c.Di(o).Last(r => r.V.Pulsa || r.V.Scala != Base(c, o)).T);
-        }
-
-        Assert.True(prossimo >= fineVittoria + 0.5 - 1e-6, $"the next turn came at {prossimo}, the pulses ended at {fineVittoria}");
+        // The win pulses the right card; then the tiles pulse briefly one by one, left to right, as the word is taken
+        // apart, and all together with the card as it is said again. The next turn comes half a second after that.
+        double pulsa = c.Di(giusta.Owner).First(r => r.T >= tocco && r.V.Pulsa).T;
+        Assert.InRange(pulsa, tocco, tocco + 0.1 + 2 * Fotogramma);
+        AssertPulsa(c, giusta.Owner, pulsa);
+        double[] brevi = tessere.Select(o => c.Di(o).First(r => r.T >= tocco && r.V.Breve).T).ToArray();
+        Assert.True(brevi.Zip(brevi.Skip(1), (a, b) => b > a).All(x => x), $"the tiles pulse at {string.Join(", ", brevi)}, not one after the other");
+        Assert.True(brevi[0] >= pulsa, "the tiles pulse after the win");
+        double insieme = c.Di(giusta.Owner).First(r => r.T > pulsa && r.V.Breve).T;
+        Assert.All(tessere, o => Assert.Contains(c.Di(o), r => r.T == insieme && r.V.Breve));
+        Assert.True(insieme > brevi[^1], "the word is put together after its last syllable");
+        Assert.True(prossimo >= insieme + 0.5 - 1e-6, $"the next turn came at {prossimo}, the word was said again at {insieme}");
 
         // Every piece glides at 10 world units a second at most, and a card travelling to its place goes at that speed.
         foreach (GameObject o in carte.Concat(tessere))
@@ -109,6 +106,6 @@ public class CronologiaTests
             Assert.All(r.Where(x => x.T > da + DurataPulsazione + Fotogramma && x.T < da + DurataPulsazione + 0.1), x => Assert.False(x.V.Pulsa));
         }
 
-        Assert.All(r, x => Assert.True(x.V.Pulsa || x.V.Scala == scala, $"{o} changes size at {x.T} without saying it pulses"));
+        Assert.All(r, x => Assert.True(x.V.Pulsa || x.V.Breve || x.V.Scala == scala, $"{o} changes size at {x.T} without saying it pulses"));
     }
 }

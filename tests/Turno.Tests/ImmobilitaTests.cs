@@ -42,18 +42,21 @@ public class ImmobilitaTests
     }
 
     [Fact]
-    public void AfterTheWinTheNextTurnWaitsForThePulsesAndHalfASecond()
+    public void AfterTheWinTheNextTurnWaitsForTheWordToBeSoundedOutAndHalfASecond()
     {
         var p = new Partita("francese");
         Assert.True(p.AttendiTocchi());
         p.Tocca(p.Giusta);
         Assert.True(p.Host.RunUntil(() => G.haivinto, 12));
-        double vinto = p.Host.Time;
         int turno = p.Main.contpar;
-        Assert.True(p.Host.RunUntil(() => !G.haivinto, 120));
-        // The pulses last 0.8 s; the next turn starts half a second after they end.
-        Assert.InRange(p.Host.Time - vinto, 0.78, 0.85);
+        Assert.True(p.Main.Sillabando);
+        Assert.True(p.Host.RunUntil(() => !p.Main.Sillabando, 600));
+        double detta = p.Host.Time;
+        // The turn closes in the frame the word is said again (the right card's pulse has long ended)...
+        Assert.True(p.Host.RunUntil(() => !G.haivinto, 2));
         double chiuso = p.Host.Time;
+        Assert.InRange(chiuso - detta, 0, 2.0 / 60);
+        // ...and the next one starts half a second later.
         Assert.True(p.Host.RunUntil(() => p.Main.contpar != turno, 120));
         Assert.InRange(p.Host.Time - chiuso, 0.49, 0.53);
     }

@@ -62,17 +62,17 @@ public class RispostaTests
         G.punteggio = 0;
         p.Tocca(p.Giusta);
         Assert.Equal(20, G.punteggio);
-        // A second tap before the win check pulses the card adds the points again.
+        // A second tap before the win check pulses the card adds nothing: one answer, one score.
         p.Tocca(p.Giusta);
-        Assert.Equal(40, G.punteggio);
+        Assert.Equal(20, G.punteggio);
         p.Host.Step(6);
         Assert.Equal(MainScript.VittoriaPresa, G.duepar);
         Assert.True(G.haivinto);
         Assert.True(p.Giusta.isPulsing);
         // While the right card pulses, a tap on it does nothing.
         p.Tocca(p.Giusta);
-        Assert.Equal(40, G.punteggio);
-        p.Host.RunUntil(() => !G.haivinto, 120);
+        Assert.Equal(20, G.punteggio);
+        p.Host.RunUntil(() => !G.haivinto, 600);
         Assert.Equal(string.Empty, G.duepar);
         Assert.False(G.puoicliccare);
     }

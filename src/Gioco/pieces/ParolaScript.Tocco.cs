@@ -11,7 +11,8 @@ public sealed partial class ParolaScript
     /// <summary>Called when a press lands on the card (or a key chooses it).</summary>
     public override void OnTap()
     {
-        if (!G.puoicliccare || isPulsing || isScuoting)
+        // Once the right card has been tapped the turn is answered: further taps on any card neither score nor cost.
+        if (!G.puoicliccare || isPulsing || isScuoting || G.duepar is MainScript.Risolto or MainScript.VittoriaPresa)
         {
             return;
         }

@@ -170,6 +170,9 @@ public sealed class SillabaScript : Pezzo
         isShaking = false;
     }
 
+    /// <summary>True while the tile's syllable is still heard.</summary>
+    internal bool StaParlando => Owner.GetComponent<AudioSource>()?.IsPlaying == true;
+
     /// <summary>Speaks the syllable, unless the language has no syllable recordings.</summary>
     internal void Parla()
     {

@@ -178,7 +178,8 @@ public sealed partial class MainScript
 
             // A card speaks once it has its audio source and the card before it has stopped speaking.
             ParolaScript? prima = i == 0 ? null : parole[i - 1];
-            foreach (Wait w in AttendiAlPiu(() => carta.aud != null && (prima?.aud == null || !prima.aud.IsPlaying), null))
+            // The first also waits for the word of the turn before, still said by the controller.
+            foreach (Wait w in AttendiAlPiu(() => carta.aud != null && (prima?.aud == null || !prima.aud.IsPlaying) && !VoceOccupata, null))
             {
                 yield return w;
             }
@@ -201,16 +202,17 @@ public sealed partial class MainScript
     }
 
     /// <summary>
-    /// The one bounded wait of a turn: half a second at a time until <paramref name="fatto"/> holds, at most six
-    /// times (3 s), writing <paramref name="riga"/> to the log before each wait. After six waits it gives up without
-    /// testing again and sets <see cref="attesaScaduta"/>.
+    /// The one bounded wait of a turn: <paramref name="passo"/> seconds at a time (half a second unless told) until
+    /// <paramref name="fatto"/> holds, for at most 3 s (six half seconds), writing <paramref name="riga"/> to the log
+    /// before each wait. Then it gives up without testing again and sets <see cref="attesaScaduta"/>.
     /// </summary>
-    private IEnumerable<Wait> AttendiAlPiu(Func<bool> fatto, string? riga)
+    private IEnumerable<Wait> AttendiAlPiu(Func<bool> fatto, string? riga, double passo = 0.5)
     {
+        int massime = (int)Math.Round(AtteseMassime * 0.5 / passo);
         attesaScaduta = false;
         for (int attese = 0; ; attese++)
         {
-            if (attese == AtteseMassime)
+            if (attese == massime)
             {
                 attesaScaduta = true;
                 yield break;
@@ -226,7 +228,7 @@ public sealed partial class MainScript
                 Runtime.Log.Write(riga);
             }
 
-            yield return Wait.ForSeconds(0.5);
+            yield return Wait.ForSeconds(passo);
         }
     }
 }

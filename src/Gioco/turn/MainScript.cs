@@ -53,6 +53,7 @@ public sealed partial class MainScript : Behaviour
     /// <summary>Called once before the first frame: requests the ads, then starts a game.</summary>
     public override void OnStart()
     {
+        voce = Owner.GetComponent<AudioSource>();
         RichiediPubblicita();
         Runtime.Log.Write("main" + G.lingua);
         Runtime.Log.Write("main " + G.tipogioco);
@@ -93,10 +94,10 @@ public sealed partial class MainScript : Behaviour
         AggiornaPunteggio(0);
     }
 
-    /// <summary>Every frame: after a won turn, once every piece is still, closes it and schedules the next; the back key quits.</summary>
+    /// <summary>Every frame: after a won turn, once its word has been sounded out and every piece is still, closes it and schedules the next; the back key quits.</summary>
     public override void OnFrame()
     {
-        if (G.haivinto && noOneIsMoving())
+        if (G.haivinto && !sillabando && noOneIsMoving())
         {
             G.haivinto = false;
             G.puoicliccare = false;
@@ -181,9 +182,12 @@ public sealed partial class MainScript : Behaviour
 
         AggiornaProgressBar();
         G.duepar = VittoriaPresa;
-        ScuotiSillabe(0);
         G.haivinto = true;
         parolagiusta?.Pulsa();
+
+        // The tiles pulse one by one as they say their syllables, then together with the word.
+        sillabando = true;
+        StartTask(SillabaLaParola(parolagiusta));
     }
 
     private IEnumerator<Wait> AttendiENuoveParole()

@@ -1,0 +1,155 @@
+using Gioco;
+using Piattaforma.Audio;
+
+namespace Turno.Tests;
+
+/// <summary>
+/// After the right answer the word is taken apart and put together: the card's word, each tile's syllable from
+/// left to right as the tile pulses, the word again; the next turn comes after it, and no two sounds overlap.
+/// </summary>
+public class ScomposizioneTests
+{
+    private const double Fotogramma = 1.0 / 60.0;
+    private const double Parola = 0.6;
+    private const double Sillaba = Parola / 2; // the placeholder syllables are half a word long
+
+    [Theory]
+    [InlineData("italiano", 2)]
+    [InlineData("italiano", 3)]
+    [InlineData("spagnolo", 2)]
+    [InlineData("cinese", 2)]
+    public void TheTilesSaySyllablesLeftToRightThenTheWordAgainBeforeTheNextTurn(string lingua, int tipogioco)
+    {
+        var p = new Partita(lingua, tipogioco);
+        Assert.True(p.AttendiTocchi());
+        string chiave = Sillabazione.Chiave(G.duepar!);
+        List<SillabaScript> tessere = p.Runtime.Tessere();
+        int turno = p.Main.contpar;
+        int prima = p.Host.Audio.Played.Count;
+
+        p.Tocca(p.Giusta);
+        double tocco = p.Host.Time;
+        var inizioSussulto = new Dictionary<SillabaScript, double>();
+        double? prossimo = null;
+        while (prossimo == null && p.Host.Time < tocco + 10)
+        {
+            p.Host.Step();
+            foreach (SillabaScript t in tessere.Where(t => t.StaSussultando && !inizioSussulto.ContainsKey(t)))
+            {
+                inizioSussulto[t] = p.Host.Time;
+            }
+
+            if (p.Main.contpar != turno)
+            {
+                prossimo = p.Host.Time;
+            }
+        }
+
+        List<PlayedSound> suoni = p.Host.Audio.Played.Skip(prima).Where(s => s.Time < prossimo).ToList();
+        string[] atteso = new[] { "Parole\\" + chiave }
+            .Concat(tessere.Select(t => "Sillabe\\" + t.Testo))
+            .Append("Parole\\" + chiave).ToArray();
+        Assert.Equal(atteso, suoni.Select(s => s.Path));
+
+        // Each sound starts a short pause after the one before has ended: brisk, and never on top of it.
+        for (int i = 1; i < suoni.Count; i++)
+        {
+            double fine = suoni[i - 1].Time + (i == 1 ? Parola : Sillaba);
+            Assert.InRange(suoni[i].Time, fine + MainScript.PausaTraSillabe, fine + MainScript.PausaTraSillabe + 3 * Fotogramma);
+        }
+
+        // Each tile pulses as it speaks, and all of them again with the word.
+        for (int i = 0; i < tessere.Count; i++)
+        {
+            Assert.Equal(suoni[i + 1].Time, inizioSussulto[tessere[i]], 6);
+        }
+
+        // The next turn is composed half a second after the word is said again (it goes on meanwhile, on the
+        // controller's own voice), and its first card waits until that word has ended.
+        double ultima = suoni[^1].Time;
+        Assert.InRange(prossimo!.Value, ultima + 0.5, ultima + 0.5 + 3 * Fotogramma);
+        Assert.True(p.AttendiTocchi());
+        PlayedSound primaCarta = p.Host.Audio.Played.First(s => s.Time >= prossimo);
+        Assert.True(primaCarta.Time >= ultima + Parola, $"the next turn spoke at {primaCarta.Time}, the word ended at {ultima + Parola}");
+    }
+
+    [Fact]
+    public void InFrenchTheTilesPulseInTurnWithoutSoundAndTheWordIsSaidAgain()
+    {
+        var p = new Partita("francese");
+        Assert.True(p.AttendiTocchi());
+        string chiave = Sillabazione.Chiave(G.duepar!);
+        List<SillabaScript> tessere = p.Runtime.Tessere();
+        int prima = p.Host.Audio.Played.Count;
+        p.Tocca(p.Giusta);
+        double tocco = p.Host.Time;
+
+        var inizi = new List<double>();
+        for (int i = 0; i < tessere.Count; i++)
+        {
+            SillabaScript t = tessere[i];
+            Assert.True(p.Host.RunUntil(() => t.StaSussultando, 180));
+            inizi.Add(p.Host.Time);
+        }
+
+        Assert.True(p.Host.RunUntil(() => !p.Main.Sillabando, 180));
+        List<PlayedSound> suoni = p.Host.Audio.Played.Skip(prima).ToList();
+        Assert.Equal(new[] { "Parole\\" + chiave, "Parole\\" + chiave }, suoni.Select(s => s.Path));
+        Assert.True(inizi[0] >= tocco + Parola, "the first tile pulses after the card's word");
+        Assert.True(inizi[1] >= inizi[0] + 2 * Pulsazione.DurataBreve, "the tiles pulse one after the other");
+        Assert.True(suoni[1].Time >= inizi[^1] + 2 * Pulsazione.DurataBreve);
+    }
+
+    [Theory]
+    [InlineData("GG", 35)]
+    [InlineData("GGG", 35)]
+    [InlineData("GSA", 35)]
+    [InlineData("SG", 30)]
+    [InlineData("SGSG", 30)]
+    [InlineData("SAGA", 25)]
+    public void OneAnswerScoresOnceWhateverIsTappedAfterIt(string tocchi, int punti)
+    {
+        var p = new Partita("italiano");
+        Assert.True(p.AttendiTocchi());
+        G.punteggio = 15;
+        ParolaScript[] esche = p.Carte.Where(c => c != null && !c.giusta).Cast<ParolaScript>().ToArray();
+        foreach (char t in tocchi)
+        {
+            // G: the right card; S and A: the two decoys.
+            ParolaScript carta = t == 'G' ? p.Giusta : esche[t == 'S' ? 0 : 1];
+            bool dopoLaRisposta = G.duepar is MainScript.Risolto or MainScript.VittoriaPresa;
+            bool scuoteva = carta.isScuoting;
+            int suoni = p.Host.Audio.Played.Count(s => s.Path.StartsWith("Parole", StringComparison.Ordinal));
+            p.Tocca(carta);
+            if (dopoLaRisposta)
+            {
+                // An answered turn takes no more taps on its cards: no word, no shake.
+                Assert.Equal(scuoteva, carta.isScuoting);
+                Assert.Equal(suoni, p.Host.Audio.Played.Count(s => s.Path.StartsWith("Parole", StringComparison.Ordinal)));
+            }
+
+            p.Host.Step(3);
+        }
+
+        Assert.True(p.Host.RunUntil(() => p.Main.contpar == 1, 600));
+        Assert.Equal(punti, G.punteggio);
+    }
+
+    [Fact]
+    public void TheAwardRatioCannotPassOneThroughDoubleTaps()
+    {
+        var p = new Partita("francese", parole: new List<string> { "LA-PIN", "MOU-TON", "VA-CHE" });
+        for (int turno = 0; turno < 3 && p.AttendiTocchi(); turno++)
+        {
+            ParolaScript giusta = p.Giusta;
+            p.Host.TapWorld(giusta.Owner.Position);
+            p.Host.Step();
+            p.Host.TapWorld(giusta.Owner.Position);
+            p.Host.Step();
+            Assert.True(p.Host.RunUntil(() => p.SulPremio || !G.puoicliccare, 600));
+        }
+
+        Assert.True(p.Host.RunUntil(() => p.SulPremio, 600));
+        Assert.Equal(20 * G.paroledafare, G.punteggio);
+    }
+}
