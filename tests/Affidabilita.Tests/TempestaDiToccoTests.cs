@@ -18,8 +18,9 @@ public class TempestaDiToccoTests
     // the last (18 s), plus the frames on which the waits end.
     private const double ComposizioneMassima = 18.0 + 0.2;
 
-    // From the win to the next turn: the 0.8 s pulses, the 0.1 s win check, 0.5 s, and a few frames.
-    private const double AvanzamentoMassimo = 0.8 + 0.1 + 0.5 + 0.2;
+    // From the win to the next turn: the word sounded out (the card's word, then each of the three syllables, each
+    // wait bounded at 3 s and followed by a short pause), 0.5 s, and a few frames.
+    private const double AvanzamentoMassimo = 3.0 + 3 * (MainScript.PausaTraSillabe + 3.0) + MainScript.PausaTraSillabe + 0.5 + 0.2;
 
     public static TheoryData<int> Semi()
     {
