@@ -62,7 +62,7 @@ public class CronologiaTests
         // apart, and all together with the card as it is said again. The next turn comes half a second after that.
         double pulsa = c.Di(giusta.Owner).First(r => r.T >= tocco && r.V.Pulsa).T;
         Assert.InRange(pulsa, tocco, tocco + 0.1 + 2 * Fotogramma);
-        AssertPulsa(c, giusta.Owner, pulsa);
+        AssertPulsa(c, giusta.Owner, pulsa, soloUnaVolta: true);
         double[] brevi = tessere.Select(o => c.Di(o).First(r => r.T >= tocco && r.V.Breve).T).ToArray();
         Assert.True(brevi.Zip(brevi.Skip(1), (a, b) => b > a).All(x => x), $"the tiles pulse at {string.Join(", ", brevi)}, not one after the other");
         Assert.True(brevi[0] >= pulsa, "the tiles pulse after the win");
