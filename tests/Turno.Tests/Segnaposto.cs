@@ -41,7 +41,7 @@ internal static class Segnaposto
         }
     }
 
-    private static IEnumerable<string> Sillabe(IEnumerable<string> parole)
+    private static HashSet<string> Sillabe(IEnumerable<string> parole)
     {
         var tutte = new HashSet<string>(StringComparer.Ordinal);
         foreach (string parola in parole)

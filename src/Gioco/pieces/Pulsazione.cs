@@ -27,7 +27,7 @@ public static class Pulsazione
     {
         TweenRunner tweens = oggetto.Screen.Runtime.Tweens;
         tweens.Sequence(oggetto)
-            .Append(tweens.ScaleTo(oggetto, Scala, DurataBreve, Ease.SineInOut, 2, LoopMode.Yoyo))
+            .Append(TweenRunner.ScaleTo(oggetto, Scala, DurataBreve, Ease.SineInOut, 2, LoopMode.Yoyo))
             .AppendCallback(fine);
     }
 }

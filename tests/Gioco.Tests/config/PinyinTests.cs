@@ -42,6 +42,6 @@ public class PinyinTests
             Assert.All(letture, l => Assert.Matches("^[a-zāáǎàēéěèīíǐìōóǒòūúǔùǖǘǚǜü]+$", l));
         }
 
-        Assert.Equal(new[] { "猫", "mā" }, Pinyin.DellaParola("猫妈"));
+        Assert.Equal(["猫", "mā"], Pinyin.DellaParola("猫妈"));
     }
 }

@@ -83,7 +83,7 @@ public class SceltaLinguaTests
     public void TheKeysOneToThreeChooseTheFirstThreeLanguagesInTheGamesOrder(Key tasto, string lingua)
     {
         var g = new GiocoCompleto("francese", asset: false).Apri(NomiSchermate.SceltaLingua);
-        g.Host.Step();
+        g.Host.RunUntil(() => g.Runtime.AcceptsTaps);
 
         g.Host.Press(tasto);
         g.Host.Step();
@@ -95,7 +95,7 @@ public class SceltaLinguaTests
     public void TheArrowsGoThroughTheSixLanguagesInTheGamesOrder()
     {
         var g = new GiocoCompleto("francese", asset: false).Apri(NomiSchermate.SceltaLingua);
-        g.Host.Step();
+        g.Host.RunUntil(() => g.Runtime.AcceptsTaps);
         var visti = new List<string>();
         for (int i = 0; i < G.Lingue.Length; i++)
         {

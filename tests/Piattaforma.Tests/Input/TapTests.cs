@@ -185,7 +185,7 @@ public class TapTests
         host.Step();
         host.Press(Key.Digit1);
         host.Step();
-        Assert.Equal(new[] { "card tap 7", "card tap 8" }, Taps(journal));
+        Assert.Equal(["card tap 7", "card tap 8"], Taps(journal));
     }
 
     [Fact]
@@ -202,6 +202,6 @@ public class TapTests
             host.Step();
         }
 
-        Assert.Equal(new[] { "card tap 13", "card tap 14", "card tap 15" }, Taps(journal));
+        Assert.Equal(["card tap 13", "card tap 14", "card tap 15"], Taps(journal));
     }
 }

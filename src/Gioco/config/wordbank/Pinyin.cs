@@ -16,6 +16,7 @@ public static class Pinyin
     private static readonly string[] Segnate = { "āēīōūǖ", "áéíóúǘ", "ǎěǐǒǔǚ", "àèìòùǜ" };
 
     private static readonly Lazy<Dictionary<string, string[]>> Tabella = new(Leggi);
+    private static readonly System.Buffers.SearchValues<char> AoE = System.Buffers.SearchValues.Create("ae");
 
     /// <summary>The tone-marked pinyin of each character of <paramref name="parola"/>, as the word is spoken.</summary>
     /// <remarks>
@@ -69,7 +70,7 @@ public static class Pinyin
     // The mark goes on a or e when there is one, on the o of "ou", otherwise on the last vowel.
     private static int Posto(string s)
     {
-        int a = s.IndexOfAny(new[] { 'a', 'e' });
+        int a = s.AsSpan().IndexOfAny(AoE);
         if (a >= 0)
         {
             return a;
