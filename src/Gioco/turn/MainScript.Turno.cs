@@ -209,10 +209,13 @@ public sealed partial class MainScript
     private IEnumerable<Wait> AttendiAlPiu(Func<bool> fatto, string? riga, double passo = 0.5)
     {
         int massime = (int)Math.Round(AtteseMassime * 0.5 / passo);
+        // Bounded by game time as well: short steps on long frames (a game run faster than real time) would
+        // otherwise count their waits in frames, and wait on sounds that play in real time for much longer.
+        double limite = Runtime.Clock.Time + AtteseMassime * 0.5 - 1e-9;
         attesaScaduta = false;
         for (int attese = 0; ; attese++)
         {
-            if (attese == massime)
+            if (attese == massime || (attese > 0 && Runtime.Clock.Time >= limite))
             {
                 attesaScaduta = true;
                 yield break;
