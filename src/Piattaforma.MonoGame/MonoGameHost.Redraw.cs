@@ -30,6 +30,16 @@ public sealed partial class MonoGameHost
     private bool _hurryNextFrame;
     private SdlWindowEvents? _windowEvents;
 
+    /// <summary>
+    /// Presents one black frame, the colour of a window nothing was drawn in yet, before the first screen is built:
+    /// that present makes the drawable take the window's real size, so the first frame of the game fills it.
+    /// </summary>
+    private void PrimeDrawable()
+    {
+        GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+        GraphicsDevice.Present();
+    }
+
     /// <summary>Draws the next few frames whatever their signature: the window's drawable changed.</summary>
     private void RedrawSoon() => _redrawFrames = RedrawFramesAfterChange;
 

@@ -82,6 +82,7 @@ public sealed partial class MonoGameHost : Game
                 EnterFullscreen();
             }
 
+            PrimeDrawable();
             var clock = new FrameClock();
             var display = new Display(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
             _audio = new OpenAlAudioDevice(clock, _log);
