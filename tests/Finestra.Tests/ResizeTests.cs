@@ -27,7 +27,7 @@ public sealed class ResizeTests
         HeadlessReplay replay = HeadlessReplay.Play(Lingua, Seed, Width, Height, Gioco.NomiSchermate.Main, Array.Empty<string>(), turns: 1);
         ReplayTurn turn = replay.Turns[0];
         using WindowSession s = WindowSession.Start(
-            _display.Require(), ProgramBuild.For(Lingua), "resize",
+            _display.Require(), ProgramRun.ProgramDll, "resize", "--lingua", Lingua,
             "--screen", Gioco.NomiSchermate.Main, "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--size", "1280x720",
             "--assets", Supporto.Repo.Assets);
 
@@ -61,7 +61,7 @@ public sealed class ResizeTests
     {
         using WindowManager wm = WindowManager.Start(_display.Require());
         using WindowSession s = WindowSession.Start(
-            _display.Require(), ProgramBuild.For(Lingua), "fullscreen",
+            _display.Require(), ProgramRun.ProgramDll, "fullscreen", "--lingua", Lingua,
             "--screen", Gioco.NomiSchermate.Main, "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--size", "1280x720",
             "--assets", Path.Combine(ProgramRun.RepoRoot, "assets"));
         Shot before = s.WaitForStill("the turn settles", TimeSpan.FromSeconds(90), p => p.Width == 1280 && p.Height == 720, keep: "before");
