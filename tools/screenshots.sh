@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Screenshots of the game's screens for the README, taken from a real game played with clicks under Xvfb: the
-# window tests of a whole Italian game and of the language menu keep one screenshot of each screen, and this script
+# window tests of a whole Italian game (and of a Spanish one, for a wrong answer) and of the language menu keep one
+# screenshot of each screen and of the turn's states (cards being named, a right and a wrong answer), and this script
 # shrinks them into docs/screenshots/. Needs what the window tests need (xvfb, xdotool, see the README) and ImageMagick; pngquant,
 # when installed, makes the files smaller still. Run it by hand after a change to the look of a screen.
 # The main screen in windows of other shapes (portrait, square, 21:9) is saved by the program itself on the 600th
@@ -17,7 +18,8 @@ env -u DISPLAY CI=true dotnet test tests/Finestra.Tests -c "$configuration" \
   --filter "FullyQualifiedName~WholeGameTests|FullyQualifiedName~Finestra.Tests.SceltaLinguaTests" --logger "console;verbosity=minimal"
 
 mkdir -p "$out"
-for shot in game-italiano/letter-case game-italiano/word-length game-italiano/main-screen game-italiano/award language-menu/language-menu; do
+for shot in game-italiano/letter-case game-italiano/word-length game-italiano/main-screen game-italiano/speaking \
+  game-italiano/right game-spagnolo/wrong game-italiano/award language-menu/language-menu; do
   name="$(basename "$shot")"
   convert "$shots/$shot.png" -resize 960x540 -strip "$out/$name.png"
   if command -v pngquant >/dev/null; then
@@ -27,6 +29,15 @@ for shot in game-italiano/letter-case game-italiano/word-length game-italiano/ma
 done
 
 program="src/Sillabando/bin/$configuration/net10.0/Sillabando.dll"
+
+# The Chinese game with its second letter choice: the tiles show pinyin.
+env -u DISPLAY ALSOFT_DRIVERS=null xvfb-run -a -s "-screen 0 1920x1200x24" dotnet "$program" --lingua cinese --lettere min \
+  --size 1280x720 --screen MainScene --seed 3 --frame 600 --screenshot "$out/pinyin.png" >/dev/null
+convert "$out/pinyin.png" -resize 960x540 -strip "$out/pinyin.png"
+if command -v pngquant >/dev/null; then
+  pngquant --force --skip-if-larger --quality 70-90 --output "$out/pinyin.png" "$out/pinyin.png" || true
+fi
+echo "$out/pinyin.png: $(du -k "$out/pinyin.png" | cut -f1) KB"
 for size in 720x1280 1080x1080 2560x1080; do
   name="main-screen-$size"
   env -u DISPLAY ALSOFT_DRIVERS=null xvfb-run -a -s "-screen 0 2600x1400x24" dotnet "$program" --lingua italiano --size "$size" \

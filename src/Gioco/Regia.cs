@@ -23,6 +23,15 @@ public static class Regia
     /// <summary>Ends each game after its first <paramref name="parole"/> words (0: every word); see <see cref="G.limiteParole"/>.</summary>
     public static void LimitaParole(int parole) => G.limiteParole = parole;
 
+    /// <summary>Sets the letter choice as the letter-case menu would ("mas" or another code), for a game opened on the main screen.</summary>
+    public static void ScegliLettere(string? tipoLettere)
+    {
+        if (tipoLettere != null)
+        {
+            G.TipoLettere = tipoLettere;
+        }
+    }
+
     /// <summary>The card the tiles spell, while the turn waits for a tap and is not yet won; otherwise null.</summary>
     public static GameObject? CartaDaToccare(Screen schermo)
     {

@@ -66,6 +66,25 @@ internal sealed class TextPainter
         sized.DrawText(batch, text, topLeft, color, 0f, Vector2.Zero, scaleVector);
     }
 
+    /// <summary>The factor (at most 1) by which <paramref name="text"/> at <paramref name="pixels"/> must shrink to be at most <paramref name="maxWidth"/> wide.</summary>
+    public float Fit(FontAsset? asset, string text, float pixels, float maxWidth)
+    {
+        if (string.IsNullOrEmpty(text) || pixels < 1f || float.IsNaN(pixels) || maxWidth <= 0f)
+        {
+            return 1f;
+        }
+
+        HostFont? font = _fonts.For(asset);
+        if (font == null)
+        {
+            return 1f;
+        }
+
+        SpriteFontBase sized = font.Sized(pixels, out float scale);
+        float width = sized.MeasureString(text).X * scale;
+        return width > maxWidth ? maxWidth / width : 1f;
+    }
+
     /// <summary>How far the anchor point lies from the block's top-left corner.</summary>
     internal static Vector2 Offset(TextAnchor anchor, float width, float height)
     {

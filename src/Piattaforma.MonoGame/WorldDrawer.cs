@@ -17,6 +17,9 @@ internal sealed class WorldDrawer
     private readonly TextPainter _painter;
     private readonly List<DrawItem> _world = new();
 
+    // The shrink factor each fit group of text meshes takes this frame: the smallest of its members'.
+    private readonly Dictionary<int, float> _groupFit = new();
+
     public WorldDrawer(TextureUploader textures, TextPainter painter)
     {
         _textures = textures;
@@ -32,6 +35,7 @@ internal sealed class WorldDrawer
         Drawn = _world.Count;
         Camera camera = screen.Camera;
         float pixelsPerUnit = camera.PixelsPerUnit;
+        FitGroups(pixelsPerUnit);
         foreach (DrawItem item in _world)
         {
             if (item.Component is SpriteRenderer sprite)
@@ -131,11 +135,31 @@ internal sealed class WorldDrawer
             0f);
     }
 
+    private void FitGroups(float pixelsPerUnit)
+    {
+        _groupFit.Clear();
+        foreach (DrawItem item in _world)
+        {
+            if (item.Component is TextMesh { FitGroup: > 0 } mesh)
+            {
+                GameObject o = mesh.Owner;
+                float pixels = mesh.FontSize * mesh.CharacterSize * MathF.Abs(o.WorldScale.Y) * pixelsPerUnit;
+                float fit = _painter.Fit(o.GetComponent<TextRenderer>()?.Material ?? mesh.Font, mesh.Text, pixels, mesh.MaxWidth * MathF.Abs(o.WorldScale.X) * pixelsPerUnit);
+                _groupFit[mesh.FitGroup] = _groupFit.TryGetValue(mesh.FitGroup, out float least) ? MathF.Min(least, fit) : fit;
+            }
+        }
+    }
+
     private void DrawMesh(SpriteBatch batch, TextMesh mesh, Camera camera, float pixelsPerUnit, int height)
     {
         GameObject o = mesh.Owner;
         TextRenderer? renderer = o.GetComponent<TextRenderer>();
         float pixels = mesh.FontSize * mesh.CharacterSize * MathF.Abs(o.WorldScale.Y) * pixelsPerUnit;
+        if (mesh.FitGroup > 0 && _groupFit.TryGetValue(mesh.FitGroup, out float fit))
+        {
+            pixels *= fit;
+        }
+
         Vector2 p = camera.WorldToScreen(o.Position);
         _painter.Draw(batch, renderer?.Material ?? mesh.Font, mesh.Text, pixels, new XnaVector2(p.X, height - p.Y), mesh.Anchor,
             Tints.Premultiplied(mesh.Color), XnaColor.Transparent, mesh.MaxWidth * MathF.Abs(o.WorldScale.X) * pixelsPerUnit);

@@ -33,9 +33,10 @@ public static class CommandLine
         """;
 
     /// <summary>
-    /// The options, or null with <paramref name="error"/> set. Besides those of <see cref="Usage"/> it takes two test
+    /// The options, or null with <paramref name="error"/> set. Besides those of <see cref="Usage"/> it takes three test
     /// options, left out of the help: --parole N, a game of at most N words, so that a whole game can be played
-    /// quickly, and --log-presents, a log line for every picture put on the display.
+    /// quickly; --log-presents, a log line for every picture put on the display; and --lettere mas|min, the letter
+    /// choice of a game opened straight on the main screen with --screen.
     /// </summary>
     public static ProgramOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -70,6 +71,7 @@ public static class CommandLine
                 "--assets" => NonEmpty(arg, value!, v => options.AssetRoot = v),
                 "--exit-after" => Seconds(value!, options),
                 "--parole" => Whole(arg, value!, 1, int.MaxValue, v => options.Words = (int)v),
+                "--lettere" => value is "mas" or "min" ? Set(() => options.Lettere = value) : "--lettere is mas (upper case, or characters) or min (lower case, or pinyin)",
                 "--help" or "-h" => Set(() => options.Help = true),
                 "--autoplay" => Whole(arg, value!, 1, 10_000, v => options.AutoplayGames = (int)v),
                 "--speed" => Speed(value!, options),
@@ -94,7 +96,7 @@ public static class CommandLine
     }
 
     private static bool TakesValue(string arg) =>
-        arg is "--lingua" or "--size" or "--screenshot" or "--frame" or "--screen" or "--log" or "--seed" or "--assets" or "--exit-after" or "--parole"
+        arg is "--lingua" or "--size" or "--screenshot" or "--frame" or "--screen" or "--log" or "--seed" or "--assets" or "--exit-after" or "--parole" or "--lettere"
             or "--autoplay" or "--speed" or "--exit-on-screen";
 
     private static string? Set(Action set)

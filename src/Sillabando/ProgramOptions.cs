@@ -29,6 +29,9 @@ public sealed class ProgramOptions
     /// <summary>The test option --parole: at most this many words per game; null plays them all.</summary>
     public int? Words { get; set; }
 
+    /// <summary>The letter choice of a game opened straight on the main screen (a test option); null leaves it unchosen.</summary>
+    public string? Lettere { get; set; }
+
     public bool Help { get; set; }
 
     /// <summary>Whole games to play by itself before quitting; 0 to let the child play.</summary>

@@ -24,6 +24,7 @@ public sealed class CommandLineTests
     [InlineData("--lingua klingon", "--lingua 'klingon' is not a language of the game: use one of italiano, spagnolo")]
     [InlineData("--lingua Italiano", "--lingua 'Italiano'")]
     [InlineData("--lingua", "--lingua needs a value")]
+    [InlineData("--lettere maiuscole", "--lettere is mas")]
     public void ABadOptionExitsNonZeroWithAMessageAndNoWindow(string args, string named)
     {
         // Were the option taken, the program would open a window and quit cleanly after half a second.

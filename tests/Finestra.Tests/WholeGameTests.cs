@@ -63,20 +63,45 @@ public sealed class WholeGameTests
             s.WaitForLines(name + " is composed", l => l is "2" or "3", t + 1, Patience);
             if (last == null)
             {
+                // While the cards are named they cannot be tapped yet, and show it: dimmed, but for the one speaking.
+                Thread.Sleep(TimeSpan.FromSeconds(2.2));
+                Shot naming = s.Take(name + " names its cards", keep: "speaking");
+                Assert.True(
+                    turn.Cards.Any(c => Frame(naming.Picture, c.At, replay).Dimmed),
+                    $"no card is dimmed while the cards are named: {string.Join(", ", turn.Cards.Select(c => Frame(naming.Picture, c.At, replay)))} in {naming.Path}");
                 last = s.WaitForStill(name + " settles", Patience, keep: "main-screen");
                 CheckPieces(s, last, replay, turn, name);
+                Assert.All(turn.Cards, c => Assert.False(Frame(last.Picture, c.At, replay).Dimmed, $"{c.Word} is still dimmed once taps are open in {last.Path}"));
             }
 
             if (t == wrongTurn)
             {
+                bool first = true;
                 foreach (ReplayCard wrong in turn.Wrong)
                 {
                     last = Scores(s, wrong.At, last, $"{name}: the wrong card {wrong.Word} costs points", replay);
                     score = Math.Max(0, score + ParolaScript.Penalita);
+                    if (first)
+                    {
+                        // A wrong card turns red while it shakes: its white frame shows pink, wherever the shake has taken it.
+                        int side = replay.PictureSide * 10 / 8;
+                        static bool Pink((int R, int G, int B) c) => c.R > 200 && c.G is > 90 and < 175 && c.B is > 90 and < 175;
+                        int pink = last.Picture.Count(wrong.At.X, wrong.At.Y, side * 3 / 4, side / 2, Pink);
+                        Assert.True(pink > side * side / 20, $"{wrong.Word} is not tinted red after the wrong click: {pink} pink pixels in {last.Path}");
+                        s.Keep(last, "wrong");
+                        first = false;
+                    }
                 }
             }
 
             last = Scores(s, turn.Right.At, last, $"{name}: the right card {turn.Right.Word} scores", replay);
+            if (t == 0)
+            {
+                // The right card's frame turns green.
+                Assert.True(Frame(last.Picture, turn.Right.At, replay).Green, $"{turn.Right.Word} has no green frame after the right click: {Frame(last.Picture, turn.Right.At, replay)} in {last.Path}");
+                s.Keep(last, "right");
+            }
+
             score += 20;
         }
 
@@ -132,6 +157,32 @@ public sealed class WholeGameTests
     {
         int orange = p.Count(at.X, at.Y, 60, 30, c => c.R > 220 && c.G > 90 && c.G < 200 && c.B < 90);
         return orange > 121 * 61 / 3;
+    }
+
+    /// <summary>The colour of a card's frame, in the band between its picture and its edge, left of the picture's middle.</summary>
+    private static FrameLook Frame(Picture p, (int X, int Y) card, HeadlessReplay replay)
+    {
+        int side = replay.PictureSide * 10 / 8;
+        int x = card.X - side * 9 / 20;
+        int n = 0;
+        double r = 0, g = 0, b = 0;
+        for (int y = card.Y - side / 8; y <= card.Y + side / 8; y += 2)
+        {
+            (int pr, int pg, int pb) = p.At(x, y);
+            r += pr;
+            g += pg;
+            b += pb;
+            n++;
+        }
+
+        return new FrameLook((int)(r / n), (int)(g / n), (int)(b / n));
+    }
+
+    private readonly record struct FrameLook(int R, int G, int B)
+    {
+        public bool Dimmed => R < 200 && G < 200 && B < 210 && Math.Abs(R - G) < 25;
+
+        public bool Green => G > 200 && G - R > 40;
     }
 
     /// <summary>The share of the whole window that differs between two screenshots.</summary>

@@ -4,8 +4,8 @@ using Piattaforma.Audio;
 namespace Turno.Tests;
 
 /// <summary>
-/// After the right answer the word is taken apart and put together: the card's word, each tile's syllable from
-/// left to right as the tile pulses, the word again; the next turn comes after it, and no two sounds overlap.
+/// After the right answer the word is taken apart and put together: the card's word, the chime, each tile's syllable
+/// from left to right as the tile pulses, the word again; the next turn comes after it, and no two sounds overlap.
 /// </summary>
 public class ScomposizioneTests
 {
@@ -46,7 +46,7 @@ public class ScomposizioneTests
         }
 
         List<PlayedSound> suoni = p.Host.Audio.Played.Skip(prima).Where(s => s.Time < prossimo).ToList();
-        string[] atteso = new[] { "Parole\\" + chiave }
+        string[] atteso = new[] { "Parole\\" + chiave, Percorsi.SuonoGiusto }
             .Concat(tessere.Select(t => "Sillabe\\" + t.Testo))
             .Append("Parole\\" + chiave).ToArray();
         Assert.Equal(atteso, suoni.Select(s => s.Path));
@@ -54,14 +54,14 @@ public class ScomposizioneTests
         // Each sound starts a short pause after the one before has ended: brisk, and never on top of it.
         for (int i = 1; i < suoni.Count; i++)
         {
-            double fine = suoni[i - 1].Time + (i == 1 ? Parola : Sillaba);
+            double fine = suoni[i - 1].Time + (i == 1 ? Parola : i == 2 ? Segnaposto.Suono : Sillaba);
             Assert.InRange(suoni[i].Time, fine + MainScript.PausaTraSillabe, fine + MainScript.PausaTraSillabe + 3 * Fotogramma);
         }
 
         // Each tile pulses as it speaks, and all of them again with the word.
         for (int i = 0; i < tessere.Count; i++)
         {
-            Assert.Equal(suoni[i + 1].Time, inizioSussulto[tessere[i]], 6);
+            Assert.Equal(suoni[i + 2].Time, inizioSussulto[tessere[i]], 6);
         }
 
         // The next turn is composed half a second after the word is said again (it goes on meanwhile, on the
@@ -94,10 +94,10 @@ public class ScomposizioneTests
 
         Assert.True(p.Host.RunUntil(() => !p.Main.Sillabando, 180));
         List<PlayedSound> suoni = p.Host.Audio.Played.Skip(prima).ToList();
-        Assert.Equal(new[] { "Parole\\" + chiave, "Parole\\" + chiave }, suoni.Select(s => s.Path));
-        Assert.True(inizi[0] >= tocco + Parola, "the first tile pulses after the card's word");
+        Assert.Equal(new[] { "Parole\\" + chiave, Percorsi.SuonoGiusto, "Parole\\" + chiave }, suoni.Select(s => s.Path));
         Assert.True(inizi[1] >= inizi[0] + 2 * Pulsazione.DurataBreve, "the tiles pulse one after the other");
-        Assert.True(suoni[1].Time >= inizi[^1] + 2 * Pulsazione.DurataBreve);
+        Assert.True(inizi[0] >= suoni[1].Time + Segnaposto.Suono, "the first tile pulses after the chime");
+        Assert.True(suoni[2].Time >= inizi[^1] + 2 * Pulsazione.DurataBreve);
     }
 
     [Theory]

@@ -6,6 +6,9 @@ namespace Turno.Tests;
 /// <summary>Placeholder recordings for the words of a list: a short beep per word, written once per test run into a temp folder.</summary>
 internal static class Segnaposto
 {
+    /// <summary>How long the placeholder chime of a right answer and "no" of a wrong one last.</summary>
+    public const double Suono = 0.25;
+
     private static readonly Dictionary<string, string> Cartelle = new();
 
     /// <summary>A folder holding "Parole/KEY.wav" for every word of <paramref name="parole"/>, each <paramref name="secondi"/> long.</summary>
@@ -28,6 +31,12 @@ internal static class Segnaposto
             {
                 File.WriteAllBytes(Path.Combine(dir, "Parole", k + ".wav"), wav);
             }
+
+            // The game's own sounds of a right and a wrong answer.
+            Directory.CreateDirectory(Path.Combine(dir, "Suoni"));
+            byte[] suono = Segnali.Beep(Suono);
+            File.WriteAllBytes(Path.Combine(dir, "Suoni", "giusto.wav"), suono);
+            File.WriteAllBytes(Path.Combine(dir, "Suoni", "sbagliato.wav"), suono);
 
             // Syllables are shorter than words, as the real recordings are.
             byte[] sillaba = Segnali.Beep(secondi / 2);

@@ -48,6 +48,10 @@ public static class Percorsi
     public const string SuonoTap = "Suoni\\tap";
     public const string SuonoConteggio = "Suoni\\score-counter-01";
 
+    /// <summary>The short chime of a right answer, and the soft "no" of a wrong one.</summary>
+    public const string SuonoGiusto = "Suoni\\giusto";
+    public const string SuonoSbagliato = "Suoni\\sbagliato";
+
     /// <summary>The sound of star <paramref name="stella"/> (1 to 3) lighting up.</summary>
     public static string SuonoStella(int stella) => "Suoni\\level-up-0" + stella.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

@@ -66,6 +66,8 @@ public static class MainSceneLayout
         GameObject scritta = s.CreateTemplate("Testo", tessera);
         var tm = scritta.AddComponent<TextMesh>();
         tm.FontSize = 150;
+        // The tiles of a word share one text size: a three-letter syllable does not stand smaller than its neighbour.
+        tm.FitGroup = 1;
         tm.Color = Color4.White;
         tm.Anchor = TextAnchor.MiddleCenter;
         scritta.AddComponent<TextRenderer>().SortingOrder = 11;
@@ -84,12 +86,29 @@ public static class MainSceneLayout
         carta.AddComponent<AudioSource>();
         carta.AddComponent<TouchArea>();
 
-        GameObject cornice = s.CreateTemplate("Cornice", carta);
+        GameObject cornice = s.CreateTemplate(ParolaScript.NomeCornice, carta);
         var fondo = cornice.AddComponent<SpriteRenderer>();
         fondo.Texture = rt.Assets.LoadTexture(Percorsi.Carta);
         fondo.SortingOrder = 20;
+
+        // The marks in the card's top right corner: a speaker while it speaks, a tick on the right answer.
+        CreaSegno(s, carta, ParolaScript.NomeAltoparlante, new Color4(0.16f, 0.4f, 0.9f, 1f));
+        CreaSegno(s, carta, ParolaScript.NomeSegno, new Color4(0.18f, 0.7f, 0.28f, 1f));
         PezziMain.DimensionaCarta(carta, lato);
 
         return carta.AddComponent(new ParolaScript());
+    }
+
+    private static void CreaSegno(Screen s, GameObject carta, string nome, Color4 colore)
+    {
+        GameObject segno = s.CreateTemplate(nome, carta);
+        var icona = segno.AddComponent<TextMesh>();
+        icona.Font = s.Runtime.Assets.LoadFont(Percorsi.FontIcone);
+        icona.FontSize = 100;
+        icona.Color = colore;
+        icona.Anchor = TextAnchor.MiddleCenter;
+        var resa = segno.AddComponent<TextRenderer>();
+        resa.Material = icona.Font;
+        resa.SortingOrder = 22;
     }
 }

@@ -55,6 +55,14 @@ public static class PezziMain
                 fondo.Width = lato;
                 fondo.Height = lato;
             }
+
+            TextMesh? segno = figlio.GetComponent<TextMesh>();
+            if (segno != null)
+            {
+                // An icon a quarter of the card high, in its top right corner.
+                segno.CharacterSize = lato * 0.26f / 100f;
+                figlio.LocalPosition = new System.Numerics.Vector3(lato * 0.36f, lato * 0.36f, 0f);
+            }
         }
     }
 }

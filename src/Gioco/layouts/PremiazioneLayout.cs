@@ -4,7 +4,7 @@ using Piattaforma.Core;
 
 namespace Gioco;
 
-/// <summary>The award screen: the controller with its two audio sources, the star template below the bottom edge, the score and the way back to play again.</summary>
+/// <summary>The award screen: the controller with its two audio sources, the star template above the top edge, the score and the way back to play again.</summary>
 public static class PremiazioneLayout
 {
     private static readonly Color4 ColorePunteggio = new(1f, 0.85f, 0.2f, 1f);
@@ -25,7 +25,7 @@ public static class PremiazioneLayout
         controllore.AddComponent<AudioSource>();
         var premiazione = controllore.AddComponent<PremiazioneScript>();
 
-        // Every star starts from the template's place, below the bottom edge, and glides up into its row.
+        // Every star starts from the template's place, above the top edge, and glides down into its row.
         GameObject modello = s.CreateTemplate("Stella");
         var sprite = modello.AddComponent<SpriteRenderer>();
         sprite.Texture = assets.LoadTexture(Percorsi.Stella);
@@ -59,7 +59,8 @@ public static class PremiazioneLayout
 
             // As large as the row allows: the stars stand 2.2 columns apart.
             float lato = MathF.Min(G.Gx2sx(2.1), G.Gy2sy(2.2)) * unita;
-            modello.LocalPosition = new Vector3(v.Centro.X, v.Basso - lato * 0.55f, v.Centro.Z);
+            // Above the top edge: the stars come down into their row, above the score, and never cross it.
+            modello.LocalPosition = new Vector3(v.Centro.X, v.Basso + v.Altezza + lato * 0.55f, v.Centro.Z);
             sprite.Width = lato;
             sprite.Height = lato;
 

@@ -22,13 +22,17 @@ public sealed partial class ParolaScript
         if (giusta)
         {
             G.duepar = MainScript.Risolto;
+            SegnaGiusta();
             aumento = aumentoPunteggio;
         }
         else
         {
             Scuoti();
+            StartTask(NoDopoLaParola());
             aumento = Penalita;
         }
+
+        AggiornaAspetto();
 
         mainScript?.AggiornaPunteggio(aumento);
     }

@@ -35,25 +35,27 @@ public sealed partial class ParolaScript : Pezzo
         }
     }
 
-    /// <summary>Before the first frame: takes the card's audio source.</summary>
+    /// <summary>Before the first frame: takes the card's audio source and the pictures and marks of its looks.</summary>
     public override void OnStart()
     {
         aud = Owner.GetComponent<AudioSource>();
+        TrovaAspetto();
+        AggiornaAspetto();
     }
 
-    /// <summary>Every frame: the glide toward the card's place.</summary>
+    /// <summary>Every frame: the glide toward the card's place, then its looks.</summary>
     public override void OnFrame()
     {
-        if (!isMoving)
+        if (isMoving)
         {
-            return;
+            Owner.Position = Passo.Verso(Owner.Position, posW, 10f * Runtime.Clock.DeltaTime);
+            if (Passo.Uguali(Owner.Position, posW))
+            {
+                isMoving = false;
+            }
         }
 
-        Owner.Position = Passo.Verso(Owner.Position, posW, 10f * Runtime.Clock.DeltaTime);
-        if (Passo.Uguali(Owner.Position, posW))
-        {
-            isMoving = false;
-        }
+        AggiornaAspetto();
     }
 
     /// <summary>Says the word, replacing whatever the card was saying. Silent before the card's first frame.</summary>
@@ -66,6 +68,7 @@ public sealed partial class ParolaScript : Pezzo
 
         aud.Clip = Runtime.Assets.LoadAudio(Percorsi.VoceParola(testo));
         aud.Play();
+        AggiornaAspetto();
     }
 
     /// <summary>An elastic shake about where the card stands: first toward +x by one unit, 1 s, 10 vibrations.</summary>

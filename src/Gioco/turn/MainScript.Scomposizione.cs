@@ -4,8 +4,8 @@ using Piattaforma.Tasks;
 namespace Gioco;
 
 /// <summary>
-/// After the right answer the word is taken apart and put together: once the card has said it, the tiles say their
-/// syllables from left to right, each pulsing as it speaks, then the whole word is said again while the card and
+/// After the right answer the word is taken apart and put together: once the card has said it and the chime has
+/// rung, the tiles say their syllables from left to right, each pulsing as it speaks, then the whole word is said again while the card and
 /// the tiles pulse together. The turn ends only after that, so that no two sounds of the game overlap.
 /// </summary>
 public sealed partial class MainScript
@@ -14,7 +14,7 @@ public sealed partial class MainScript
     /// The wait after each sound before the next. The recordings carry about a tenth of a second of their own
     /// silence (before and after the voice), so a child hears about 0.2 s between syllables.
     /// </summary>
-    public const double PausaTraSillabe = 0.12;
+    public const double PausaTraSillabe = 0.1;
 
     // The per-frame step of the bounded waits that follow the sounds.
     private const double PassoBreve = 0.02;
@@ -37,6 +37,18 @@ public sealed partial class MainScript
         foreach (Wait w in AttendiAlPiu(() => carta?.aud == null || !carta.aud.IsPlaying, null, PassoBreve))
         {
             yield return w;
+        }
+
+        // The chime of a right answer follows the word the child chose, so that it covers no word.
+        if (voce != null)
+        {
+            yield return Wait.ForSeconds(PausaTraSillabe);
+            voce.Clip = Runtime.Assets.LoadAudio(Percorsi.SuonoGiusto);
+            voce.Play();
+            foreach (Wait w in AttendiAlPiu(() => !voce.IsPlaying, null, PassoBreve))
+            {
+                yield return w;
+            }
         }
 
         foreach (SillabaScript tessera in Sillabe.ToArray())

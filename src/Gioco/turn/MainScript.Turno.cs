@@ -1,3 +1,4 @@
+using System.Numerics;
 using Piattaforma.Core;
 using Piattaforma.Tasks;
 
@@ -129,6 +130,10 @@ public sealed partial class MainScript
         tessera.Testo = s1;
         fPair posto = RegoleTurno.Posto(posInit, postiDelTurno, PosizioniSillabe3);
         tessera.posWinit = G.GetPosW(posto.x, posto.y);
+
+        // Each tile comes down above its own place, so that the syllables arrive apart and never read as one word.
+        Vector3 partenza = tessera.Owner.Position;
+        tessera.Owner.Position = new Vector3(tessera.posWinit.X, partenza.Y, partenza.Z);
         tessera.isMovinginit = true;
         Sillabe.Add(tessera);
         yield return Wait.NextFrame;

@@ -27,6 +27,12 @@ public sealed class TextMesh : Component
     /// <summary>When above zero, the text is drawn smaller if needed so it is at most this many world units wide at scale 1.</summary>
     public float MaxWidth { get; set; }
 
+    /// <summary>
+    /// Above zero, the texts of the screen with the same group are drawn at one size: the largest at which each of
+    /// them fits its <see cref="MaxWidth"/>, so that a long one does not stand smaller than its neighbours.
+    /// </summary>
+    public int FitGroup { get; set; }
+
     public Color4 Color { get; set; } = Color4.White;
 
     public TextAnchor Anchor { get; set; } = TextAnchor.MiddleCenter;

@@ -67,14 +67,14 @@ public class StelleTests
     [InlineData(1920, 1080)]
     [InlineData(1024, 768)]
     [InlineData(1080, 1920)]
-    public void GreyStarsGlideAtTenUnitsPerSecondFromBelowTheScreenIntoRowSeven(int larghezza, int altezza)
+    public void GreyStarsGlideAtTenUnitsPerSecondFromAboveTheScreenIntoRowSevenWithoutCrossingTheScore(int larghezza, int altezza)
     {
         var p = new Premiazione(200, 10, larghezza, altezza);
         float h = G.maxgx / 2;
         Vector3[] posti = { G.GetPosW(h - 2.2f, 7), G.GetPosW(h, 7), G.GetPosW(h + 2.2f, 7) };
         List<Vector3> partenza = p.Stelle.Select(s => s.Owner.Position).ToList();
-        float basso = p.Gioco.Schermo.Camera.ScreenToWorld(Vector3.Zero).Y;
-        Assert.All(partenza, v => Assert.True(v.Y < basso));
+        float alto = p.Gioco.Schermo.Camera.ScreenToWorld(new Vector3(0, altezza, 10f)).Y;
+        Assert.All(partenza, v => Assert.True(v.Y > alto));
         Assert.All(p.Stelle, s => Assert.Equal(PremiazioneScript.Spenta, s.sr!.Tint));
 
         p.Gioco.Host.Step();
@@ -83,6 +83,15 @@ public class StelleTests
         {
             Assert.Equal(passo, Vector3.Distance(partenza[i], p.Stelle[i].Owner.Position), 4);
             Assert.True(p.Stelle[i].isMoving);
+        }
+
+        // The score stands below the row: a star coming down never passes over it.
+        float punteggio = p.Gioco.Schermo.Find("Punteggio")!.Position.Y;
+        float meta = p.Stelle[0].sr!.Height / 2;
+        while (p.Stelle.Any(s => s.isMoving))
+        {
+            Assert.All(p.Stelle, s => Assert.True(s.Owner.Position.Y - meta > punteggio, $"a star at {s.Owner.Position} passes over the score at {punteggio}"));
+            p.Gioco.Host.Step();
         }
 
         p.Fino(2);

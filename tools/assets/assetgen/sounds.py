@@ -42,6 +42,7 @@ def hz(semitones_from_a4):
 
 
 C5, E5, G5, C6, D5, FS5, A5, D6, E6, G6, C7 = (hz(n) for n in (3, 7, 10, 15, 5, 9, 12, 17, 19, 22, 27))
+E4, G4 = hz(-5), hz(-2)
 
 # (frequency, length, start, gain dB, generator)
 SOUNDS = {
@@ -54,6 +55,10 @@ SOUNDS = {
     "level-up-03": [(C6, 0.5, 0.00, -4, "pluck"), (E6, 0.5, 0.09, -4, "pluck"), (G6, 0.5, 0.18, -4, "pluck"),
                     (C7, 0.9, 0.27, -4, "pluck"), (C7 * 2, 0.9, 0.27, -16, "sine"),
                     (G6 * 2, 0.7, 0.36, -18, "sine")],
+    # the right answer: a quick bright rise of a fourth, with a sparkle an octave up
+    "giusto": [(G5, 0.16, 0.00, -4, "pluck"), (C6, 0.26, 0.06, -4, "pluck"), (C6 * 2, 0.22, 0.06, -18, "sine")],
+    # a wrong answer: a soft "uh-oh", two low round notes falling a minor third
+    "sbagliato": [(G4, 0.16, 0.00, -4, "sine"), (E4, 0.30, 0.15, -4, "sine")],
 }
 
 

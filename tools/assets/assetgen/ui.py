@@ -58,12 +58,15 @@ def star_points(cx, cy, r_out, r_in, n=5):
 
 
 def star():
+    # A star not yet earned is this picture times 0.3: a white rim and a light body keep it a grey star, not a dark
+    # blot; earned, it is a gold sticker with a white edge.
     defs = ('<linearGradient id="g" x1="0" y1="0" x2="0" y2="1">'
-            '<stop offset="0" stop-color="#ffe066"/><stop offset="1" stop-color="#ffb627"/></linearGradient>')
-    pts = star_points(128, 136, 116, 50)
+            '<stop offset="0" stop-color="#ffec8c"/><stop offset="1" stop-color="#ffc23d"/></linearGradient>')
+    pts = star_points(128, 136, 112, 49)
     hi = star_points(128, 136, 70, 30)
-    body = ('<polygon points="%s" fill="url(#g)" stroke="#b86e00" stroke-width="12" stroke-linejoin="round"/>'
-            '<polygon points="%s" fill="#fff6c2" opacity="0.45" transform="translate(-14,-18) scale(1)"/>' % (pts, hi))
+    body = ('<polygon points="%s" fill="url(#g)" stroke="#ffffff" stroke-width="16" stroke-linejoin="round"/>'
+            '<polygon points="%s" fill="none" stroke="#e39a1c" stroke-width="4" stroke-linejoin="round"/>'
+            '<polygon points="%s" fill="#fffbe6" opacity="0.5" transform="translate(-14,-18) scale(1)"/>' % (pts, pts, hi))
     return svg(256, 256, body, defs)
 
 

@@ -1,0 +1,70 @@
+using Gioco;
+using Piattaforma.Components;
+using Piattaforma.Core;
+
+namespace Turno.Tests;
+
+/// <summary>What a card shows of the turn: not yet tappable, speaking, right, wrong; and what it plays.</summary>
+public class AspettoCarteTests
+{
+    [Fact]
+    public void WhileTheCardsAreNamedTheyAreDimmedAndTheOneSpeakingIsLitWithItsSpeaker()
+    {
+        var p = new Partita("italiano");
+        bool vistaParlare = false;
+        while (!G.puoicliccare && p.Host.Time < 20)
+        {
+            p.Host.Step();
+            // A card shows its looks from its first frame on (when it takes its audio source).
+            foreach (ParolaScript c in p.Runtime.Carte().Where(c => c.aud != null))
+            {
+                bool parla = c.aud?.IsPlaying == true;
+                vistaParlare |= parla;
+                Assert.Equal(parla, c.MostraAltoparlante);
+                Assert.True(!parla == c.Spenta, $"at {p.Host.Time:F2} s a card {(parla ? "speaking" : "silent")} is {(c.Spenta ? "dimmed" : "lit")}");
+            }
+        }
+
+        Assert.True(vistaParlare);
+        p.Host.Step();
+        Assert.All(p.Runtime.Carte(), c => Assert.False(c.Spenta || c.MostraAltoparlante));
+        Assert.All(p.Runtime.Carte(), c => Assert.Equal(Color4.White, c.Owner.GetComponent<SpriteRenderer>()!.Tint));
+    }
+
+    [Fact]
+    public void ARightAnswerShowsTheTickAndAGreenFrameAndDimsTheOtherCards()
+    {
+        var p = new Partita("italiano");
+        Assert.True(p.AttendiTocchi());
+        ParolaScript giusta = p.Giusta;
+        p.Tocca(giusta);
+        p.Host.Step();
+        Assert.True(giusta.MostraSegno);
+        Assert.False(giusta.MostraAltoparlante);
+        Assert.False(giusta.Spenta);
+        SpriteRenderer cornice = giusta.Owner.Children.Single(o => o.Name == ParolaScript.NomeCornice).GetComponent<SpriteRenderer>()!;
+        Assert.Equal(ParolaScript.TintaGiusta, cornice.Tint);
+        Assert.All(p.Carte.Where(c => c != giusta), c => Assert.True(c!.Spenta && !c.MostraSegno));
+    }
+
+    [Fact]
+    public void AWrongAnswerTintsTheCardRedWhileItShakesAndSaysNoAfterItsWord()
+    {
+        var p = new Partita("italiano");
+        Assert.True(p.AttendiTocchi());
+        ParolaScript sbagliata = p.Sbagliata;
+        int prima = p.Host.Audio.Played.Count;
+        p.Tocca(sbagliata);
+        SpriteRenderer figura = sbagliata.Owner.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(ParolaScript.TintaSbagliata, figura.Tint);
+        Assert.False(sbagliata.MostraSegno);
+
+        Assert.True(p.Host.RunUntil(() => !sbagliata.isScuoting, 120));
+        p.Host.Step();
+        Assert.Equal(Color4.White, figura.Tint);
+        p.Host.RunSeconds(1);
+        var suoni = p.Host.Audio.Played.Skip(prima).ToList();
+        Assert.Equal(new[] { "Parole\\" + sbagliata.Testo, Percorsi.SuonoSbagliato }, suoni.Select(s => s.Path));
+        Assert.InRange(suoni[1].Time - suoni[0].Time, 0.6, 0.6 + 2.0 / 60);
+    }
+}
