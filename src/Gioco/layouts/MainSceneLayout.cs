@@ -41,7 +41,8 @@ public static class MainSceneLayout
         ParolaScript modelloParola = CreaModelloParola(s, lato);
 
         GameObject controllo = s.CreateObject("MainScript");
-        // The controller's voice says the word again after the tiles have said its syllables.
+        // The controller's voice says the word again after the tiles have said its syllables; the second source rings the chime.
+        controllo.AddComponent<AudioSource>();
         controllo.AddComponent<AudioSource>();
         controllo.AddComponent(new MainScript
         {

@@ -187,7 +187,13 @@ public sealed class SillabaScript : Pezzo
             return;
         }
 
-        aud.Clip = Runtime.Assets.LoadAudio(Percorsi.VoceSillaba(sillaba));
+        // A tile says one syllable all its life: its recording is loaded once, whatever the taps.
+        string percorso = Percorsi.VoceSillaba(sillaba);
+        if (aud.Clip?.Path != percorso)
+        {
+            aud.Clip = Runtime.Assets.LoadAudio(percorso);
+        }
+
         aud.Play();
     }
 

@@ -22,6 +22,9 @@ public sealed partial class MainScript
     // The controller's own voice: the word said again belongs to no piece, so it goes on while the next turn is composed.
     private AudioSource? voce;
 
+    // The chime of a right answer, on a source of its own, loaded once for the screen.
+    private AudioSource? campanello;
+
     // True from the win until the word has been said again.
     private bool sillabando;
 
@@ -29,7 +32,7 @@ public sealed partial class MainScript
     internal bool Sillabando => sillabando;
 
     /// <summary>True while the controller's voice still says the word of the turn before.</summary>
-    internal bool VoceOccupata => voce?.IsPlaying == true;
+    internal bool VoceOccupata => voce?.IsPlaying == true || campanello?.IsPlaying == true;
 
     private IEnumerator<Wait> SillabaLaParola(ParolaScript? carta)
     {
@@ -40,12 +43,11 @@ public sealed partial class MainScript
         }
 
         // The chime of a right answer follows the word the child chose, so that it covers no word.
-        if (voce != null)
+        if (campanello != null)
         {
             yield return Wait.ForSeconds(PausaTraSillabe);
-            voce.Clip = Runtime.Assets.LoadAudio(Percorsi.SuonoGiusto);
-            voce.Play();
-            foreach (Wait w in AttendiAlPiu(() => !voce.IsPlaying, null, PassoBreve))
+            campanello.Play();
+            foreach (Wait w in AttendiAlPiu(() => !campanello.IsPlaying, null, PassoBreve))
             {
                 yield return w;
             }
@@ -78,7 +80,8 @@ public sealed partial class MainScript
         yield return Wait.ForSeconds(PausaTraSillabe);
         if (carta != null && voce != null)
         {
-            voce.Clip = Runtime.Assets.LoadAudio("Parole\\" + carta.Testo);
+            // The card's own recording, already loaded for its tap.
+            voce.Clip = carta.aud?.Clip ?? Runtime.Assets.LoadAudio(Percorsi.VoceParola(carta.Testo));
             voce.Play();
             carta.Sussulta();
             foreach (SillabaScript tessera in Sillabe)

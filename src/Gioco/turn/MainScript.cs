@@ -53,7 +53,14 @@ public sealed partial class MainScript : Behaviour
     /// <summary>Called once before the first frame: requests the ads, then starts a game.</summary>
     public override void OnStart()
     {
-        voce = Owner.GetComponent<AudioSource>();
+        List<AudioSource> sorgenti = Owner.GetComponents<AudioSource>();
+        voce = sorgenti.Count > 0 ? sorgenti[0] : null;
+        campanello = sorgenti.Count > 1 ? sorgenti[1] : null;
+        if (campanello != null)
+        {
+            campanello.Clip = Runtime.Assets.LoadAudio(Percorsi.SuonoGiusto);
+        }
+
         RichiediPubblicita();
         Runtime.Log.Write("main" + G.lingua);
         Runtime.Log.Write("main " + G.tipogioco);
