@@ -20,7 +20,7 @@ internal sealed class WindowSession : IDisposable
     private readonly string _kept;
     private int _shots;
 
-    private WindowSession(string display, string dll, string name, IEnumerable<string> args)
+    private WindowSession(string display, string dll, string name, IEnumerable<string> args, string? capture = null)
     {
         _xdotool = new Xdotool(display);
         _kept = Path.Combine(AppContext.BaseDirectory, "window-shots", name);
@@ -44,8 +44,20 @@ internal sealed class WindowSession : IDisposable
         }
 
         info.Environment["DISPLAY"] = display;
-        info.Environment["ALSOFT_DRIVERS"] = "null";
-        info.Environment.Remove("ALSOFT_CONF");
+        if (capture == null)
+        {
+            info.Environment["ALSOFT_DRIVERS"] = "null";
+            info.Environment.Remove("ALSOFT_CONF");
+        }
+        else
+        {
+            // OpenAL Soft's wave driver mixes everything the game plays into the capture file, as it plays.
+            string conf = Path.Combine(_work.Path, "alsoft.conf");
+            File.WriteAllText(conf, $"[general]\ndrivers=wave\n\n[wave]\nfile={capture}\n");
+            info.Environment["ALSOFT_CONF"] = conf;
+            info.Environment.Remove("ALSOFT_DRIVERS");
+        }
+
         _process = new Process { StartInfo = info };
         _process.OutputDataReceived += (_, e) => Add(e.Data);
         _process.ErrorDataReceived += (_, e) => Add(e.Data == null ? null : "stderr: " + e.Data);
@@ -64,9 +76,14 @@ internal sealed class WindowSession : IDisposable
     public Shot? LastShot { get; private set; }
 
     /// <summary>Starts the program <paramref name="dll"/> on <paramref name="display"/> and waits for its window; the pointer is moved inside it.</summary>
-    public static WindowSession Start(string display, string dll, string name, params string[] args)
+    public static WindowSession Start(string display, string dll, string name, params string[] args) => Open(new WindowSession(display, dll, name, args));
+
+    /// <summary>As <see cref="Start"/>, with what the game plays mixed into the WAVE file <paramref name="capture"/>.</summary>
+    public static WindowSession StartHeard(string display, string dll, string name, string capture, params string[] args) =>
+        Open(new WindowSession(display, dll, name, args, capture));
+
+    private static WindowSession Open(WindowSession session)
     {
-        var session = new WindowSession(display, dll, name, args);
         try
         {
             session.Window = session.Poll("the window opens", TimeSpan.FromSeconds(60), () => session._xdotool.WindowOf(session._process.Id));
