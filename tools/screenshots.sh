@@ -19,7 +19,7 @@ env -u DISPLAY CI=true dotnet test tests/Finestra.Tests -c "$configuration" \
 
 mkdir -p "$out"
 for shot in game-italiano/letter-case game-italiano/word-length game-italiano/main-screen game-italiano/speaking \
-  game-italiano/right game-spagnolo/wrong game-italiano/award language-menu/language-menu; do
+  game-italiano/right game-spagnolo/wrong game-spagnolo/award language-menu/language-menu; do
   name="$(basename "$shot")"
   convert "$shots/$shot.png" -resize 960x540 -strip "$out/$name.png"
   if command -v pngquant >/dev/null; then

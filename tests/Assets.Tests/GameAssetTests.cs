@@ -11,6 +11,7 @@ public class GameAssetTests
     [InlineData("barra_vuota", 1024, 64)]
     [InlineData("barra_piena", 1024, 64)]
     [InlineData("stella", 256, 256)]
+    [InlineData("stella_spenta", 256, 256)]
     [InlineData("sfondo_menu", 1024, 1024)]
     [InlineData("sfondo_gioco", 1024, 1024)]
     [InlineData("sfondo_premio", 1024, 1024)]
@@ -29,6 +30,7 @@ public class GameAssetTests
     [InlineData("quadratorosso")]
     [InlineData("carta")]
     [InlineData("stella")]
+    [InlineData("stella_spenta")]
     [InlineData("transizione")]
     [InlineData("bottone")]
     [InlineData("evidenzia")]
@@ -47,6 +49,37 @@ public class GameAssetTests
     public void SoundDecodesWithAPlausibleLength(string name, double min, double max)
     {
         Assert.Null(Decode.SpeechProblem(AssetTree.Common($"Suoni/{name}.ogg"), min, max));
+    }
+
+    /// <summary>
+    /// A star not lit is shown at a third of its colours: its picture is the gold star's shape in a light, neutral
+    /// silver, so that it reads as a dark-grey star with its shading, not as a brown one.
+    /// </summary>
+    [Fact]
+    public void TheStarNotLitIsTheGoldStarsShapeInLightSilver()
+    {
+        (byte[] oro, _) = Rgba(AssetTree.Common("Immagini/stella.png"));
+        (byte[] argento, _) = Rgba(AssetTree.Common("Immagini/stella_spenta.png"));
+        // The same outline, but for the few edge pixels the palette reduction rounds differently.
+        int diversi = Enumerable.Range(0, oro.Length / 4).Count(i => Math.Abs(oro[i * 4 + 3] - argento[i * 4 + 3]) > 64);
+        Assert.True(oro.Length == argento.Length && diversi < oro.Length / 4 / 200, $"{diversi} pixels of the silver star differ in cover from the gold one");
+
+        static (double Chiaro, double Tinta) Corpo(byte[] p)
+        {
+            var opachi = Enumerable.Range(0, p.Length / 4).Where(i => p[i * 4 + 3] == 255).Select(i => (R: p[i * 4], G: p[i * 4 + 1], B: p[i * 4 + 2])).ToList();
+            return (opachi.Average(c => (c.R + c.G + c.B) / 3.0), opachi.Average(c => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B))));
+        }
+
+        (double chiaro, double tinta) = Corpo(argento);
+        Assert.True(chiaro > 180 && tinta < 16, $"the silver star is {chiaro:F0} light with {tinta:F0} of colour");
+        Assert.True(Corpo(oro).Tinta > 60, "the lit star is not gold");
+    }
+
+    private static (byte[] Pixels, int Width) Rgba(string path)
+    {
+        using var stream = File.OpenRead(path);
+        var image = StbImageSharp.ImageResult.FromStream(stream, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        return (image.Data, image.Width);
     }
 
     [Fact]

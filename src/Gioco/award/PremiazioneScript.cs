@@ -1,4 +1,5 @@
 using System.Globalization;
+using Piattaforma.Assets;
 using Piattaforma.Components;
 using Piattaforma.Core;
 using Piattaforma.Tasks;
@@ -15,6 +16,9 @@ public sealed class PremiazioneScript : Behaviour
     public static readonly Color4 Accesa = new(1f, 1f, 1f, 1f);
 
     public StellaScript? stellaScript;
+
+    /// <summary>The picture of a lit star; a star not lit shows its template's silver one.</summary>
+    public Texture? immagineAccesa;
     public TextElement? punteggio;
 
     private readonly StellaScript?[] stelle = new StellaScript?[3];
@@ -99,6 +103,7 @@ public sealed class PremiazioneScript : Behaviour
             SpriteRenderer? sr = stelle[i]?.sr;
             if (sr != null)
             {
+                sr.Texture = immagineAccesa ?? sr.Texture;
                 sr.Tint = Accesa;
             }
 

@@ -17,7 +17,11 @@ public static class Percorsi
 
     /// <summary>A language's button of the language menu.</summary>
     public const string BottoneLingua = "Immagini\\bottone_lingua";
+    /// <summary>A lit star of the award screen.</summary>
     public const string Stella = "Immagini\\stella";
+
+    /// <summary>A star not lit: the same star in pale silver, which its grey tint turns a plain dark grey.</summary>
+    public const string StellaSpenta = "Immagini\\stella_spenta";
     public const string Quadrato = "Immagini\\quadrato";
     public const string QuadratoRosso = "Immagini\\quadratorosso";
     public const string Carta = "Immagini\\carta";

@@ -28,8 +28,10 @@ public static class PremiazioneLayout
         // Every star starts from the template's place, above the top edge, and glides down into its row.
         GameObject modello = s.CreateTemplate("Stella");
         var sprite = modello.AddComponent<SpriteRenderer>();
-        sprite.Texture = assets.LoadTexture(Percorsi.Stella);
+        // Every star comes down silver and turns gold as it lights.
+        sprite.Texture = assets.LoadTexture(Percorsi.StellaSpenta);
         sprite.SortingOrder = 10;
+        premiazione.immagineAccesa = assets.LoadTexture(Percorsi.Stella);
         premiazione.stellaScript = modello.AddComponent<StellaScript>();
 
         GameObject punti = s.CreateObject("Punteggio");

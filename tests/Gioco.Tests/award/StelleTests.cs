@@ -18,7 +18,13 @@ public class StelleTests
     public void LightsTheEarnedStarsFromLeftToRightAndLeavesTheOthersGrey(int punteggio, int parole, int attese)
     {
         var p = new Premiazione(punteggio, parole);
+        Assert.All(p.Stelle, s => Assert.Equal(((string?)Percorsi.StellaSpenta, PremiazioneScript.Spenta), (s.sr!.Texture?.Path, s.sr.Tint)));
         p.Fino(5);
+
+        // A star not lit is the silver picture under the grey tint, a dark-grey star; a lit one is the gold picture as it is.
+        Assert.Equal(
+            Enumerable.Range(0, 3).Select(i => i < attese ? ((string?)Percorsi.Stella, PremiazioneScript.Accesa) : (Percorsi.StellaSpenta, PremiazioneScript.Spenta)),
+            p.Stelle.Select(s => (s.sr!.Texture?.Path, s.sr.Tint)));
 
         Assert.Equal(3, p.Stelle.Count);
         Assert.Equal(Enumerable.Range(0, 3).Select(i => i < attese), p.Accese);

@@ -57,16 +57,16 @@ def star_points(cx, cy, r_out, r_in, n=5):
     return " ".join(pts)
 
 
-def star():
-    # A star not yet earned is this picture times 0.3: a white rim and a light body keep it a grey star, not a dark
-    # blot; earned, it is a gold sticker with a white edge.
+def star(top, bottom, line, shine):
+    # A gold sticker with a white edge; the same star in pale silver stands for one not yet earned, which the award
+    # screen shows times 0.3: a plain dark-grey star whose shading and outline still show.
     defs = ('<linearGradient id="g" x1="0" y1="0" x2="0" y2="1">'
-            '<stop offset="0" stop-color="#ffec8c"/><stop offset="1" stop-color="#ffc23d"/></linearGradient>')
+            '<stop offset="0" stop-color="%s"/><stop offset="1" stop-color="%s"/></linearGradient>' % (top, bottom))
     pts = star_points(128, 136, 112, 49)
     hi = star_points(128, 136, 70, 30)
     body = ('<polygon points="%s" fill="url(#g)" stroke="#ffffff" stroke-width="16" stroke-linejoin="round"/>'
-            '<polygon points="%s" fill="none" stroke="#e39a1c" stroke-width="4" stroke-linejoin="round"/>'
-            '<polygon points="%s" fill="#fffbe6" opacity="0.5" transform="translate(-14,-18) scale(1)"/>' % (pts, pts, hi))
+            '<polygon points="%s" fill="none" stroke="%s" stroke-width="4" stroke-linejoin="round"/>'
+            '<polygon points="%s" fill="%s" opacity="0.5" transform="translate(-14,-18) scale(1)"/>' % (pts, pts, line, hi, shine))
     return svg(256, 256, body, defs)
 
 
@@ -214,7 +214,8 @@ PICTURES = {
     "carta": (512, 512, card()),
     "barra_vuota": (1024, 64, bar(False)),
     "barra_piena": (1024, 64, bar(True)),
-    "stella": (256, 256, star()),
+    "stella": (256, 256, star("#ffec8c", "#ffc23d", "#e39a1c", "#fffbe6")),
+    "stella_spenta": (256, 256, star("#f4f5f7", "#b9bec6", "#6f757e", "#ffffff")),
     "sfondo_menu": (1024, 1024, sfondo_menu()),
     "sfondo_gioco": (1024, 1024, sfondo_gioco()),
     "sfondo_premio": (1024, 1024, sfondo_premio()),
