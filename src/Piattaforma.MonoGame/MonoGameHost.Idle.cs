@@ -34,7 +34,9 @@ public sealed partial class MonoGameHost
     private void Sleep(double secondsUntilDue)
     {
         double frame = TargetElapsedTime.TotalSeconds;
-        double wait = Math.Clamp(secondsUntilDue / _options.TimeScale, frame, LongestSleep);
+        // Without SDL's wait nothing would wake the host for a tap: it then sleeps no longer than a frame.
+        double longest = _windowEvents?.CanWait == true ? LongestSleep : frame;
+        double wait = Math.Clamp(secondsUntilDue / _options.TimeScale, frame, longest);
         _sleptSeconds = wait;
         IsFixedTimeStep = false;
         if (wait > frame && !_resting)

@@ -7,33 +7,49 @@ namespace Piattaforma.MonoGame;
 /// no way to wait for input. SDL itself has both, in the same library MonoGame loaded: an event watch, called for
 /// every event as SDL queues it (on the main thread, inside MonoGame's poll), tells the host that the window needs
 /// drawing again; <see cref="WaitForInput"/> sleeps until an event arrives or a timeout passes, leaving the event
-/// queued for MonoGame. Where SDL cannot be reached (another back end), both fall back: no requests, a plain sleep.
+/// queued for MonoGame. The library is found by the name MonoGame ships it under on each system; where it cannot be
+/// reached, both fall back: no requests, and <see cref="CanWait"/> is false, so the host does not sleep past a frame
+/// (a plain sleep would not wake for a tap).
 /// </summary>
 internal sealed class SdlWindowEvents : IDisposable
 {
-    private const string Library = "libSDL2-2.0.so.0";
     private const uint WindowEvent = 0x200;
 
     private readonly EventFilter? _watch;
+    private readonly WatchCall? _delWatch;
+    private readonly WaitCall? _wait;
     private bool _redrawRequested;
-    private bool _canWait = true;
 
     public SdlWindowEvents()
     {
-        try
+        foreach (string name in LibraryNames())
         {
-            _watch = OnEvent;
-            SDL_AddEventWatch(_watch, IntPtr.Zero);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            _watch = null;
-            _canWait = false;
+            if (!NativeLibrary.TryLoad(name, typeof(SdlWindowEvents).Assembly, null, out IntPtr library))
+            {
+                continue;
+            }
+
+            if (NativeLibrary.TryGetExport(library, "SDL_AddEventWatch", out IntPtr add)
+                && NativeLibrary.TryGetExport(library, "SDL_DelEventWatch", out IntPtr del)
+                && NativeLibrary.TryGetExport(library, "SDL_WaitEventTimeout", out IntPtr wait))
+            {
+                _watch = OnEvent;
+                _delWatch = Marshal.GetDelegateForFunctionPointer<WatchCall>(del);
+                _wait = Marshal.GetDelegateForFunctionPointer<WaitCall>(wait);
+                Marshal.GetDelegateForFunctionPointer<WatchCall>(add)(_watch, IntPtr.Zero);
+                return;
+            }
         }
     }
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int EventFilter(IntPtr userData, IntPtr sdlEvent);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void WatchCall(EventFilter filter, IntPtr userData);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int WaitCall(IntPtr sdlEvent, int timeout);
 
     private enum WindowEventId : byte
     {
@@ -44,6 +60,9 @@ internal sealed class SdlWindowEvents : IDisposable
         Maximized = 8,
         Restored = 9,
     }
+
+    /// <summary>True when SDL was found: <see cref="WaitForInput"/> wakes on input.</summary>
+    public bool CanWait => _wait != null;
 
     /// <summary>True once since the window was shown, uncovered, resized or restored; reading it clears it.</summary>
     public bool TakeRedrawRequest()
@@ -61,18 +80,11 @@ internal sealed class SdlWindowEvents : IDisposable
             return;
         }
 
-        if (_canWait)
+        if (_wait != null)
         {
-            try
-            {
-                // With no event to fill, SDL leaves the event it found in the queue, for MonoGame's own poll.
-                _ = SDL_WaitEventTimeout(IntPtr.Zero, milliseconds);
-                return;
-            }
-            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-            {
-                _canWait = false;
-            }
+            // With no event to fill, SDL leaves the event it found in the queue, for MonoGame's own poll.
+            _ = _wait(IntPtr.Zero, milliseconds);
+            return;
         }
 
         Thread.Sleep(milliseconds);
@@ -82,9 +94,15 @@ internal sealed class SdlWindowEvents : IDisposable
     {
         if (_watch != null)
         {
-            SDL_DelEventWatch(_watch, IntPtr.Zero);
+            _delWatch?.Invoke(_watch, IntPtr.Zero);
         }
     }
+
+    /// <summary>The names MonoGame's DesktopGL package gives the SDL library on each system.</summary>
+    private static string[] LibraryNames() =>
+        OperatingSystem.IsWindows() ? ["SDL2.dll"]
+        : OperatingSystem.IsMacOS() ? ["libSDL2-2.0.0.dylib", "libSDL2.dylib"]
+        : ["libSDL2-2.0.so.0"];
 
     private int OnEvent(IntPtr userData, IntPtr sdlEvent)
     {
@@ -106,13 +124,4 @@ internal sealed class SdlWindowEvents : IDisposable
 
         return 1;
     }
-
-    [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
-    private static extern void SDL_AddEventWatch(EventFilter filter, IntPtr userData);
-
-    [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
-    private static extern void SDL_DelEventWatch(EventFilter filter, IntPtr userData);
-
-    [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
-    private static extern int SDL_WaitEventTimeout(IntPtr sdlEvent, int timeout);
 }
