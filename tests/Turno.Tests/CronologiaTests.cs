@@ -59,7 +59,7 @@ public class CronologiaTests
         double prossimo = c.Istanti[^1].T;
 
         // The win pulses the right card; then the tiles pulse briefly one by one, left to right, as the word is taken
-        // apart, and all together with the card as it is said again. The next turn comes half a second after that.
+        // apart, and all together with the card as it is said again. The next turn comes once they have pulsed.
         double pulsa = c.Di(giusta.Owner).First(r => r.T >= tocco && r.V.Pulsa).T;
         Assert.InRange(pulsa, tocco, tocco + 0.1 + 2 * Fotogramma);
         AssertPulsa(c, giusta.Owner, pulsa, soloUnaVolta: true);
@@ -69,7 +69,7 @@ public class CronologiaTests
         double insieme = c.Di(giusta.Owner).First(r => r.T > pulsa && r.V.Breve).T;
         Assert.All(tessere, o => Assert.Contains(c.Di(o), r => r.T == insieme && r.V.Breve));
         Assert.True(insieme > brevi[^1], "the word is put together after its last syllable");
-        Assert.True(prossimo >= insieme + 0.5 - 1e-6, $"the next turn came at {prossimo}, the word was said again at {insieme}");
+        Assert.True(prossimo >= insieme + MainScript.AttesaNuovoTurno - 1e-6, $"the next turn came at {prossimo}, the word was said again at {insieme}");
 
         // Every piece glides at 10 world units a second at most, and a card travelling to its place goes at that speed.
         foreach (GameObject o in carte.Concat(tessere))

@@ -42,7 +42,7 @@ public class ImmobilitaTests
     }
 
     [Fact]
-    public void AfterTheWinTheNextTurnWaitsForTheWordToBeSoundedOutAndHalfASecond()
+    public void AfterTheWinTheNextTurnWaitsForTheWordToBeSoundedOutAndItsPulses()
     {
         var p = new Partita("francese");
         Assert.True(p.AttendiTocchi());
@@ -56,8 +56,8 @@ public class ImmobilitaTests
         Assert.True(p.Host.RunUntil(() => !G.haivinto, 2));
         double chiuso = p.Host.Time;
         Assert.InRange(chiuso - detta, 0, 2.0 / 60);
-        // ...and the next one starts half a second later.
+        // ...and the next one starts once the pieces have pulsed with it.
         Assert.True(p.Host.RunUntil(() => p.Main.contpar != turno, 120));
-        Assert.InRange(p.Host.Time - chiuso, 0.49, 0.53);
+        Assert.InRange(p.Host.Time - chiuso, MainScript.AttesaNuovoTurno - 0.01, MainScript.AttesaNuovoTurno + 0.03);
     }
 }

@@ -14,9 +14,9 @@ internal sealed class Partita
 {
     /// <param name="asset">True: the repository's pictures, recordings and fonts of the language; false: a short beep per word and nothing else.</param>
     /// <param name="casuale">The random source, in place of one seeded with <paramref name="seed"/>.</param>
-    public Partita(string lingua = "francese", int tipogioco = 2, int seed = 7, int larghezza = 1280, int altezza = 720, List<string>? parole = null, Action<Screen>? layout = null, double voce = 0.6, bool asset = false, string lettere = "mas", IRandom? casuale = null)
+    public Partita(string lingua = "francese", int tipogioco = 2, int seed = 7, int larghezza = 1280, int altezza = 720, List<string>? parole = null, Action<Screen>? layout = null, double voce = 0.6, bool asset = false, string lettere = "mas", IRandom? casuale = null, (double Prima, double Dopo) silenzio = default)
     {
-        string[] cartelle = asset ? Avvio.CartelleAsset(Repo.Assets, lingua) : new[] { Segnaposto.Cartella(Elenco(lingua, parole), voce) };
+        string[] cartelle = asset ? Avvio.CartelleAsset(Repo.Assets, lingua) : new[] { Segnaposto.Cartella(Elenco(lingua, parole), voce, silenzio) };
         Host = new HeadlessHost(larghezza, altezza, seed: seed, assetFolders: cartelle, random: casuale);
         G.Inizializza(Host.Runtime, lingua);
         if (parole != null)

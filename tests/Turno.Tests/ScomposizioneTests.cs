@@ -13,14 +13,19 @@ public class ScomposizioneTests
     private const double Parola = 0.6;
     private const double Sillaba = Parola / 2; // the placeholder syllables are half a word long
 
+    // Recordings with no silence of their own, with as much as the game's carry (0.05 s before the voice, 0.15 s
+    // after it), with less (as the Chinese ones) and with more than a pause: the game waits only for what they lack.
     [Theory]
-    [InlineData("italiano", 2)]
-    [InlineData("italiano", 3)]
-    [InlineData("spagnolo", 2)]
-    [InlineData("cinese", 2)]
-    public void TheTilesSaySyllablesLeftToRightThenTheWordAgainBeforeTheNextTurn(string lingua, int tipogioco)
+    [InlineData("italiano", 2, 0, 0)]
+    [InlineData("italiano", 3, 0, 0)]
+    [InlineData("spagnolo", 2, 0, 0)]
+    [InlineData("cinese", 2, 0, 0)]
+    [InlineData("italiano", 3, 0.05, 0.15)]
+    [InlineData("cinese", 2, 0.02, 0.07)]
+    [InlineData("spagnolo", 2, 0.08, 0.18)]
+    public void TheTilesSaySyllablesLeftToRightThenTheWordAgainBeforeTheNextTurn(string lingua, int tipogioco, double silenzioPrima, double silenzioDopo)
     {
-        var p = new Partita(lingua, tipogioco);
+        var p = new Partita(lingua, tipogioco, silenzio: (silenzioPrima, silenzioDopo));
         Assert.True(p.AttendiTocchi());
         string chiave = Sillabazione.Chiave(G.duepar!);
         List<SillabaScript> tessere = p.Runtime.Tessere();
@@ -51,11 +56,15 @@ public class ScomposizioneTests
             .Append("Parole\\" + chiave).ToArray();
         Assert.Equal(atteso, suoni.Select(s => s.Path));
 
-        // Each sound starts a short pause after the one before has ended: brisk, and never on top of it.
+        // Each sound starts after the one before has ended, never on top of it, once the silence heard between their
+        // voices is a short pause: the recordings' own silence counts, the chime has none.
         for (int i = 1; i < suoni.Count; i++)
         {
             double fine = suoni[i - 1].Time + (i == 1 ? Parola : i == 2 ? Segnaposto.Suono : Sillaba);
-            Assert.InRange(suoni[i].Time, fine + MainScript.PausaTraSillabe, fine + MainScript.PausaTraSillabe + 3 * Fotogramma);
+            double udito = i <= 2 ? MainScript.PausaCampanello : MainScript.PausaTraSillabe;
+            double proprio = (i == 2 ? 0 : silenzioDopo) + (i == 1 ? 0 : silenzioPrima);
+            double attesa = Math.Max(0, udito - proprio);
+            Assert.InRange(suoni[i].Time, fine + attesa - 1e-3, fine + attesa + 3 * Fotogramma);
         }
 
         // Each tile pulses as it speaks, and all of them again with the word.
@@ -64,10 +73,10 @@ public class ScomposizioneTests
             Assert.Equal(suoni[i + 2].Time, inizioSussulto[tessere[i]], 6);
         }
 
-        // The next turn is composed half a second after the word is said again (it goes on meanwhile, on the
-        // controller's own voice), and its first card waits until that word has ended.
+        // The next turn is composed once the pieces have pulsed with the word said again (it goes on meanwhile, on
+        // the controller's own voice), and its first card waits until that word has ended.
         double ultima = suoni[^1].Time;
-        Assert.InRange(prossimo!.Value, ultima + 0.5, ultima + 0.5 + 3 * Fotogramma);
+        Assert.InRange(prossimo!.Value, ultima + MainScript.AttesaNuovoTurno, ultima + MainScript.AttesaNuovoTurno + 3 * Fotogramma);
         Assert.True(p.AttendiTocchi());
         PlayedSound primaCarta = p.Host.Audio.Played.First(s => s.Time >= prossimo);
         Assert.True(primaCarta.Time >= ultima + Parola, $"the next turn spoke at {primaCarta.Time}, the word ended at {ultima + Parola}");

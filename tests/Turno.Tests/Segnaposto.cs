@@ -11,11 +11,15 @@ internal static class Segnaposto
 
     private static readonly Dictionary<string, string> Cartelle = new();
 
-    /// <summary>A folder holding "Parole/KEY.wav" for every word of <paramref name="parole"/>, each <paramref name="secondi"/> long.</summary>
-    public static string Cartella(IEnumerable<string> parole, double secondi = 0.6)
+    /// <summary>
+    /// A folder holding "Parole/KEY.wav" for every word of <paramref name="parole"/>, each <paramref name="secondi"/> long,
+    /// and its syllables, each half as long; every word and syllable begins and ends with <paramref name="silenzio"/>'s
+    /// seconds of silence.
+    /// </summary>
+    public static string Cartella(IEnumerable<string> parole, double secondi = 0.6, (double Prima, double Dopo) silenzio = default)
     {
         string[] chiavi = parole.Select(Sillabazione.Chiave).Distinct().OrderBy(k => k, StringComparer.Ordinal).ToArray();
-        string id = secondi + ":" + string.Join(",", chiavi);
+        string id = secondi + ":" + silenzio + ":" + string.Join(",", chiavi);
         lock (Cartelle)
         {
             if (Cartelle.TryGetValue(id, out string? fatta))
@@ -26,7 +30,7 @@ internal static class Segnaposto
             string dir = Path.Combine(Path.GetTempPath(), "sillabando-test-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(Path.Combine(dir, "Parole"));
             Directory.CreateDirectory(Path.Combine(dir, "Sillabe"));
-            byte[] wav = Segnali.Beep(secondi);
+            byte[] wav = Segnali.Beep(secondi, silenzioPrima: silenzio.Prima, silenzioDopo: silenzio.Dopo);
             foreach (string k in chiavi)
             {
                 File.WriteAllBytes(Path.Combine(dir, "Parole", k + ".wav"), wav);
@@ -39,7 +43,7 @@ internal static class Segnaposto
             File.WriteAllBytes(Path.Combine(dir, "Suoni", "sbagliato.wav"), suono);
 
             // Syllables are shorter than words, as the real recordings are.
-            byte[] sillaba = Segnali.Beep(secondi / 2);
+            byte[] sillaba = Segnali.Beep(secondi / 2, silenzioPrima: silenzio.Prima, silenzioDopo: silenzio.Dopo);
             foreach (string s in Sillabe(parole))
             {
                 File.WriteAllBytes(Path.Combine(dir, "Sillabe", (s == "CON" ? "CONX" : s) + ".wav"), sillaba);

@@ -50,8 +50,17 @@ public class TesseraToccoTests
             p.Host.Step(3);
             Assert.True(tessera.Owner.LocalScale.X > 1f);
             p.Host.RunSeconds(2 * Pulsazione.DurataBreve);
-            Assert.False(tessera.StaSussultando);
-            Assert.Equal(1f, tessera.Owner.LocalScale.X, 3);
+            if (momento == Momento.InAvanzamento)
+            {
+                // The next turn comes on time and takes the tile away, its pulse or not.
+                Assert.Equal(prima.contpar + 1, p.Main.contpar);
+                Assert.True(tessera.Owner.IsDestroyed);
+            }
+            else
+            {
+                Assert.False(tessera.StaSussultando);
+                Assert.Equal(1f, tessera.Owner.LocalScale.X, 3);
+            }
         }
     }
 

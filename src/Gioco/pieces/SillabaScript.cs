@@ -1,4 +1,5 @@
 using System.Numerics;
+using Piattaforma.Assets;
 using Piattaforma.Components;
 using Piattaforma.Core;
 using Piattaforma.Tasks;
@@ -181,10 +182,22 @@ public sealed class SillabaScript : Pezzo
             return;
         }
 
+        Registrazione();
+        Owner.GetComponent<AudioSource>()?.Play();
+    }
+
+    /// <summary>The recording the tile says, on its audio source; null without one, or in a language with no syllable recordings.</summary>
+    internal AudioClip? Registrazione()
+    {
+        if (G.noaudiosillabe)
+        {
+            return null;
+        }
+
         AudioSource? aud = Owner.GetComponent<AudioSource>();
         if (aud == null)
         {
-            return;
+            return null;
         }
 
         // A tile says one syllable all its life: its recording is loaded once, whatever the taps.
@@ -194,7 +207,7 @@ public sealed class SillabaScript : Pezzo
             aud.Clip = Runtime.Assets.LoadAudio(percorso);
         }
 
-        aud.Play();
+        return aud.Clip;
     }
 
     private void ImpostaFont(string percorso)

@@ -1,3 +1,4 @@
+using Piattaforma.Assets;
 using Piattaforma.Components;
 using Piattaforma.Tasks;
 
@@ -11,13 +12,20 @@ namespace Gioco;
 public sealed partial class MainScript
 {
     /// <summary>
-    /// The wait after each sound before the next. The recordings carry about a tenth of a second of their own
-    /// silence (before and after the voice), so a child hears about 0.2 s between syllables.
+    /// The silence a child hears between two syllables, and before the word said again. The recordings carry most of
+    /// it themselves (about 0.05 s before the voice and 0.15 s after it, 0.1 s in all in Chinese): the game waits only
+    /// for the rest (<see cref="Silenzio.Pausa"/>).
     /// </summary>
-    public const double PausaTraSillabe = 0.1;
+    public const double PausaTraSillabe = 0.2;
+
+    /// <summary>The silence heard on either side of the chime.</summary>
+    public const double PausaCampanello = 0.1;
+
+    /// <summary>The wait between the pulses of the tiles in a language with no syllable recordings.</summary>
+    public const double PausaTraImpulsi = 0.1;
 
     // The per-frame step of the bounded waits that follow the sounds.
-    private const double PassoBreve = 0.02;
+    private const double PassoBreve = 0.005;
 
     // The controller's own voice: the word said again belongs to no piece, so it goes on while the next turn is composed.
     private AudioSource? voce;
@@ -42,20 +50,51 @@ public sealed partial class MainScript
             yield return w;
         }
 
+        // The sound just ended, whose own silence counts toward the pause before the next.
+        AudioClip? prima = carta?.aud?.Clip;
+
         // The chime of a right answer follows the word the child chose, so that it covers no word.
         if (campanello != null)
         {
-            yield return Wait.ForSeconds(PausaTraSillabe);
+            foreach (Wait w in Pausa(prima, campanello.Clip, PausaCampanello))
+            {
+                yield return w;
+            }
+
             campanello.Play();
             foreach (Wait w in AttendiAlPiu(() => !campanello.IsPlaying, null, PassoBreve))
             {
                 yield return w;
             }
+
+            prima = campanello.Clip;
         }
 
+        bool primaSillaba = true;
         foreach (SillabaScript tessera in Sillabe.ToArray())
         {
-            yield return Wait.ForSeconds(PausaTraSillabe);
+            if (tessera.Owner.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (G.noaudiosillabe)
+            {
+                // Without syllable recordings the tile's pulse stands for its sound.
+                yield return Wait.ForSeconds(PausaTraImpulsi);
+                tessera.Sussulta();
+                yield return Wait.ForSeconds(2 * Pulsazione.DurataBreve);
+                prima = null;
+                continue;
+            }
+
+            AudioClip? sillaba = tessera.Registrazione();
+            foreach (Wait w in Pausa(prima, sillaba, primaSillaba ? PausaCampanello : PausaTraSillabe))
+            {
+                yield return w;
+            }
+
+            primaSillaba = false;
             if (tessera.Owner.IsDestroyed)
             {
                 continue;
@@ -63,25 +102,24 @@ public sealed partial class MainScript
 
             tessera.Parla();
             tessera.Sussulta();
-            if (G.noaudiosillabe)
+            foreach (Wait w in AttendiAlPiu(() => !tessera.StaParlando, null, PassoBreve))
             {
-                // Without syllable recordings the tile's pulse stands for its sound.
-                yield return Wait.ForSeconds(2 * Pulsazione.DurataBreve);
+                yield return w;
             }
-            else
-            {
-                foreach (Wait w in AttendiAlPiu(() => !tessera.StaParlando, null, PassoBreve))
-                {
-                    yield return w;
-                }
-            }
+
+            prima = sillaba;
         }
 
-        yield return Wait.ForSeconds(PausaTraSillabe);
         if (carta != null && voce != null)
         {
             // The card's own recording, already loaded for its tap.
-            voce.Clip = carta.aud?.Clip ?? Runtime.Assets.LoadAudio(Percorsi.VoceParola(carta.Testo));
+            AudioClip? parola = carta.aud?.Clip ?? Runtime.Assets.LoadAudio(Percorsi.VoceParola(carta.Testo));
+            foreach (Wait w in Pausa(prima, parola, G.noaudiosillabe ? PausaTraImpulsi : PausaTraSillabe))
+            {
+                yield return w;
+            }
+
+            voce.Clip = parola;
             voce.Play();
             carta.Sussulta();
             foreach (SillabaScript tessera in Sillabe)
@@ -91,5 +129,15 @@ public sealed partial class MainScript
         }
 
         sillabando = false;
+    }
+
+    /// <summary>The wait after <paramref name="prima"/> has ended for <paramref name="dopo"/>, so that <paramref name="udito"/> seconds of silence are heard between them; none when the recordings hold enough.</summary>
+    private static IEnumerable<Wait> Pausa(AudioClip? prima, AudioClip? dopo, double udito)
+    {
+        double attesa = Silenzio.Pausa(prima, dopo, udito);
+        if (attesa > 0)
+        {
+            yield return Wait.ForSeconds(attesa);
+        }
     }
 }

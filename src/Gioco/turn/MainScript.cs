@@ -197,10 +197,16 @@ public sealed partial class MainScript : Behaviour
         StartTask(SillabaLaParola(parolagiusta));
     }
 
+    /// <summary>
+    /// The wait from the word said again to the next turn's composition: as long as the card and the tiles pulse with
+    /// it. The word goes on meanwhile, and the next turn's first card waits until it has ended.
+    /// </summary>
+    public const double AttesaNuovoTurno = 2 * Pulsazione.DurataBreve;
+
     private IEnumerator<Wait> AttendiENuoveParole()
     {
         yield return Wait.Until(noOneIsMoving);
-        yield return Wait.ForSeconds(0.5);
+        yield return Wait.ForSeconds(AttesaNuovoTurno);
         NuoveParole();
     }
 
