@@ -47,17 +47,7 @@ internal static class BottoneLingue
         float lato = corto * 0.14f;
         float margine = corto * 0.025f;
         bottone.LocalPosition = vista.Centro + new Vector3(vista.Larghezza / 2f - margine - lato / 2f, vista.Altezza / 2f - margine - lato / 2f, 0f);
-        if (bottone.GetComponent<SpriteRenderer>() is { } sprite)
-        {
-            sprite.Width = lato;
-            sprite.Height = lato;
-        }
-
-        if (bottone.GetComponent<TouchArea>() is { } area)
-        {
-            area.Width = lato;
-            area.Height = lato;
-        }
+        Dimensioni.FiguraETocco(bottone, lato, lato);
 
         foreach (GameObject figlio in bottone.Children)
         {

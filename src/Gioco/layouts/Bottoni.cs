@@ -48,19 +48,7 @@ internal static class Bottoni
     public static void Dimensiona(GameObject bottone, Vista vista, Vector3 centro, float larghezza, float altezza)
     {
         bottone.LocalPosition = centro;
-        SpriteRenderer? sprite = bottone.GetComponent<SpriteRenderer>();
-        if (sprite != null)
-        {
-            sprite.Width = larghezza;
-            sprite.Height = altezza;
-        }
-
-        TouchArea? area = bottone.GetComponent<TouchArea>();
-        if (area != null)
-        {
-            area.Width = larghezza;
-            area.Height = altezza;
-        }
+        Dimensioni.FiguraETocco(bottone, larghezza, altezza);
 
         foreach (GameObject figlio in bottone.Children)
         {

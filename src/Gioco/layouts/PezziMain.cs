@@ -8,19 +8,7 @@ public static class PezziMain
 {
     public static void DimensionaTessera(GameObject tessera, float lato)
     {
-        SpriteRenderer? quadrato = tessera.GetComponent<SpriteRenderer>();
-        if (quadrato != null)
-        {
-            quadrato.Width = lato;
-            quadrato.Height = lato;
-        }
-
-        TouchArea? area = tessera.GetComponent<TouchArea>();
-        if (area != null)
-        {
-            area.Width = lato;
-            area.Height = lato;
-        }
+        Dimensioni.FiguraETocco(tessera, lato, lato);
 
         TextMesh? tm = tessera.GetComponentInChildren<TextMesh>();
         if (tm != null)
@@ -33,19 +21,8 @@ public static class PezziMain
 
     public static void DimensionaCarta(GameObject carta, float lato)
     {
-        SpriteRenderer? figura = carta.GetComponent<SpriteRenderer>();
-        if (figura != null)
-        {
-            figura.Width = lato * 0.8f;
-            figura.Height = lato * 0.8f;
-        }
-
-        TouchArea? area = carta.GetComponent<TouchArea>();
-        if (area != null)
-        {
-            area.Width = lato;
-            area.Height = lato;
-        }
+        Dimensioni.Figura(carta, lato * 0.8f, lato * 0.8f);
+        Dimensioni.Tocco(carta, lato, lato);
 
         foreach (GameObject figlio in carta.Children)
         {

@@ -94,17 +94,7 @@ public static class SceltaLinguaLayout
     private static void Dimensiona(GameObject bottone, Vista vista, Vector3 centro, float larghezza, float altezza)
     {
         bottone.LocalPosition = centro;
-        if (bottone.GetComponent<SpriteRenderer>() is { } sprite)
-        {
-            sprite.Width = larghezza;
-            sprite.Height = altezza;
-        }
-
-        if (bottone.GetComponent<TouchArea>() is { } area)
-        {
-            area.Width = larghezza;
-            area.Height = altezza;
-        }
+        Dimensioni.FiguraETocco(bottone, larghezza, altezza);
 
         float lato = altezza * 0.6f;
         foreach (GameObject figlio in bottone.Children)
