@@ -166,10 +166,16 @@ def transizione():
     return svg(512, 512, '<circle cx="256" cy="256" r="254" fill="url(#g)"/>', defs)
 
 
+def arancio(chiaro_fino):
+    # The orange face shared by the menu buttons: light at the top, down to the full orange; the light band's
+    # depth is the share of the height given.
+    return ('<linearGradient id="g" x1="0" y1="0" x2="0" y2="1">'
+            '<stop offset="0" stop-color="#ffb347"/><stop offset="%s" stop-color="#ff9a1f"/>'
+            '<stop offset="1" stop-color="#ff8a00"/></linearGradient>' % chiaro_fino)
+
+
 def bottone():
-    defs = ('<linearGradient id="g" x1="0" y1="0" x2="0" y2="1">'
-            '<stop offset="0" stop-color="#ffb347"/><stop offset="0.2" stop-color="#ff9a1f"/>'
-            '<stop offset="1" stop-color="#ff8a00"/></linearGradient>')
+    defs = arancio(0.2)
     body = ('<rect x="8" y="20" width="496" height="228" rx="100" fill="#d96a00"/>'
             '<rect x="8" y="8" width="496" height="224" rx="100" fill="url(#g)"/>'
             '<rect x="70" y="22" width="372" height="26" rx="13" fill="#ffffff" opacity="0.28"/>')
@@ -178,9 +184,7 @@ def bottone():
 
 def bottone_tondo():
     # The small round button of a menu's corner (the globe of the letter-case menu), in the colours of bottone.
-    defs = ('<linearGradient id="g" x1="0" y1="0" x2="0" y2="1">'
-            '<stop offset="0" stop-color="#ffb347"/><stop offset="0.2" stop-color="#ff9a1f"/>'
-            '<stop offset="1" stop-color="#ff8a00"/></linearGradient>')
+    defs = arancio(0.2)
     body = ('<circle cx="128" cy="134" r="118" fill="#d96a00"/>'
             '<circle cx="128" cy="124" r="118" fill="url(#g)"/>'
             '<ellipse cx="128" cy="40" rx="62" ry="14" fill="#ffffff" opacity="0.28"/>')
@@ -189,9 +193,7 @@ def bottone_tondo():
 
 def bottone_lingua():
     # A language's button: bottone's face in the 4:3 shape of a picture with its name below.
-    defs = ('<linearGradient id="g" x1="0" y1="0" x2="0" y2="1">'
-            '<stop offset="0" stop-color="#ffb347"/><stop offset="0.15" stop-color="#ff9a1f"/>'
-            '<stop offset="1" stop-color="#ff8a00"/></linearGradient>')
+    defs = arancio(0.15)
     body = ('<rect x="8" y="20" width="496" height="356" rx="72" fill="#d96a00"/>'
             '<rect x="8" y="8" width="496" height="352" rx="72" fill="url(#g)"/>'
             '<rect x="70" y="22" width="372" height="24" rx="12" fill="#ffffff" opacity="0.28"/>')
