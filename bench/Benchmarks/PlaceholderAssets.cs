@@ -18,7 +18,7 @@ internal static class PlaceholderAssets
         string dir = Path.Combine(Path.GetTempPath(), "sillabando-bench-" + Environment.ProcessId);
         Directory.CreateDirectory(Path.Combine(dir, "Parole"));
         byte[] beep = Segnali.Beep(0.6);
-        foreach (string word in BancaParole.Italiano3.Concat(BancaParole.Italiano3Complesse))
+        foreach (string word in BancaParole.Lista("Italiano3")!.Concat(BancaParole.Lista("Italiano3Complesse")!))
         {
             File.WriteAllBytes(Path.Combine(dir, "Parole", Sillabazione.Chiave(word) + ".wav"), beep);
         }

@@ -89,7 +89,7 @@ public class FontTests
     [Fact]
     public void ThePinyinFaceHasEveryToneMarkedLetterTheChineseTilesAndButtonShow()
     {
-        string pinyin = string.Concat(Gioco.BancaParole.Cinese2.SelectMany(Gioco.Pinyin.DellaParola)) + Gioco.ProfiliLingua.Di("cinese").CampioneMinuscole;
+        string pinyin = string.Concat(Gioco.BancaParole.Lista("Cinese2")!.SelectMany(Gioco.Pinyin.DellaParola)) + Gioco.ProfiliLingua.Di("cinese").CampioneMinuscole;
         Assert.Contains('ǚ', pinyin);
         Assert.Empty(Missing(LowerFace, pinyin));
     }

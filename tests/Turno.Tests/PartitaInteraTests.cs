@@ -64,7 +64,7 @@ public class PartitaInteraTests
         var seconda = new Partita("francese", seed: 2);
         seconda.Host.Step();
         Assert.NotEqual(ordine1, G.parole);
-        Assert.Equal(Gioco.BancaParole.Francese2, G.parole2);
+        Assert.Equal(Gioco.BancaParole.Lista("Francese2")!, G.parole2);
         _ = prima;
         _ = seconda;
     }

@@ -35,7 +35,7 @@ public class PinyinTests
     [Fact]
     public void EveryChineseWordHasItsPinyinAndACharacterOutsideTheTableShowsAsItself()
     {
-        foreach (string parola in BancaParole.Cinese2)
+        foreach (string parola in BancaParole.Lista("Cinese2")!)
         {
             string[] letture = Pinyin.DellaParola(parola);
             Assert.Equal(2, letture.Length);

@@ -82,7 +82,7 @@ public class ProfiliLinguaTests
         ProfiloLingua p = Assert.Single(LettoreProfili.Leggi(new StringReader(Testo("klingon", Valida()))));
 
         Assert.Equal("klingon", p.Lingua);
-        Assert.Equal(BancaParole.Inglese2, p.Parole2);
+        Assert.Equal(BancaParole.Lista("Inglese2")!, p.Parole2);
         Assert.Null(p.Parole3);
         Assert.True(p.NoAudioSillabe);
         Assert.Equal(("min", (string?)null, "MAI"), (p.Minuscole, p.Maiuscole, p.DidascaliaMaiuscole));

@@ -1,14 +1,54 @@
-using System.Reflection;
+using System.Text;
 
 namespace Gioco;
 
-/// <summary>The word lists of every language, one public field per list; the language profiles name them.</summary>
-public static partial class BancaParole
+/// <summary>
+/// The word lists of every language, read from the table the game carries (parole.tsv, which the asset generator
+/// reads too); the language profiles name them.
+/// </summary>
+public static class BancaParole
 {
+    private const string Risorsa = "Gioco.parole.tsv";
+
+    private static readonly Lazy<Dictionary<string, string[]>> Liste = new(Leggi);
+
     /// <summary>
-    /// The list of that field name, or null. Looked up by name so that a new language's lists need no entry
-    /// anywhere but in its own word bank file and its profile.
+    /// The list of that name, in the table's order, or null. Looked up by name so that a new language's lists need
+    /// no entry anywhere but in the table and its profile.
     /// </summary>
     public static string[]? Lista(string nome) =>
-        typeof(BancaParole).GetField(nome, BindingFlags.Public | BindingFlags.Static)?.GetValue(null) as string[];
+        Liste.Value.TryGetValue(nome ?? string.Empty, out string[]? lista) ? (string[])lista.Clone() : null;
+
+    private static Dictionary<string, string[]> Leggi()
+    {
+        using Stream dati = typeof(BancaParole).Assembly.GetManifestResourceStream(Risorsa)
+            ?? throw new InvalidDataException("the game carries no word table " + Risorsa);
+        using var lettore = new StreamReader(dati, Encoding.UTF8);
+        var liste = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        int numero = 0;
+        while (lettore.ReadLine() is string riga)
+        {
+            numero++;
+            if (riga.Length == 0 || riga[0] == '#')
+            {
+                continue;
+            }
+
+            // The third column, the syllables, is the generator's; the game splits the word itself (Sillabazione).
+            string[] campi = riga.Split('\t');
+            if (campi.Length != 3 || campi[0].Length == 0 || campi[1].Length == 0)
+            {
+                throw new InvalidDataException($"{Risorsa} line {numero}: expected a list, a word and its syllables, tab-separated");
+            }
+
+            if (!liste.TryGetValue(campi[0], out List<string>? lista))
+            {
+                liste[campi[0]] = lista = [];
+            }
+
+            lista.Add(campi[1].Normalize(NormalizationForm.FormC));
+        }
+
+        return liste.ToDictionary(l => l.Key, l => l.Value.ToArray(), StringComparer.Ordinal);
+    }
 }
