@@ -66,4 +66,10 @@ public abstract class Behaviour : Component
     /// after each wait the frame loop resumes it. It ends with the object or with its screen.
     /// </summary>
     public TimedTask StartTask(IEnumerator<Wait> routine) => Runtime.Tasks.Start(Owner, routine);
+
+    /// <summary>
+    /// Starts a timed task owned by this behaviour's object with the routine <paramref name="routine"/> makes for it,
+    /// so that the routine can read its own task; otherwise as <see cref="StartTask(IEnumerator{Wait})"/>.
+    /// </summary>
+    public TimedTask StartTask(Func<TimedTask, IEnumerator<Wait>> routine) => Runtime.Tasks.Start(Owner, routine);
 }

@@ -23,15 +23,23 @@ public sealed class TaskRunner
     public int Count => _tasks.Count;
 
     /// <summary>Starts a task on <paramref name="owner"/>; its first step runs inside this call.</summary>
-    public TimedTask Start(GameObject owner, IEnumerator<Wait> routine)
+    public TimedTask Start(GameObject owner, IEnumerator<Wait> routine) => Start(owner, _ => routine);
+
+    /// <summary>
+    /// Starts a task on <paramref name="owner"/> with the routine that <paramref name="routine"/> makes for it, so that
+    /// the routine can read its own task (whether a bounded wait gave up); its first step runs inside this call.
+    /// </summary>
+    public TimedTask Start(GameObject owner, Func<TimedTask, IEnumerator<Wait>> routine)
     {
-        var task = new TimedTask(owner, routine);
+        ArgumentNullException.ThrowIfNull(routine);
+        var task = new TimedTask(owner);
         if (owner.IsDestroyed)
         {
             task.IsFinished = true;
             return task;
         }
 
+        task.Push(routine(task));
         _tasks.Add(task);
         Advance(task);
         return task;
@@ -70,12 +78,18 @@ public sealed class TaskRunner
                 continue;
             }
 
+            double due = task.ResumeTime;
             if (task.Condition != null)
             {
-                return 0;
+                if (task.Every <= 0)
+                {
+                    return 0;
+                }
+
+                due = Math.Min(due, task.Deadline);
             }
 
-            soonest = Math.Min(soonest, task.ResumeTime - TimeSlack - _clock.Time);
+            soonest = Math.Min(soonest, due - TimeSlack - _clock.Time);
         }
 
         return Math.Max(0, soonest);
@@ -109,23 +123,52 @@ public sealed class TaskRunner
             return false;
         }
 
-        if (task.Condition != null)
+        double now = _clock.Time + TimeSlack;
+        if (task.Condition == null)
         {
-            // A condition that throws ends its task like a failing step, instead of escaping the frame loop.
-            return SafeTest(task, task.Condition);
+            return now >= task.ResumeTime;
         }
 
-        return _clock.Time + TimeSlack >= task.ResumeTime;
+        if (now >= task.Deadline)
+        {
+            // The limit has passed: the wait gives up without testing again.
+            task.TimedOut = true;
+            task.Condition = null;
+            return true;
+        }
+
+        if (now < task.ResumeTime)
+        {
+            return false;
+        }
+
+        // A condition that throws ends its task like a failing step, instead of escaping the frame loop.
+        if (SafeTest(task, task.Condition))
+        {
+            return true;
+        }
+
+        if (task.Every > 0)
+        {
+            task.ResumeTime = _clock.Time + task.Every;
+        }
+
+        return false;
     }
 
+    /// <summary>
+    /// Runs the task's routine up to its next wait. A nested routine runs at once, and when a routine ends the one
+    /// that yielded it goes on in the same step, so that nesting costs no frame.
+    /// </summary>
     private void Advance(TimedTask task)
     {
         while (true)
         {
+            IEnumerator<Wait> routine = task.Routine!;
             bool more;
             try
             {
-                more = task.Routine.MoveNext();
+                more = routine.MoveNext();
             }
             catch (Exception e)
             {
@@ -134,34 +177,52 @@ public sealed class TaskRunner
                 return;
             }
 
-            if (!more || task.IsFinished)
+            if (task.IsFinished)
             {
-                task.IsFinished = true;
                 return;
             }
 
-            Wait wait = task.Routine.Current;
-            if (wait.Condition != null)
+            if (!more)
             {
-                if (SafeTest(task, wait.Condition))
+                if (task.Pop())
                 {
                     continue;
                 }
 
-                if (task.IsFinished)
-                {
-                    return;
-                }
-
-                task.Condition = wait.Condition;
-                task.ResumeFrame = _clock.Frame + 1;
-                task.ResumeTime = 0;
+                task.IsFinished = true;
                 return;
             }
 
-            task.Condition = null;
+            Wait wait = routine.Current;
+            if (wait.Routine != null)
+            {
+                task.Push(wait.Routine);
+                continue;
+            }
+
             task.ResumeFrame = _clock.Frame + 1;
-            task.ResumeTime = _clock.Time + wait.Seconds;
+            if (wait.Condition == null)
+            {
+                task.Condition = null;
+                task.ResumeTime = _clock.Time + wait.Seconds;
+                return;
+            }
+
+            task.TimedOut = false;
+            if (SafeTest(task, wait.Condition))
+            {
+                continue;
+            }
+
+            if (task.IsFinished)
+            {
+                return;
+            }
+
+            task.Condition = wait.Condition;
+            task.Every = wait.Seconds;
+            task.ResumeTime = wait.Seconds > 0 ? _clock.Time + wait.Seconds : 0;
+            task.Deadline = _clock.Time + wait.Limit;
             return;
         }
     }

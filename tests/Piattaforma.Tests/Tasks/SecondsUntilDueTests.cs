@@ -69,6 +69,22 @@ public class SecondsUntilDueTests
         }
     }
 
+    // A bounded wait that tests every "every" seconds is due at its next test, or at its limit if that comes first.
+    [Theory]
+    [InlineData(10, 0.5, 0.5)]
+    [InlineData(0.3, 0.5, 0.3)]
+    [InlineData(10, 0, 0)]
+    public void BoundedWaitIsDueAtItsNextTestOrItsLimit(double limit, double every, double due)
+    {
+        HeadlessHost host = World.Open();
+        Probe p = host.Spawn("owner");
+        host.Step();
+        p.StartTask(Once(Wait.Until(static () => false, limit, every)));
+        host.Step();
+
+        Assert.Equal(Math.Max(0, due - 1.0 / 60), host.Runtime.SecondsUntilDue(), 5);
+    }
+
     public static TheoryData<string> WorkEveryFrame => new() { "condition", "next frame", "tween", "tap", "key", "new object", "screen" };
 
     [Theory]

@@ -185,6 +185,187 @@ public class TimedTaskTests
         Assert.Equal(0, host.Runtime.Tasks.Count);
     }
 
+    public enum Inner
+    {
+        NoWait,
+        NextFrame,
+        TenthOfASecond,
+        TwoDeep,
+    }
+
+    private static IEnumerator<Wait> Nested(Inner inner, List<string> steps, HeadlessHost host)
+    {
+        steps.Add("inner " + host.Runtime.Clock.Frame);
+        switch (inner)
+        {
+            case Inner.NextFrame:
+                yield return Wait.NextFrame;
+                break;
+            case Inner.TenthOfASecond:
+                yield return Wait.ForSeconds(0.1);
+                break;
+            case Inner.TwoDeep:
+                yield return Wait.For(Nested(Inner.NextFrame, steps, host));
+                yield return Wait.NextFrame;
+                break;
+        }
+
+        steps.Add("inner end " + host.Runtime.Clock.Frame);
+    }
+
+    // A nested routine runs at once, like a call, and its owner goes on in the frame it ends: nesting costs no frame.
+    [Theory]
+    [InlineData(Inner.NoWait, new[] { "outer 0", "inner 0", "inner end 0", "outer again 0", "outer end 1" })]
+    [InlineData(Inner.NextFrame, new[] { "outer 0", "inner 0", "inner end 1", "outer again 1", "outer end 2" })]
+    [InlineData(Inner.TenthOfASecond, new[] { "outer 0", "inner 0", "inner end 6", "outer again 6", "outer end 7" })]
+    [InlineData(Inner.TwoDeep, new[] { "outer 0", "inner 0", "inner 0", "inner end 1", "inner end 2", "outer again 2", "outer end 3" })]
+    public void NestedRoutineRunsAtOnceAndItsOwnerResumesWhenItEnds(Inner inner, string[] expected)
+    {
+        HeadlessHost host = World.Open();
+        Probe p = host.Spawn("owner");
+        var steps = new List<string>();
+
+        IEnumerator<Wait> Outer()
+        {
+            steps.Add("outer " + host.Runtime.Clock.Frame);
+            yield return Wait.For(Nested(inner, steps, host));
+            steps.Add("outer again " + host.Runtime.Clock.Frame);
+            yield return Wait.NextFrame;
+            steps.Add("outer end " + host.Runtime.Clock.Frame);
+        }
+
+        TimedTask task = p.StartTask(Outer());
+        host.Step(10);
+
+        Assert.Equal(expected, steps);
+        Assert.True(task.IsFinished);
+        Assert.Equal(0, host.Runtime.Tasks.Count);
+    }
+
+    public enum Ending
+    {
+        DestroysTheObject,
+        StopsTheTask,
+        Throws,
+    }
+
+    [Theory]
+    [InlineData(Ending.DestroysTheObject)]
+    [InlineData(Ending.StopsTheTask)]
+    [InlineData(Ending.Throws)]
+    public void NestedRoutineThatEndsItsTaskTakesItsOwnerWithIt(Ending ending)
+    {
+        HeadlessHost host = World.Open();
+        host.Runtime.ThrowOnError = false;
+        Probe p = host.Spawn("owner");
+        var steps = new List<string>();
+
+        IEnumerator<Wait> Inner(TimedTask task)
+        {
+            yield return Wait.NextFrame;
+            steps.Add("inner");
+            switch (ending)
+            {
+                case Ending.DestroysTheObject:
+                    host.Screen().Destroy(p.Owner);
+                    break;
+                case Ending.StopsTheTask:
+                    task.Stop();
+                    break;
+                case Ending.Throws:
+                    throw new InvalidOperationException("boom");
+            }
+
+            yield return Wait.NextFrame;
+            steps.Add("inner after");
+        }
+
+        IEnumerator<Wait> Outer(TimedTask task)
+        {
+            yield return Wait.For(Inner(task));
+            steps.Add("outer after");
+        }
+
+        TimedTask started = p.StartTask(Outer);
+        host.Step(4);
+
+        Assert.Equal(["inner"], steps);
+        Assert.True(started.IsFinished);
+        Assert.Equal(ending == Ending.Throws ? 1 : 0, host.Runtime.ErrorCount);
+    }
+
+    // A bounded wait tests at once and then every frame (or every "every" seconds); on the first frame at which its
+    // limit has passed it gives up without testing again. Frames of 1/60 s.
+    [Theory]
+    [InlineData(0.1, 0, 0, 0, false, new long[] { 0 })]
+    [InlineData(0.1, 0, 3, 3, false, new long[] { 0, 1, 2, 3 })]
+    [InlineData(0.1, 0, 5, 5, false, new long[] { 0, 1, 2, 3, 4, 5 })]
+    [InlineData(0.1, 0, 6, 6, true, new long[] { 0, 1, 2, 3, 4, 5 })]
+    [InlineData(0.1, 0, -1, 6, true, new long[] { 0, 1, 2, 3, 4, 5 })]
+    [InlineData(0, 0, -1, 1, true, new long[] { 0 })]
+    [InlineData(3, 0.5, 40, 60, false, new long[] { 0, 30, 60 })]
+    [InlineData(1, 0.5, -1, 60, true, new long[] { 0, 30 })]
+    [InlineData(1, 0.4, -1, 60, true, new long[] { 0, 24, 48 })]
+    public void BoundedWaitSaysOnItsTaskWhetherItGaveUp(double limit, double every, long holdsFrom, long resumeFrame, bool timedOut, long[] tests)
+    {
+        HeadlessHost host = World.Open();
+        Probe p = host.Spawn("owner");
+        var tested = new List<long>();
+        var resumed = new List<long>();
+        bool? seen = null;
+
+        bool Condition()
+        {
+            tested.Add(host.Runtime.Clock.Frame);
+            return holdsFrom >= 0 && host.Runtime.Clock.Frame >= holdsFrom;
+        }
+
+        IEnumerator<Wait> Routine(TimedTask task)
+        {
+            yield return Wait.Until(Condition, limit, every);
+            resumed.Add(host.Runtime.Clock.Frame);
+            seen = task.TimedOut;
+        }
+
+        TimedTask started = p.StartTask(Routine);
+        host.Step(100);
+
+        Assert.Equal(new[] { resumeFrame }, resumed);
+        Assert.Equal(timedOut, seen);
+        Assert.Equal(timedOut, started.TimedOut);
+        Assert.Equal(tests, tested);
+    }
+
+    [Fact]
+    public void EachBoundedWaitSaysForItselfAndANestedOneReportsToTheSameTask()
+    {
+        HeadlessHost host = World.Open();
+        Probe p = host.Spawn("owner");
+        var seen = new List<bool>();
+
+        IEnumerator<Wait> Inner(TimedTask task)
+        {
+            yield return Wait.Until(static () => false, 0.05);
+            seen.Add(task.TimedOut);
+        }
+
+        IEnumerator<Wait> Outer(TimedTask task)
+        {
+            yield return Wait.For(Inner(task));
+            seen.Add(task.TimedOut);
+            int frames = 0;
+            yield return Wait.Until(() => ++frames == 2, 1);
+            seen.Add(task.TimedOut);
+            yield return Wait.For(Inner(task));
+            seen.Add(task.TimedOut);
+        }
+
+        p.StartTask(Outer);
+        host.Step(20);
+
+        Assert.Equal([true, true, false, true, true], seen);
+    }
+
     public enum Failure
     {
         FirstStep,
