@@ -64,9 +64,13 @@ public static class Avvio
     /// registers its screens; the host then opens <see cref="PrimaSchermata"/>. With <paramref name="radiceAsset"/>,
     /// the runtime's assets are those of <see cref="CartelleAsset"/>, and the languages found there are the ones
     /// the language menu offers; without it every language is offered and the asset folders stay as they are.
+    /// <paramref name="registro"/> is the progress record (none when null), whose settings the game takes.
     /// </summary>
-    public static void Prepara(GameRuntime runtime, string? lingua = null, string? radiceAsset = null)
+    public static void Prepara(GameRuntime runtime, string? lingua = null, string? radiceAsset = null, IRegistro? registro = null)
     {
+        G.registro = registro ?? new RegistroAssente();
+        G.paroleperpartita = Impostazioni.ParoleDi(G.registro);
+        runtime.Audio.Volume = Impostazioni.GuadagnoDi(G.registro);
         RadiceAsset = radiceAsset;
         LingueDisponibili = radiceAsset == null ? G.Lingue : LingueIn(radiceAsset);
         runtime.TapGraceSeconds = SecondiSenzaTocchi;

@@ -25,6 +25,13 @@ public sealed class OpenAlAudioDevice : IAudioDevice
         AlsaMessages.Silence();
     }
 
+    /// <summary>MonoGame's master volume, which every sound playing or to come follows.</summary>
+    public float Volume
+    {
+        get => SoundEffect.MasterVolume;
+        set => SoundEffect.MasterVolume = Math.Clamp(value, 0f, 1f);
+    }
+
     /// <summary>True once the sound device failed: clips are timed, not heard.</summary>
     public bool Silent { get; private set; }
 

@@ -29,6 +29,9 @@ public static class CommandLine
           --speed X           run game time X times faster than real time (1 to 50)
           --frame-stats       print frame-time statistics at exit (after 5 s of warm-up)
           --exit-on-screen NAME  quit once the first frame of screen NAME is drawn, printing when
+          --data DIR          keep the progress record in DIR (default: the user's data folder,
+                              such as ~/.local/share/sillabando)
+          --no-record         keep no record: nothing is stored between games
           --help              show this text
         """;
 
@@ -72,6 +75,8 @@ public static class CommandLine
                 "--exit-after" => Seconds(value!, options),
                 "--parole" => Whole(arg, value!, 1, int.MaxValue, v => options.Words = (int)v),
                 "--lettere" => value is "mas" or "min" ? Set(() => options.Lettere = value) : "--lettere is mas (upper case, or characters) or min (lower case, or pinyin)",
+                "--data" => NonEmpty(arg, value!, v => options.DataFolder = v),
+                "--no-record" => Set(() => options.NoRecord = true),
                 "--help" or "-h" => Set(() => options.Help = true),
                 "--autoplay" => Whole(arg, value!, 1, 10_000, v => options.AutoplayGames = (int)v),
                 "--speed" => Speed(value!, options),
@@ -92,12 +97,18 @@ public static class CommandLine
             return null;
         }
 
+        if (options.NoRecord && options.DataFolder != null)
+        {
+            error = "--data and --no-record cannot go together";
+            return null;
+        }
+
         return options;
     }
 
     private static bool TakesValue(string arg) =>
         arg is "--lingua" or "--size" or "--screenshot" or "--frame" or "--screen" or "--log" or "--seed" or "--assets" or "--exit-after" or "--parole" or "--lettere"
-            or "--autoplay" or "--speed" or "--exit-on-screen";
+            or "--data" or "--autoplay" or "--speed" or "--exit-on-screen";
 
     private static string? Set(Action set)
     {

@@ -87,7 +87,8 @@ internal static class Program
             root = Path.Combine(AppContext.BaseDirectory, "assets");
         }
 
-        string lingua = options.Lingua ?? Regia.LinguaDellaBuild;
+        using IRegistro registro = options.NoRecord ? new RegistroAssente() : new RegistroSqlite(options.DataFolder ?? CartellaDati.Predefinita(), log);
+        (string lingua, _) = LinguaIniziale.Scegli(options.Lingua, registro, l => Directory.Exists(Path.Combine(root, l)), Regia.LinguaDellaBuild);
         log.Write(Avvio.RigaLingua(lingua, root));
         var hostOptions = new HostOptions
         {
@@ -127,7 +128,7 @@ internal static class Program
             using var host = new MonoGameHost(hostOptions, log, context =>
             {
                 var runtime = new GameRuntime(context.Display, assets, context.Audio, log, new SystemRandom(options.Seed), context.Clock);
-                Avvio.Prepara(runtime, lingua, root);
+                Avvio.Prepara(runtime, lingua, root, registro);
                 Regia.LimitaParole(options.Words ?? 0);
                 Regia.ScegliLettere(options.Lettere);
                 runtime.ScreenOpened += static _ => NativeHeap.TrimSoon();

@@ -34,6 +34,12 @@ public sealed class ProgramOptions
 
     public bool Help { get; set; }
 
+    /// <summary>The folder of the progress record (--data); null for the user's data folder.</summary>
+    public string? DataFolder { get; set; }
+
+    /// <summary>--no-record: nothing is kept between games.</summary>
+    public bool NoRecord { get; set; }
+
     /// <summary>Whole games to play by itself before quitting; 0 to let the child play.</summary>
     public int AutoplayGames { get; set; }
 

@@ -36,6 +36,12 @@ internal sealed class Programma : IDisposable
             info.ArgumentList.Add(a);
         }
 
+        // A test's game keeps no record unless it names its own folder: a record would reorder the next game's words.
+        if (!info.ArgumentList.Contains("--data") && !info.ArgumentList.Contains("--no-record"))
+        {
+            info.ArgumentList.Add("--no-record");
+        }
+
         foreach ((string chiave, string? valore) in ambiente)
         {
             if (valore == null)

@@ -50,6 +50,12 @@ public sealed class ProgramRun
             info.ArgumentList.Add(a);
         }
 
+        // A test's game keeps no record unless it names its own folder: a record would reorder the next game's words.
+        if (!info.ArgumentList.Contains("--data") && !info.ArgumentList.Contains("--no-record"))
+        {
+            info.ArgumentList.Add("--no-record");
+        }
+
         foreach ((string key, string? value) in environment)
         {
             if (value == null)

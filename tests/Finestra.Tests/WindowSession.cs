@@ -43,6 +43,12 @@ internal sealed class WindowSession : IDisposable
             info.ArgumentList.Add(a);
         }
 
+        // A test's game keeps no record unless it names its own folder: a record would reorder the next game's words.
+        if (!info.ArgumentList.Contains("--data") && !info.ArgumentList.Contains("--no-record"))
+        {
+            info.ArgumentList.Add("--no-record");
+        }
+
         info.Environment["DISPLAY"] = display;
         if (capture == null)
         {

@@ -14,7 +14,8 @@ internal sealed class Partita
 {
     /// <param name="asset">True: the repository's pictures, recordings and fonts of the language; false: a short beep per word and nothing else.</param>
     /// <param name="casuale">The random source, in place of one seeded with <paramref name="seed"/>.</param>
-    public Partita(string lingua = "francese", int tipogioco = 2, int seed = 7, int larghezza = 1280, int altezza = 720, List<string>? parole = null, Action<Screen>? layout = null, double voce = 0.6, bool asset = false, string lettere = "mas", IRandom? casuale = null, (double Prima, double Dopo) silenzio = default)
+    /// <param name="registro">The progress record the game writes (none when null).</param>
+    public Partita(string lingua = "francese", int tipogioco = 2, int seed = 7, int larghezza = 1280, int altezza = 720, List<string>? parole = null, Action<Screen>? layout = null, double voce = 0.6, bool asset = false, string lettere = "mas", IRandom? casuale = null, (double Prima, double Dopo) silenzio = default, IRegistro? registro = null)
     {
         string[] cartelle = asset ? Avvio.CartelleAsset(Repo.Assets, lingua) : new[] { Segnaposto.Cartella(Elenco(lingua, parole), voce, silenzio) };
         Host = new HeadlessHost(larghezza, altezza, seed: seed, assetFolders: cartelle, random: casuale);
@@ -27,6 +28,8 @@ internal sealed class Partita
 
         G.tipogioco = tipogioco;
         G.TipoLettere = lettere;
+        G.registro = registro ?? new RegistroAssente();
+        G.paroleperpartita = Impostazioni.ParoleDi(G.registro);
         Host.Runtime.Screens.Register(NomiSchermate.Main, layout ?? MainSceneLayout.Costruisci);
         Host.Runtime.Screens.Register(NomiSchermate.Premiazione, static s => s.CreateObject("Premiazione"));
         Host.Runtime.Start(NomiSchermate.Main);

@@ -51,6 +51,17 @@ public static partial class G
     /// </summary>
     public static int limiteParole;
 
+    /// <summary>The progress record, kept across screens and languages; set by <see cref="Avvio.Prepara"/>.</summary>
+    public static IRegistro registro = new RegistroAssente();
+
+    /// <summary>The words of a game (a parents' setting): 0 plays the whole list.</summary>
+    public static int paroleperpartita;
+
+    // The pass over the word list that shorter games share (see Giro): its words, what names it, how many are played.
+    public static List<string>? giro;
+    public static string? giroChiave;
+    public static int giroFatte;
+
     /// <summary>The language this build was made for (the MSBuild property Lingua).</summary>
     public static string LinguaDellaBuild =>
         typeof(G).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "Lingua")?.Value ?? "francese";
@@ -84,6 +95,9 @@ public static partial class G
         puoicliccare = false;
         quantesil = 0;
         limiteParole = 0;
+        giro = null;
+        giroChiave = null;
+        giroFatte = 0;
     }
 
     private static void InizializzaProfilo()

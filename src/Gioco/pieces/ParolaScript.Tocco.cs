@@ -35,5 +35,6 @@ public sealed partial class ParolaScript
         AggiornaAspetto();
 
         mainScript?.AggiornaPunteggio(aumento);
+        mainScript?.diario.Risposta(giusta);
     }
 }

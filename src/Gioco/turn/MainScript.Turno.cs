@@ -51,6 +51,7 @@ public sealed partial class MainScript
 
         contpar += 1;
         parsel = lista[contpar];
+        diario.NuovoTurno(parsel);
 
         ParolaScript giusta = Screen.Instantiate(parolaScript);
         parolagiusta = giusta;

@@ -31,6 +31,9 @@ public sealed partial class MainScript : Behaviour
     private List<fPair> PosizioniSillabe;
     private List<fPair> PosizioniParole;
 
+    /// <summary>The record's side of the game: the game's row and each finished turn.</summary>
+    internal readonly Diario diario = new();
+
     public MainScript()
     {
         Sillabe = new List<SillabaScript>();
@@ -89,6 +92,7 @@ public sealed partial class MainScript : Behaviour
         }
 
         ResettaTutto();
+        diario.Inizia(PosizioniSillabe == PosizioniSillabe3 ? 3 : 2);
         progress = Screen.Find("Progress")?.GetComponent<Progress>();
         if (progress == null)
         {
@@ -122,7 +126,8 @@ public sealed partial class MainScript : Behaviour
     public void ResettaTutto()
     {
         contpar = -1;
-        G.parole = RegoleTurno.Mescola(Runtime.Random, G.parole ?? new List<string>());
+        G.parole = Giro.DellaPartita(Runtime.Random, G.parole ?? new List<string>(), G.paroleperpartita, out int daFare);
+        G.paroledafare = Math.Min(G.paroledafare, daFare);
     }
 
     /// <summary>Adds <paramref name="aumento"/> to the score, never below zero, and shows it.</summary>

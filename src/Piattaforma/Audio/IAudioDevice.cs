@@ -7,4 +7,7 @@ public interface IAudioDevice
 {
     /// <summary>Starts <paramref name="clip"/> from its beginning and returns the playing voice.</summary>
     IVoice Play(AudioClip clip);
+
+    /// <summary>The loudness of every sound, from 0 (silent) to 1 (as recorded).</summary>
+    float Volume { get; set; }
 }

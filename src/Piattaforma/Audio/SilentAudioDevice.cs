@@ -18,6 +18,8 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public List<PlayedSound> Played { get; } = new();
 
+    public float Volume { get; set; } = 1f;
+
     public IVoice Play(AudioClip clip)
     {
         Played.Add(new PlayedSound(_clock.Time, _clock.Frame, clip.Path));
