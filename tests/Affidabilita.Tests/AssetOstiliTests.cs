@@ -36,6 +36,9 @@ public class AssetOstiliTests
         { "Parole/BALENA.ogg", Ostile.OggLungo, "the sound lasts 25 s; a sound is at most 20 s" },
         { "Parole/BALENA.ogg", Ostile.OggDichiarato, "the sound lasts 600 s; a sound is at most 20 s" },
         { "Parole/BALENA.ogg", Ostile.WavLungo, "the sound lasts 25 s; a sound is at most 20 s" },
+        { "Parole/BALENA.ogg", Ostile.OggBomba, "the sound has 255 channels; a sound is mono or stereo" },
+        { "Sillabe/BA.ogg", Ostile.WavSeiCanali, "the sound has 6 channels; a sound is mono or stereo" },
+        { "Sillabe/BA.ogg", Ostile.WavRaro, "the sound's rate of 96000 per second is not one the game plays (8000 to 48000)" },
     };
 
     [Theory]

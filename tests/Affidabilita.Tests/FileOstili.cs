@@ -9,6 +9,8 @@ namespace Affidabilita.Tests;
 internal static class FileOstili
 {
     /// <summary>A real recording of 25 s, made by Dati/genera.sh.</summary>
+    public static string OggBomba => Path.Combine(Repo.Root, "tests", "Affidabilita.Tests", "Dati", "bomba-255-canali.ogg");
+
     public static string OggDi25Secondi => Path.Combine(Repo.Root, "tests", "Affidabilita.Tests", "Dati", "lunga-25s.ogg");
 
     public static void Metti(string file, Ostile ostile)
@@ -55,6 +57,15 @@ internal static class FileOstili
                 break;
             case Ostile.WavLungo:
                 File.WriteAllBytes(Path.ChangeExtension(file, ".wav"), Segnali.Beep(25));
+                break;
+            case Ostile.OggBomba:
+                File.WriteAllBytes(file, ConDurata(File.ReadAllBytes(OggBomba), 19));
+                break;
+            case Ostile.WavSeiCanali:
+                File.WriteAllBytes(Path.ChangeExtension(file, ".wav"), Segnali.Beep(1, 48_000, canali: 6));
+                break;
+            case Ostile.WavRaro:
+                File.WriteAllBytes(Path.ChangeExtension(file, ".wav"), Segnali.Beep(1, 96_000));
                 break;
         }
     }

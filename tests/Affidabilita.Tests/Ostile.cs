@@ -32,4 +32,13 @@ public enum Ostile
 
     /// <summary>A 16-bit WAVE file of 25 s, in place of the Ogg recording.</summary>
     WavLungo,
+
+    /// <summary>An Ogg recording of 255 channels at 192 kHz, 40 KB, whose last page declares 19 s: 3.6 GB decoded.</summary>
+    OggBomba,
+
+    /// <summary>A 16-bit WAVE file of six channels at 48 kHz, which the device does not play.</summary>
+    WavSeiCanali,
+
+    /// <summary>A 16-bit mono WAVE file at 96 kHz, a rate the device does not play.</summary>
+    WavRaro,
 }

@@ -6,14 +6,16 @@ namespace Supporto;
 public static class Segnali
 {
     /// <summary>
-    /// A 16-bit mono WAVE file holding a soft 660 Hz beep of <paramref name="secondi"/>, of which the first
-    /// <paramref name="silenzioPrima"/> and the last <paramref name="silenzioDopo"/> seconds are silent, as a recording's are.
+    /// A 16-bit WAVE file holding a soft 660 Hz beep of <paramref name="secondi"/>, of which the first
+    /// <paramref name="silenzioPrima"/> and the last <paramref name="silenzioDopo"/> seconds are silent, as a recording's are;
+    /// mono unless <paramref name="canali"/> says otherwise, every channel the same.
     /// </summary>
-    public static byte[] Beep(double secondi, int rate = 8000, double silenzioPrima = 0, double silenzioDopo = 0)
+    public static byte[] Beep(double secondi, int rate = 8000, double silenzioPrima = 0, double silenzioDopo = 0, int canali = 1)
     {
-        int n = (int)(secondi * rate);
+        int frames = (int)(secondi * rate);
+        int n = frames * canali;
         int inizio = (int)(silenzioPrima * rate);
-        int fine = n - (int)(silenzioDopo * rate);
+        int fine = frames - (int)(silenzioDopo * rate);
         using var ms = new MemoryStream();
         using var w = new BinaryWriter(ms, Encoding.ASCII);
         w.Write("RIFF"u8.ToArray());
@@ -21,16 +23,17 @@ public static class Segnali
         w.Write("WAVEfmt "u8.ToArray());
         w.Write(16);
         w.Write((short)1);
-        w.Write((short)1);
+        w.Write((short)canali);
         w.Write(rate);
-        w.Write(rate * 2);
-        w.Write((short)2);
+        w.Write(rate * 2 * canali);
+        w.Write((short)(2 * canali));
         w.Write((short)16);
         w.Write("data"u8.ToArray());
         w.Write(n * 2);
         for (int i = 0; i < n; i++)
         {
-            w.Write(i < inizio || i >= fine ? (short)0 : (short)(Math.Sin(i * 2 * Math.PI * 660 / rate) * 8000));
+            int f = i / canali;
+            w.Write(f < inizio || f >= fine ? (short)0 : (short)(Math.Sin(f * 2 * Math.PI * 660 / rate) * 8000));
         }
 
         w.Flush();

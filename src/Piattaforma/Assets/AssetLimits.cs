@@ -15,8 +15,14 @@ public static class AssetLimits
     /// <summary>Seconds of one recording: a word, a syllable or a jingle lasts a few seconds.</summary>
     public const int MaxSoundSeconds = 20;
 
-    /// <summary>Samples per second the longest recording is measured at (48 kHz is the highest rate a recording here uses).</summary>
-    public const int MaxSoundRate = 192_000;
+    /// <summary>The lowest rate, in samples per second, that the sound device plays.</summary>
+    public const int MinSoundRate = 8_000;
+
+    /// <summary>The highest rate, in samples per second, that the sound device plays.</summary>
+    public const int MaxSoundRate = 48_000;
+
+    /// <summary>The most channels the sound device plays: mono or stereo.</summary>
+    public const int MaxSoundChannels = 2;
 
     /// <summary>Throws when a picture of this size is larger than the game takes.</summary>
     public static void CheckPicture(long width, long height)
@@ -27,12 +33,22 @@ public static class AssetLimits
         }
     }
 
-    /// <summary>Throws when a recording of <paramref name="frames"/> frames at <paramref name="rate"/> lasts longer than the game takes.</summary>
-    public static void CheckSound(long frames, int rate)
+    /// <summary>
+    /// Throws when a recording of <paramref name="frames"/> frames at <paramref name="rate"/> with
+    /// <paramref name="channels"/> channels is one the device cannot play or lasts longer than the game takes. Checked
+    /// from the header, before any sample is decoded: with at most two channels at 48 kHz for 20 s, no recording decodes
+    /// to more than 1.92 million samples (3.7 MB), whatever its file declares.
+    /// </summary>
+    public static void CheckSound(long frames, int rate, int channels)
     {
-        if (rate <= 0 || rate > MaxSoundRate)
+        if (channels < 1 || channels > MaxSoundChannels)
         {
-            throw new InvalidDataException($"the sound's rate of {rate} per second is not one the game plays");
+            throw new InvalidDataException($"the sound has {channels} channels; a sound is mono or stereo");
+        }
+
+        if (rate < MinSoundRate || rate > MaxSoundRate)
+        {
+            throw new InvalidDataException($"the sound's rate of {rate} per second is not one the game plays ({MinSoundRate} to {MaxSoundRate})");
         }
 
         if (frames > (long)MaxSoundSeconds * rate)

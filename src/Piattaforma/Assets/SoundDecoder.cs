@@ -29,7 +29,7 @@ public static class SoundDecoder
             return Decode(path, file, data);
         }
 
-        AssetLimits.CheckSound(frames, rate);
+        AssetLimits.CheckSound(frames, rate, channels);
         return new AudioClip(path, file, frames, rate, channels, () => DecodeVorbis(data, out _, out _), failed);
     }
 
@@ -41,12 +41,7 @@ public static class SoundDecoder
         using var reader = new VorbisReader(stream, closeOnDispose: false);
         channels = reader.Channels;
         rate = reader.SampleRate;
-        if (channels <= 0 || rate <= 0)
-        {
-            throw new InvalidDataException("the sound has no channels");
-        }
-
-        AssetLimits.CheckSound(Math.Max(0, reader.TotalSamples), rate);
+        AssetLimits.CheckSound(Math.Max(0, reader.TotalSamples), rate, channels);
         long longest = (long)AssetLimits.MaxSoundSeconds * rate * channels;
         long expected = Math.Max(0, reader.TotalSamples) * channels;
         // The header's length sizes the buffer, within reason: a forged one cannot make it huge, and it grows as needed

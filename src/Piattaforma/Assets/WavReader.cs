@@ -42,13 +42,13 @@ internal static class WavReader
             }
             else if (id == "data")
             {
-                if (channels <= 0 || rate <= 0)
+                if (channels == 0 && rate == 0)
                 {
                     throw new InvalidDataException("the WAVE file has no format before its data");
                 }
 
                 int count = size / 2;
-                AssetLimits.CheckSound(count / channels, rate);
+                AssetLimits.CheckSound(count / Math.Max(1, channels), rate, channels);
                 var samples = new short[count];
                 for (int i = 0; i < count; i++)
                 {
