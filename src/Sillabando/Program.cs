@@ -14,6 +14,8 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        // First of all, before any of the game's code is compiled: on Linux this may start the program again.
+        DiagnosticPort.TurnOff();
         ProgramOptions? options = CommandLine.Parse(args, out string? error);
         if (options == null)
         {
@@ -50,7 +52,6 @@ internal static class Program
             return Fail($"--lingua {options.Lingua}: this copy of the game carries no assets for it (no folder {Path.Combine(found, options.Lingua)})");
         }
 
-        DiagnosticPort.Close();
         if (VideoDriver.Choose() is string noDisplay)
         {
             WriteError(noDisplay);

@@ -111,11 +111,14 @@ public sealed class ProgrammaOstileTests
     [InlineData("TERM", 0)]
     [InlineData("HUP", 0)]
     [InlineData("USR1", 138)]
-    public void ASignalEndsTheGameAsTheWindowsCloseDoesAndLeavesNoDiagnosticSocket(string segnale, int codice)
+    [InlineData("KILL", 137)]
+    public void ASignalEndsTheGameAsTheWindowsCloseDoesAndNoDiagnosticEndpointIsEverOpen(string segnale, int codice)
     {
         string display = _schermo.Require();
         string log = Path.Combine(Cartelle.Vuota(), "log.txt");
-        using var p = Programma.Avvia(["--size", "640x360", "--log", log, "--exit-after", "120"], Ambiente(display));
+        Dictionary<string, string?> ambiente = Ambiente(display);
+        ambiente["DOTNET_EnableDiagnostics"] = null;
+        using var p = Programma.Avvia(["--size", "640x360", "--log", log, "--exit-after", "120"], ambiente);
         var attesa = Stopwatch.StartNew();
         while (!p.Uscita.Contains("window 640x360", StringComparison.Ordinal) && attesa.Elapsed.TotalSeconds < 60)
         {
@@ -123,7 +126,9 @@ public sealed class ProgrammaOstileTests
         }
 
         Assert.True(p.Uscita.Contains("window 640x360", StringComparison.Ordinal), p.ToString());
-        string[] prese = Directory.GetFiles(Path.GetTempPath(), $"dotnet-diagnostic-{p.Pid}-*");
+        // Neither the runtime's diagnostic socket nor its debugger pipes, by name or as an open listening socket.
+        string[] aperti = Punti(p.Pid);
+        bool ascolta = File.ReadAllText("/proc/net/unix").Contains("dotnet-diagnostic-" + p.Pid + "-", StringComparison.Ordinal);
         using (Process kill = Process.Start("kill", ["-" + segnale, p.Pid.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
         {
             kill.WaitForExit();
@@ -131,10 +136,14 @@ public sealed class ProgrammaOstileTests
 
         Assert.True(p.Attendi(30), $"the program did not end on SIG{segnale}\n{p}");
         Assert.True(p.CodiceDiUscita == codice, p.ToString());
-        Assert.Empty(prese);
-        Assert.Empty(Directory.GetFiles(Path.GetTempPath(), $"dotnet-diagnostic-{p.Pid}-*"));
+        Assert.Empty(aperti);
+        Assert.False(ascolta, "the diagnostic socket listens");
+        Assert.Empty(Punti(p.Pid));
         Assert.Contains("window 640x360", File.ReadAllText(log));
     }
+
+    private static string[] Punti(int pid) =>
+        [.. Directory.GetFiles(Path.GetTempPath(), $"dotnet-diagnostic-{pid}-*"), .. Directory.GetFiles(Path.GetTempPath(), $"clr-debug-pipe-{pid}-*")];
 
     [FinestraFact]
     public void AFontWhoseGlyphsCannotBeRasterizedLeavesItsTextsOutAndTheGamePlaysOn()
