@@ -91,7 +91,10 @@ def table():
             raise ValueError("concept %s given twice" % name)
         concepts[name] = recipe
     out = {lang: {} for lang in LANGUAGES}
-    for lang, key, grade, concept, meaning in read_tsv("pictures.tsv"):
+    for row in read_tsv("pictures.tsv"):
+        if len(row) != 6 or not row[5].strip():
+            raise ValueError("pictures.tsv: %s needs six columns, the last naming what its picture shows" % " ".join(row[:2]))
+        lang, key, grade, concept, meaning, _shows = row
         if grade not in GRADES:
             raise ValueError("%s %s: grade %r" % (lang, key, grade))
         if concept not in concepts:

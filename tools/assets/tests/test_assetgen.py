@@ -78,7 +78,7 @@ class Deterministic(unittest.TestCase):
     def test_a_picture(self):
         need(self, "rsvg-convert", "pngquant")
         # A picture of the game's own drawings, which needs no npm package: Italian BUCO, the hole.
-        grade, concept, recipe, meaning = pictures.table()["italiano"]["BUCO"]
+        recipe = pictures.table()["italiano"]["BUCO"][2]
         self.assertTrue(all(p.src.startswith("d:") for p in pictures.parse(recipe)), recipe)
         word = next(w for w in words.load()["italiano"] if w.key == "BUCO")
         job = next(j for j in pictures.jobs({"italiano": [word]}))
