@@ -30,6 +30,8 @@ public static class Avvio
         Percorsi.Bottone,
         Percorsi.Bottone,
         Percorsi.BottoneTondo,
+        Percorsi.BottoneTondo,
+        Percorsi.Carta,
     };
 
     /// <summary>The folder that holds the asset folder of each language and the common one; null when the game runs without assets.</summary>

@@ -25,7 +25,10 @@ internal sealed class InputPoller
         (Keys.NumPad1, Key.Digit1),
         (Keys.NumPad2, Key.Digit2),
         (Keys.NumPad3, Key.Digit3),
+        (Keys.Tab, Key.Tab),
     };
+
+    private readonly List<Key> _held = new();
 
     private KeyboardState _lastKeys;
     private bool _mouseWasDown = true;
@@ -62,6 +65,19 @@ internal sealed class InputPoller
         }
 
         _mouseWasDown = down;
+        System.Numerics.Vector2? held = null;
+        for (int i = 0; i < touches.Count; i++)
+        {
+            if (touches[i].State is TouchLocationState.Pressed or TouchLocationState.Moved)
+            {
+                held = new System.Numerics.Vector2(touches[i].Position.X, height - touches[i].Position.Y);
+            }
+        }
+
+        if (held == null && down && inside)
+        {
+            held = new System.Numerics.Vector2(mouse.X, height - mouse.Y);
+        }
 
         KeyboardState keys = Keyboard.GetState();
         foreach ((Keys key, Key gameKey) in KeyMap)
@@ -72,6 +88,16 @@ internal sealed class InputPoller
             }
         }
 
+        _held.Clear();
+        foreach ((Keys key, Key gameKey) in KeyMap)
+        {
+            if (keys.IsKeyDown(key))
+            {
+                _held.Add(gameKey);
+            }
+        }
+
+        input.QueueHeld(held, _held);
         ToggleFullscreen = keys.IsKeyDown(Keys.F11) && !_lastKeys.IsKeyDown(Keys.F11);
         Screenshot = keys.IsKeyDown(Keys.F12) && !_lastKeys.IsKeyDown(Keys.F12);
         _lastKeys = keys;

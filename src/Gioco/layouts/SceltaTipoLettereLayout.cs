@@ -25,6 +25,8 @@ public static class SceltaTipoLettereLayout
             BottoneLingue.Crea(s, vista, scelta.ScegliLingua);
         }
 
+        BottoneLucchetto.Crea(s, vista, () => scelta.css?.CaricaScena(NomiSchermate.Cancello));
+
         // The script shows the build's own captions; these are for the builds whose profile has none.
         if (G.maiuscole == null)
         {

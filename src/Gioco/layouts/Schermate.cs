@@ -13,6 +13,8 @@ public static class Schermate
         registro.Register(NomiSchermate.SceltaLingua, SceltaLinguaLayout.Costruisci);
         registro.Register(NomiSchermate.Main, MainSceneLayout.Costruisci);
         registro.Register(NomiSchermate.Premiazione, PremiazioneLayout.Costruisci);
+        registro.Register(NomiSchermate.Cancello, CancelloLayout.Costruisci);
+        registro.Register(NomiSchermate.Angolo, AngoloLayout.Costruisci);
 
         // The drawing check screen of the window tests.
         registro.Register(NomiSchermate.Prova, ProvaLayout.Costruisci);

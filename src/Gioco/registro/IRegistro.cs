@@ -22,8 +22,8 @@ public interface IRegistro : IDisposable
     /// <summary>The first-tap results of each word of a language over its last five showings ('1' right, '0' missed), oldest first.</summary>
     IReadOnlyDictionary<string, string> Recenti(string lingua);
 
-    /// <summary>What the parents' corner shows, for the days up to <paramref name="oggi"/>.</summary>
-    Riepilogo Riepilogo(DateTime oggi);
+    /// <summary>What the parents' corner shows, for the days up to <paramref name="oggi"/>; the missed words of <paramref name="lingua"/>.</summary>
+    Riepilogo Riepilogo(DateTime oggi, string lingua);
 
     /// <summary>A setting kept in the record, or null when it was never set.</summary>
     string? Impostazione(string nome);

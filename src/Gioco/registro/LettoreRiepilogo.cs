@@ -5,7 +5,7 @@ namespace Gioco;
 /// <summary>Reads the parents' corner's summary from the record: days and weeks are the computer's local ones.</summary>
 internal static class LettoreRiepilogo
 {
-    public static Riepilogo Leggi(SqliteConnection c, DateTime oggi)
+    public static Riepilogo Leggi(SqliteConnection c, DateTime oggi, string lingua)
     {
         DateTime giorno = oggi.Date;
         var stelle = new int[Riepilogo.NumeroGiorni];
@@ -49,10 +49,11 @@ internal static class LettoreRiepilogo
         using (SqliteCommand k = c.CreateCommand())
         {
             k.CommandText = """
-                SELECT language, word, shown - right_first AS missed FROM words WHERE shown > right_first
+                SELECT language, word, shown - right_first AS missed FROM words WHERE language = $l AND shown > right_first
                 ORDER BY missed DESC, last_shown DESC, word LIMIT $n
                 """;
             k.Parameters.AddWithValue("$n", Riepilogo.NumeroSbagliate);
+            k.Parameters.AddWithValue("$l", lingua);
             using SqliteDataReader r = k.ExecuteReader();
             while (r.Read())
             {

@@ -17,7 +17,7 @@ public sealed class RegistroAssente : IRegistro
 
     public IReadOnlyDictionary<string, string> Recenti(string lingua) => new Dictionary<string, string>();
 
-    public Riepilogo Riepilogo(DateTime oggi) => Gioco.Riepilogo.Vuoto;
+    public Riepilogo Riepilogo(DateTime oggi, string lingua) => Gioco.Riepilogo.Vuoto;
 
     public string? Impostazione(string nome) => impostazioni.TryGetValue(nome, out string? v) ? v : null;
 

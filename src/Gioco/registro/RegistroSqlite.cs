@@ -138,9 +138,9 @@ public sealed class RegistroSqlite : IRegistro
         return lette;
     }
 
-    public Riepilogo Riepilogo(DateTime oggi)
+    public Riepilogo Riepilogo(DateTime oggi, string lingua)
     {
-        Riepilogo letto = Chiedi(c => LettoreRiepilogo.Leggi(c, oggi), Gioco.Riepilogo.Vuoto);
+        Riepilogo letto = Chiedi(c => LettoreRiepilogo.Leggi(c, oggi, lingua), Gioco.Riepilogo.Vuoto);
         Scarica();
         return letto;
     }

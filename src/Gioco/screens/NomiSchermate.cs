@@ -9,6 +9,8 @@ public static class NomiSchermate
     public const string SceltaLingua = "SceltaLinguaScene";
     public const string Main = "MainScene";
     public const string Premiazione = "PremiazioneScene";
+    public const string Cancello = "CancelloScene";
+    public const string Angolo = "AngoloGenitoriScene";
 
     /// <summary>A test screen of pictures, texts, sounds and taps, opened only with --screen.</summary>
     public const string Prova = "ProvaScene";

@@ -89,6 +89,9 @@ public sealed class HeadlessHost
 
     public void Press(Key key) => Runtime.Input.QueueKey(key);
 
+    /// <summary>Holds the pointer down at a screen point (or lets it go, with null) from the next frame on; keys held too.</summary>
+    public void Hold(Vector2? point, params Key[] keys) => Runtime.Input.QueueHeld(point, keys);
+
     /// <summary>Changes the virtual screen size, as a window resize would.</summary>
     public void Resize(int width, int height) => Runtime.Display.Resize(width, height);
 }

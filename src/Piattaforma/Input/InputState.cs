@@ -12,12 +12,32 @@ public sealed class InputState
     private readonly List<Key> _queuedKeys = new();
     private readonly List<Vector2> _taps = new();
     private readonly bool[] _down = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _held = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _queuedHeld = new bool[Enum.GetValues<Key>().Length];
+    private Vector2? _queuedPointer;
 
     /// <summary>Taps of this frame.</summary>
     public IReadOnlyList<Vector2> Taps => _taps;
 
     /// <summary>True when the key went down in this frame.</summary>
     public bool WentDown(Key key) => _down[(int)key];
+
+    /// <summary>Where the mouse button or a finger is held down in this frame (screen pixels), or null when none is.</summary>
+    public Vector2? PointerHeld { get; private set; }
+
+    /// <summary>True while the key is held down in this frame.</summary>
+    public bool IsHeld(Key key) => _held[(int)key];
+
+    /// <summary>Tells what is held down now, for the next frame: the pointer (null when up) and the keys.</summary>
+    public void QueueHeld(Vector2? at, IEnumerable<Key> keys)
+    {
+        _queuedPointer = at;
+        Array.Clear(_queuedHeld);
+        foreach (Key k in keys)
+        {
+            _queuedHeld[(int)k] = true;
+        }
+    }
 
     /// <summary>Queues a press at a screen point (pixels, origin bottom-left) for the next frame.</summary>
     public void QueueTap(float x, float y) => _queuedTaps.Add(new Vector2(x, y));
@@ -40,5 +60,7 @@ public sealed class InputState
         }
 
         _queuedKeys.Clear();
+        PointerHeld = _queuedPointer;
+        Array.Copy(_queuedHeld, _held, _held.Length);
     }
 }

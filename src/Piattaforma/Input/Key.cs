@@ -14,4 +14,5 @@ public enum Key
     Digit2,
     Digit3,
     ToggleFullscreen,
+    Tab,
 }

@@ -43,7 +43,7 @@ public sealed class KeyboardChooser
         InputState input = _runtime.Input;
         int digit = input.WentDown(Key.Digit1) ? 0 : input.WentDown(Key.Digit2) ? 1 : input.WentDown(Key.Digit3) ? 2 : -1;
         bool left = input.WentDown(Key.Left) || input.WentDown(Key.Up);
-        bool right = input.WentDown(Key.Right) || input.WentDown(Key.Down);
+        bool right = input.WentDown(Key.Right) || input.WentDown(Key.Down) || input.WentDown(Key.Tab);
         bool choose = input.WentDown(Key.Enter) || input.WentDown(Key.Space);
         if (digit < 0 && !left && !right && !choose)
         {

@@ -94,7 +94,7 @@ public class RegistroTests
         Gioca(Natale.AddHours(1), ("GUFO", false), ("LUNA", false));
         Gioca(Natale.AddDays(-3), ("GUFO", true), ("LUNA", false));
 
-        Riepilogo r = registro.Riepilogo(Natale.LocalDateTime.Date);
+        Riepilogo r = registro.Riepilogo(Natale.LocalDateTime.Date, "italiano");
         Assert.Equal(4, r.StelleDeiGiorni[^1]);
         Assert.Equal(2, r.StelleDeiGiorni[^4]);
         Assert.Equal(6, r.StelleDeiGiorni.Sum());
