@@ -10,18 +10,25 @@ namespace Piattaforma.MonoGame;
 /// <summary>
 /// Plays clips through MonoGame's OpenAL. A clip's sound buffer is made at its first play and kept as the clip's
 /// host resource. When there is no sound device, one line goes to the log and every clip plays silent from then on,
-/// still "playing" for its length of game time.
+/// still "playing" for its length of game time. A device that fails while the game plays is paused, with one line,
+/// and clips play silent; it is tried again on the first sound at least <see cref="RetryAfter"/> later.
 /// </summary>
 public sealed class OpenAlAudioDevice : IAudioDevice
 {
+    private static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(5);
+
     private readonly FrameClock _clock;
     private readonly ILog _log;
     private readonly List<OpenAlVoice> _voices = new();
+    private readonly OpenAlLog? _messages;
+    private long? _pausedAt;
+    private bool _failureSaid;
 
     public OpenAlAudioDevice(FrameClock clock, ILog log)
     {
         _clock = clock;
         _log = log;
+        _messages = OpenAlLog.Capture();
         AlsaMessages.Silence();
     }
 
@@ -37,7 +44,13 @@ public sealed class OpenAlAudioDevice : IAudioDevice
 
     public IVoice Play(AudioClip clip)
     {
-        if (Silent || clip.IsReleased || clip.Samples.Length == 0 || clip.Channels is < 1 or > 2 || clip.SampleRate <= 0)
+        if (_pausedAt is long pausedAt && Environment.TickCount64 - pausedAt >= RetryAfter.TotalMilliseconds)
+        {
+            _messages?.ForgetErrors();
+            _pausedAt = OpenAlPause.Resume() ? null : Environment.TickCount64;
+        }
+
+        if (Silent || _pausedAt != null || clip.IsReleased || clip.Samples.Length == 0 || clip.Channels is < 1 or > 2 || clip.SampleRate <= 0)
         {
             return new ClockVoice(_clock, clip.Duration);
         }
@@ -64,9 +77,25 @@ public sealed class OpenAlAudioDevice : IAudioDevice
         return new ClockVoice(_clock, clip.Duration);
     }
 
-    /// <summary>Gives back the sources of sounds that have ended. The host calls it once a frame.</summary>
+    /// <summary>
+    /// Writes OpenAL's own messages to the log, pauses a device that has failed, and gives back the sources of sounds
+    /// that have ended. The host calls it once a frame.
+    /// </summary>
     public void Collect()
     {
+        if (_messages != null)
+        {
+            while (_messages.TryTake(out string line))
+            {
+                _log.Write(line);
+            }
+
+            if (_pausedAt == null && _messages.Failing)
+            {
+                PauseFailedDevice();
+            }
+        }
+
         for (int i = _voices.Count - 1; i >= 0; i--)
         {
             OpenAlVoice voice = _voices[i];
@@ -76,6 +105,26 @@ public sealed class OpenAlAudioDevice : IAudioDevice
                 _voices[i] = _voices[^1];
                 _voices.RemoveAt(_voices.Count - 1);
             }
+        }
+    }
+
+    private void PauseFailedDevice()
+    {
+        if (!OpenAlPause.Pause())
+        {
+            return;
+        }
+
+        _pausedAt = Environment.TickCount64;
+        foreach (OpenAlVoice voice in _voices)
+        {
+            voice.Silence();
+        }
+
+        if (!_failureSaid)
+        {
+            _failureSaid = true;
+            _log.Write($"audio: the sound device fails, playing silent; it is tried again every {RetryAfter.TotalSeconds:0} s");
         }
     }
 

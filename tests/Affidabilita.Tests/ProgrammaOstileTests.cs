@@ -145,6 +145,33 @@ public sealed class ProgrammaOstileTests
     private static string[] Punti(int pid) =>
         [.. Directory.GetFiles(Path.GetTempPath(), $"dotnet-diagnostic-{pid}-*"), .. Directory.GetFiles(Path.GetTempPath(), $"clr-debug-pipe-{pid}-*")];
 
+    /// <summary>
+    /// A sound card whose every write fails (ALSA's file output into /dev/full, set by the user's .asoundrc): OpenAL
+    /// complains of every block it cannot play, hundreds of thousands of lines in a few seconds. None reaches standard
+    /// error: the log has one line of each kind and one that the game plays silent, and the game plays on.
+    /// </summary>
+    [FinestraFact]
+    public void AFailingSoundCardIsSaidOnceAndNeverFloodsStandardError()
+    {
+        string display = _schermo.Require();
+        Assert.True(File.Exists("/usr/lib/x86_64-linux-gnu/libasound.so.2") || File.Exists("/usr/lib/aarch64-linux-gnu/libasound.so.2"), "ALSA (libasound2) is not installed");
+        string casa = Cartelle.Vuota();
+        File.WriteAllText(Path.Combine(casa, ".asoundrc"), "pcm.!default {\n  type file\n  slave.pcm \"null\"\n  file \"/dev/full\"\n  format \"raw\"\n}\n");
+        Dictionary<string, string?> ambiente = Ambiente(display);
+        ambiente["ALSOFT_DRIVERS"] = "alsa";
+        ambiente["HOME"] = casa;
+        ambiente["XDG_DATA_HOME"] = null;
+        using var p = Programma.Avvia(["--lingua", "italiano", "--screen", "MainScene", "--lettere", "mas", "--size", "640x360", "--no-record", "--exit-after", "12"], ambiente);
+
+        Assert.True(p.Attendi(60), p.ToString());
+        Assert.True(p.CodiceDiUscita == 0, p.ToString());
+        string errori = p.Errori.Trim();
+        Assert.True(errori.Length == 0, $"{errori.Length} characters on standard error: {errori[..Math.Min(300, errori.Length)]}");
+        List<string> righe = Righe(p.Uscita);
+        Assert.Single(righe, r => r.StartsWith("audio: the sound device fails, playing silent", StringComparison.Ordinal));
+        Assert.Single(righe, r => r == "audio: openal: (EE) mmap commit error: Input/output error");
+    }
+
     [FinestraFact]
     public void AFontWhoseGlyphsCannotBeRasterizedLeavesItsTextsOutAndTheGamePlaysOn()
     {
