@@ -31,6 +31,7 @@ public sealed partial class MonoGameHost : Game
     private HighlightDrawer? _highlight;
     private OpenAlAudioDevice? _audio;
     private bool _screenshotDue;
+    private readonly ScreenshotShelf _shelf;
     private long _frameStart;
     private long _frameWork;
     private bool _frameDrew;
@@ -40,6 +41,7 @@ public sealed partial class MonoGameHost : Game
     {
         _options = options;
         _log = log;
+        _shelf = new ScreenshotShelf(options.ScreenshotFolder, options.ScreenshotName, log);
         _createRuntime = createRuntime;
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -236,16 +238,20 @@ public sealed partial class MonoGameHost : Game
         if (_screenshotDue)
         {
             _screenshotDue = false;
-            Save(Path.Combine(_options.ScreenshotFolder, $"{_options.ScreenshotName}-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"), false);
+            if (_shelf.Next(DateTime.Now) is string file && Save(file, false))
+            {
+                _shelf.Prune();
+            }
         }
     }
 
-    private void Save(string file, bool required)
+    private bool Save(string file, bool required)
     {
         try
         {
             Screenshot.Save(GraphicsDevice, file);
             _log.Write($"screenshot {file}");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or NotSupportedException)
         {
@@ -254,6 +260,8 @@ public sealed partial class MonoGameHost : Game
             {
                 ExitCode = 1;
             }
+
+            return false;
         }
     }
 }
