@@ -15,11 +15,11 @@ shots="tests/Finestra.Tests/bin/$configuration/net10.0/window-shots"
 
 # Our own Xvfb server, not the desktop's display: the window must open where the tests expect it.
 env -u DISPLAY CI=true dotnet test tests/Finestra.Tests -c "$configuration" \
-  --filter "FullyQualifiedName~WholeGameTests|FullyQualifiedName~Finestra.Tests.SceltaLinguaTests" --logger "console;verbosity=minimal"
+  --filter "FullyQualifiedName~WholeGameTests|FullyQualifiedName~Finestra.Tests.SceltaLinguaTests|FullyQualifiedName~Finestra.Tests.AngoloGenitoriTests" --logger "console;verbosity=minimal"
 
 mkdir -p "$out"
 for shot in game-italiano/letter-case game-italiano/word-length game-italiano/main-screen game-italiano/speaking \
-  game-italiano/right game-spagnolo/wrong game-spagnolo/award language-menu/language-menu; do
+  game-italiano/right game-spagnolo/wrong game-spagnolo/award language-menu/language-menu parents-corner/parents-corner; do
   name="$(basename "$shot")"
   convert "$shots/$shot.png" -resize 960x540 -strip "$out/$name.png"
   if command -v pngquant >/dev/null; then

@@ -130,6 +130,13 @@ internal sealed class Programma : IDisposable
         return false;
     }
 
+    /// <summary>Kills the program at once (SIGKILL), as a power cut or the task manager would end it.</summary>
+    public void Uccidi()
+    {
+        _process.Kill();
+        _process.WaitForExit();
+    }
+
     public void Dispose()
     {
         if (!_process.HasExited)

@@ -133,6 +133,19 @@ internal sealed class WindowSession : IDisposable
         }
     }
 
+    /// <summary>A press at window point (x, y) held down for <paramref name="seconds"/>.</summary>
+    public void PressAndHold(string step, (int X, int Y) at, double seconds)
+    {
+        try
+        {
+            _xdotool.PressAndHold(Window, at.X, at.Y, seconds);
+        }
+        catch (InvalidOperationException e)
+        {
+            throw Failure(step, e.Message);
+        }
+    }
+
     /// <summary>Moves the window to the screen's top-left corner and resizes it to <paramref name="width"/> by <paramref name="height"/>.</summary>
     public void Resize(string step, int width, int height)
     {

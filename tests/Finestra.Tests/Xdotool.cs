@@ -32,6 +32,10 @@ internal sealed class Xdotool
     public void Click(string window, int x, int y) =>
         Must("mousemove", "--window", window, N(x), N(y), "mousedown", "1", "sleep", Hold, "mouseup", "1");
 
+    /// <summary>A press at window point (x, y) held down for <paramref name="seconds"/>, as a parent holds a lock button.</summary>
+    public void PressAndHold(string window, int x, int y, double seconds) =>
+        Must("mousemove", "--window", window, N(x), N(y), "mousedown", "1", "sleep", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "mouseup", "1");
+
     /// <summary>
     /// Moves the window's top-left corner to (x, y) of the screen, then gives it a client area of
     /// <paramref name="width"/> by <paramref name="height"/>, as a user dragging its corner would.

@@ -44,7 +44,8 @@ public static class AngoloLayout
     {
         float w = MathF.Min(vista.Larghezza, vista.Altezza * 16f / 9f) * 0.96f;
         float h = w * 9f / 16f;
-        Vector3 P(float fx, float fy) => vista.Centro + new Vector3(fx * w, fy * h, 0f);
+        // The card's picture has a margin and a shadow: what is on it keeps inside its white part.
+        Vector3 P(float fx, float fy) => vista.Centro + new Vector3(fx * w * 0.94f, fy * h * 0.86f, 0f);
         TestiAngolo t = TestiAngolo.Di(G.lingua);
         Pannello.Forma(s, radice, "Pannello", Percorsi.Carta, vista.Centro, w, h, Color4.White, 5);
         if (angolo.domanda)
@@ -57,59 +58,61 @@ public static class AngoloLayout
 
         Riepilogo r = angolo.riepilogo;
         Pannello.Testo(s, radice, "Titolo", P(-0.46f, 0.43f), h * 0.06f, t.Titolo, Pannello.Inchiostro, TextAnchor.MiddleLeft);
-        Pannello.Testo(s, radice, "TitoloStelle", P(-0.46f, 0.33f), h * 0.036f, t.Stelle, Pannello.Grigio, TextAnchor.MiddleLeft);
-        GraficoStelle.Disegna(s, radice, r.StelleDeiGiorni, P(-0.46f, 0.0f), w * 0.44f, h * 0.27f);
+        Pannello.Testo(s, radice, "TitoloStelle", P(-0.46f, 0.35f), h * 0.036f, t.Stelle, Pannello.Grigio, TextAnchor.MiddleLeft);
+        GraficoStelle.Disegna(s, radice, r.StelleDeiGiorni, P(-0.46f, 0.05f), w * 0.42f, h * 0.2f);
 
-        Pannello.Testo(s, radice, "TitoloSettimane", P(-0.46f, -0.08f), h * 0.036f, t.Settimane, Pannello.Grigio, TextAnchor.MiddleLeft);
+        Pannello.Testo(s, radice, "TitoloSettimane", P(-0.46f, -0.02f), h * 0.036f, t.Settimane, Pannello.Grigio, TextAnchor.MiddleLeft);
         DateTime lunedi = DateTime.Now.Date.AddDays(-(((int)DateTime.Now.DayOfWeek + 6) % 7));
         for (int i = 0; i < r.Settimane.Count; i++)
         {
             DateTime inizio = lunedi.AddDays(-7 * (r.Settimane.Count - 1 - i));
             string riga = string.Format(CultureInfo.InvariantCulture, t.RigaSettimana, inizio.ToString("dd/MM", CultureInfo.InvariantCulture), r.Settimane[i].Partite, r.Settimane[i].Minuti);
-            Pannello.Testo(s, radice, "Settimana", P(-0.44f, -0.14f - 0.055f * i), h * 0.033f, riga, Pannello.Inchiostro, TextAnchor.MiddleLeft);
+            Pannello.Testo(s, radice, "Settimana", P(-0.45f, -0.075f - 0.045f * i), h * 0.03f, riga, Pannello.Inchiostro, TextAnchor.MiddleLeft);
         }
 
-        Pannello.Testo(s, radice, "TitoloSbagliate", P(0.02f, 0.33f), h * 0.036f, t.Sbagliate, Pannello.Grigio, TextAnchor.MiddleLeft);
+        Pannello.Testo(s, radice, "TitoloSbagliate", P(0.02f, 0.35f), h * 0.036f, t.Sbagliate, Pannello.Grigio, TextAnchor.MiddleLeft);
         if (r.PiuSbagliate.Count == 0)
         {
             Pannello.Testo(s, radice, "NessunaSbagliata", P(0.04f, 0.18f), h * 0.034f, t.NessunaSbagliata, Pannello.Inchiostro, TextAnchor.MiddleLeft);
         }
 
-        float lato = MathF.Min(w * 0.075f, h * 0.15f);
+        float lato = MathF.Min(w * 0.065f, h * 0.12f);
         for (int i = 0; i < r.PiuSbagliate.Count; i++)
         {
             (string _, string parola, int sbagli) = r.PiuSbagliate[i];
-            Vector3 centro = P(0.07f + 0.09f * (i % 5), 0.2f - 0.25f * (i / 5));
+            Vector3 centro = P(0.07f + 0.088f * (i % 5), 0.23f - 0.22f * (i / 5));
             Pannello.Forma(s, radice, "Figura", Percorsi.ImmagineParola(parola), centro, lato, lato, Color4.White, 22);
             string didascalia = string.Create(CultureInfo.InvariantCulture, $"{parola} ×{sbagli}");
-            Pannello.Testo(s, radice, "Parola", centro - new Vector3(0f, lato * 0.68f, 0f), h * 0.026f, didascalia, Pannello.Inchiostro).MaxWidth = w * 0.088f;
+            Pannello.Testo(s, radice, "Parola", centro - new Vector3(0f, lato * 0.66f, 0f), h * 0.024f, didascalia, Pannello.Inchiostro).MaxWidth = w * 0.085f;
         }
 
         DisponiImpostazioni(s, radice, angolo, t, P, w, h);
-        Pannello.Pulsante(s, radice, "Indietro", P(-0.38f, -0.43f), w * 0.18f, h * 0.1f, t.Indietro, angolo.Esci);
-        Pannello.Pulsante(s, radice, "Cancella", P(0.36f, -0.43f), w * 0.24f, h * 0.1f, t.Cancella, () => angolo.Chiedi(true));
+        Pannello.Pulsante(s, radice, "Indietro", P(-0.38f, -0.43f), w * 0.16f, h * 0.085f, t.Indietro, angolo.Esci);
+        Pannello.Pulsante(s, radice, "Cancella", P(0.36f, -0.43f), w * 0.22f, h * 0.085f, t.Cancella, () => angolo.Chiedi(true));
     }
 
     private static void DisponiImpostazioni(Screen s, GameObject radice, AngoloScript angolo, TestiAngolo t, Func<float, float, Vector3> P, float w, float h)
     {
         IRegistro r = G.registro;
         string scelta = r.Impostazione(Impostazioni.Lingua) ?? Impostazioni.UltimaGiocata;
-        string lingua = scelta == Impostazioni.UltimaGiocata || !G.Lingue.Contains(scelta) ? t.UltimaGiocata : ProfiliLingua.Di(scelta).Nome;
-        float y = -0.27f;
-        float riga = -0.2f;
-        float alta = h * 0.03f;
-        Pannello.Testo(s, radice, "TitoloLingua", P(-0.36f, riga), alta, t.Lingua, Pannello.Grigio);
-        Pannello.Pulsante(s, radice, "Lingua", P(-0.36f, y), w * 0.22f, h * 0.095f, lingua, angolo.CambiaLingua, Percorsi.FontLingue);
+        bool ultima = scelta == Impostazioni.UltimaGiocata || !G.Lingue.Contains(scelta);
+        float y = -0.32f;
+        float riga = -0.26f;
+        float alta = h * 0.028f;
+        float bottone = h * 0.08f;
+        Pannello.Testo(s, radice, "TitoloLingua", P(-0.34f, riga), alta, t.Lingua, Pannello.Grigio);
+        // The languages' own names are written in the font that has every script of them.
+        Pannello.Pulsante(s, radice, "Lingua", P(-0.34f, y), w * 0.2f, bottone, ultima ? t.UltimaGiocata : ProfiliLingua.Di(scelta).Nome, angolo.CambiaLingua, ultima ? Percorsi.FontBPreplay : Percorsi.FontLingue);
 
-        Pannello.Testo(s, radice, "TitoloVolume", P(-0.07f, riga), alta, t.Volume, Pannello.Grigio);
-        Pannello.Pulsante(s, radice, "Meno", P(-0.15f, y), h * 0.095f, h * 0.095f, "\uF027", () => angolo.CambiaVolume(-Impostazioni.PassoVolume), Percorsi.FontIcone, Percorsi.BottoneTondo);
+        Pannello.Testo(s, radice, "TitoloVolume", P(0.0f, riga), alta, t.Volume, Pannello.Grigio);
+        Pannello.Pulsante(s, radice, "Meno", P(-0.09f, y), bottone, bottone, "\uF027", () => angolo.CambiaVolume(-Impostazioni.PassoVolume), Percorsi.FontIcone, Percorsi.BottoneTondo);
         string volume = Impostazioni.MutoDi(r) ? t.Muto : string.Create(CultureInfo.InvariantCulture, $"{Impostazioni.VolumeDi(r)} %");
-        Pannello.Testo(s, radice, "ValoreVolume", P(-0.07f, y), h * 0.04f, volume, Pannello.Inchiostro);
-        Pannello.Pulsante(s, radice, "Piu", P(0.01f, y), h * 0.095f, h * 0.095f, "\uF028", () => angolo.CambiaVolume(Impostazioni.PassoVolume), Percorsi.FontIcone, Percorsi.BottoneTondo);
-        Pannello.Pulsante(s, radice, "Muto", P(0.1f, y), h * 0.095f, h * 0.095f, Impostazioni.MutoDi(r) ? "\uF026" : "\uF028", angolo.CambiaMuto, Percorsi.FontIcone, Percorsi.BottoneTondo);
+        Pannello.Testo(s, radice, "ValoreVolume", P(0.0f, y), h * 0.036f, volume, Pannello.Inchiostro);
+        Pannello.Pulsante(s, radice, "Piu", P(0.09f, y), bottone, bottone, "\uF028", () => angolo.CambiaVolume(Impostazioni.PassoVolume), Percorsi.FontIcone, Percorsi.BottoneTondo);
+        Pannello.Pulsante(s, radice, "Muto", P(0.17f, y), bottone, bottone, "\uF026", angolo.CambiaMuto, Percorsi.FontIcone, Percorsi.BottoneTondo);
 
         int n = Impostazioni.ParoleDi(r);
-        Pannello.Testo(s, radice, "TitoloParole", P(0.34f, riga), alta, t.Parole, Pannello.Grigio);
-        Pannello.Pulsante(s, radice, "Parole", P(0.34f, y), w * 0.16f, h * 0.095f, n == 0 ? t.Tutte : Impostazioni.Testo(n), angolo.CambiaParole);
+        Pannello.Testo(s, radice, "TitoloParole", P(0.36f, riga), alta, t.Parole, Pannello.Grigio);
+        Pannello.Pulsante(s, radice, "Parole", P(0.36f, y), w * 0.14f, bottone, n == 0 ? t.Tutte : Impostazioni.Testo(n), angolo.CambiaParole);
     }
 }
