@@ -78,6 +78,16 @@ public class FontTests
         Assert.All(text.EnumerateRunes(), r => Assert.True(Has(CjkPath, r.Value), $"cjk lacks '{r}'"));
     }
 
+    [Fact]
+    public void HanFontCoversTheChineseTextsOfTheParentsCorner()
+    {
+        // Every text of the record, with its format holes filled the way the corner fills them.
+        string testi = string.Concat(typeof(Gioco.TestiAngolo).GetProperties().Where(p => p.PropertyType == typeof(string))
+            .Select(p => (string)p.GetValue(Gioco.TestiAngolo.Di("cinese"))!));
+        Assert.All(testi.Replace("{0}", string.Empty, StringComparison.Ordinal).Replace("{1}", string.Empty, StringComparison.Ordinal).Replace("{2}", string.Empty, StringComparison.Ordinal)
+            .EnumerateRunes().Where(r => r.Value > 0x2000), r => Assert.True(Has(CjkPath, r.Value), $"cjk lacks '{r}'"));
+    }
+
     [Theory]
     [InlineData(0xF144)] // play-circle
     [InlineData(0xF119)] // frown

@@ -9,7 +9,10 @@ NOTO_CJK = "/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc"
 NOTO_CJK_SC_INDEX = 2  # the SC face inside the collection (checked by name below)
 
 # Captions and UI texts of the Chinese build, besides the word list's characters.
-CJK_EXTRA = ["大写字母", "小写字母", "汉字", "拼音", "大写", "小写", "0123456789"]
+CJK_EXTRA = ["大写字母", "小写字母", "汉字", "拼音", "大写", "小写", "0123456789",
+             # The parents' corner (src/Gioco/config/TestiAngolo.cs, its Chinese texts).
+             "家长角", "最近30天的星星", "每周的游戏和分钟", "那周：局，分钟", "最常错的词", "还没有错的词", "启动语言",
+             "上次玩的", "音量", "静音", "每局词数", "全部", "返回", "清除记录", "清除孩子玩过的全部记录吗？", "清除", "保留"]
 
 
 def fredoka():
