@@ -32,6 +32,8 @@ public static class Avvio
         Percorsi.BottoneTondo,
         Percorsi.BottoneTondo,
         Percorsi.Carta,
+        Percorsi.BottoneResta,
+        Percorsi.BottoneEsci,
     };
 
     /// <summary>The folder that holds the asset folder of each language and the common one; null when the game runs without assets.</summary>

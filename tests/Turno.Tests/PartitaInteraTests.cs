@@ -70,16 +70,19 @@ public class PartitaInteraTests
     }
 
     [Fact]
-    public void TheBackKeyQuitsInEveryStateOfATurn()
+    public void TheBackKeyLeavesForTheLetterCaseMenuInEveryStateOfATurnWithoutQuittingOrAnAward()
     {
-        foreach (int frames in new[] { 1, 30, 200, 400 })
+        foreach (int frames in new[] { 20, 30, 200, 400 })
         {
             var p = new Partita("francese");
+            p.Runtime.Screens.Register(NomiSchermate.SceltaTipoLettere, static s => s.CreateObject("Menu"));
             p.Host.Step(frames);
-            Assert.False(p.Runtime.QuitRequested);
             p.Host.Press(Piattaforma.Input.Key.Back);
             p.Host.Step();
-            Assert.True(p.Runtime.QuitRequested);
+
+            Assert.True(p.Host.RunUntil(() => p.Runtime.CurrentScreen!.Name == NomiSchermate.SceltaTipoLettere, 60 * 5), $"still on {p.Runtime.CurrentScreen!.Name} after {frames} frames");
+            Assert.False(p.Runtime.QuitRequested);
+            Assert.Equal(0, p.Conta("error"));
         }
     }
 }

@@ -15,6 +15,10 @@ public static class Percorsi
     /// <summary>The round button in a menu's corner: the globe of the letter-case menu.</summary>
     public const string BottoneTondo = "Immagini\\bottone_tondo";
 
+    /// <summary>The two large buttons of the question before quitting: a play sign to stay, a door to quit.</summary>
+    public const string BottoneResta = "Immagini\\bottone_resta";
+    public const string BottoneEsci = "Immagini\\bottone_esci";
+
     /// <summary>A language's button of the language menu.</summary>
     public const string BottoneLingua = "Immagini\\bottone_lingua";
     /// <summary>A lit star of the award screen.</summary>

@@ -44,13 +44,28 @@ public static class MainSceneLayout
         // The controller's voice says the word again after the tiles have said its syllables; the second source rings the chime.
         controllo.AddComponent<AudioSource>();
         controllo.AddComponent<AudioSource>();
-        controllo.AddComponent(new MainScript
+        MainScript main = controllo.AddComponent(new MainScript
         {
             sillabaScript = modelloSillaba,
             parolaScript = modelloParola,
             punteggioText = testoPunteggio,
         });
+
+        // Home: the button in the top left corner; the back key presses it.
+        var vista = new Vista(s);
+        var casa = new CasaScript { main = main };
+        GameObject bottoneCasa = BottoneTondo.Crea(s, vista, NomeCasa, Casa, MisureMain.AngoloCasa, casa.TornaACasa);
+        bottoneCasa.AddComponent(casa);
     }
+
+    /// <summary>The home button's object.</summary>
+    public const string NomeCasa = "BottoneCasa";
+
+    /// <summary>The round buttons in the main screen's corners.</summary>
+    public static readonly IReadOnlyList<string> BottoniAngolo = new[] { NomeCasa };
+
+    /// <summary>The house of Font Awesome 4.7 (fa-home).</summary>
+    public const string Casa = "\uF015";
 
     private static SillabaScript CreaModelloSillaba(Screen s, float lato)
     {

@@ -48,4 +48,13 @@ public static class MisureMain
         Display d = s.Runtime.Display;
         return s.Camera.ScreenToWorld(new Vector3(d.Width * 0.5f, 0f, 10f)) - new Vector3(0, lato, 0);
     }
+
+    /// <summary>The side of the main screen's round corner buttons (home, hear again), as a share of the window's shorter side.</summary>
+    public const float LatoAngolo = 0.11f;
+
+    /// <summary>Their distance from the window's edges (from the banner's top, below), as a share of the shorter side.</summary>
+    public const float MargineAngolo = 0.025f;
+
+    /// <summary>The home button: the top left corner.</summary>
+    internal static readonly BottoneTondo.Posto AngoloCasa = BottoneTondo.Angolo(LatoAngolo, MargineAngolo, destra: false, alto: true);
 }

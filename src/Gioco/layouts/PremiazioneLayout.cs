@@ -78,5 +78,6 @@ public static class PremiazioneLayout
 
         Dimensiona(vista);
         riadatta.AddComponent(new RiadattaScript { adatta = Dimensiona });
+        IndietroScript.Aggiungi(s);
     }
 }

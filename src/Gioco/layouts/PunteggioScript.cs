@@ -33,8 +33,8 @@ public sealed class PunteggioScript : Behaviour
     public static Rect Riquadro(int w, int h)
     {
         float altezza = h * Altezza;
-        float barra = MathF.Ceiling(w * 0.8f * 550f / 10000f);
-        float centro = h * 0.01f + barra * 0.5f;
+        Rect barra = Progress.Riquadro(w, h);
+        float centro = barra.Y + barra.Height * 0.5f;
         centro = MathF.Max(centro, h * 0.005f + altezza * 0.5f);
         float larghezza = w * LarghezzaMassima;
         return new Rect(w * CentroX - larghezza * 0.5f, centro - altezza * 0.5f, larghezza, altezza);

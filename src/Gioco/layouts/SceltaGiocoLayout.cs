@@ -19,5 +19,6 @@ public static class SceltaGiocoLayout
         scelta.due_sillabe = Bottoni.Crea(s, vista, "BottoneDueSillabe", primo, l, a, () => scelta.CaricaScena(2), due, font);
         scelta.tre_sillabe = Bottoni.Crea(s, vista, "BottoneTreSillabe", secondo, l, a, () => scelta.CaricaScena(3), tre, font);
         Bottoni.SeguiLaFinestra(s, scelta.due_sillabe, scelta.tre_sillabe);
+        IndietroScript.Aggiungi(s);
     }
 }

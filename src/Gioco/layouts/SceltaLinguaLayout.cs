@@ -8,12 +8,20 @@ namespace Gioco;
 /// The language menu: one large button per language the game carries, with a picture of one of its words and the
 /// language's own name in its own script, and no other text. The buttons fill the view in columns, top to bottom
 /// and then left to right in the game's order of languages, so that the keyboard's 1, 2, 3 (which count the
-/// buttons from left to right) and its arrows go through them in that order too.
+/// buttons from left to right) and its arrows go through them in that order too. The language that is on wears a
+/// green tick on a white disc in its button's top right corner.
 /// </summary>
 public static class SceltaLinguaLayout
 {
     /// <summary>The name of a language's button.</summary>
     public static string NomeBottone(string lingua) => "Lingua_" + lingua;
+
+    /// <summary>The mark on the button of the language that is on.</summary>
+    public const string NomeSegno = "LinguaAttiva";
+
+    /// <summary>A white disc and, over it, a green tick in a circle (Font Awesome 4.7 fa-circle, fa-check-circle).</summary>
+    private const string Disco = "\uF111";
+    private const string Spunta = "\uF058";
 
     public static void Costruisci(Screen s)
     {
@@ -30,6 +38,7 @@ public static class SceltaLinguaLayout
 
         Disponi(bottoni, vista);
         s.CreateObject("RiadattaLingue").AddComponent(new RiadattaScript { adatta = v => Disponi(bottoni, v) });
+        IndietroScript.Aggiungi(s);
     }
 
     private static GameObject Crea(Screen s, ProfiloLingua profilo, Action azione)
@@ -58,7 +67,27 @@ public static class SceltaLinguaLayout
         nome.Text = profilo.Nome;
         nome.Font = assets.LoadFont(Percorsi.FontLingue);
         nome.Shadow = new Color4(0f, 0f, 0f, 0.55f);
+
+        if (profilo.Lingua == G.lingua)
+        {
+            GameObject segno = s.CreateObject(NomeSegno, bottone);
+            Icona(s, segno, Disco, Color4.White, 40);
+            Icona(s, s.CreateObject("Spunta", segno), Spunta, new Color4(0.18f, 0.7f, 0.28f, 1f), 41);
+        }
+
         return bottone;
+    }
+
+    private static void Icona(Screen s, GameObject o, string testo, Color4 colore, int ordine)
+    {
+        var icona = o.AddComponent<TextMesh>();
+        icona.Text = testo;
+        icona.FontSize = 100;
+        icona.Color = colore;
+        icona.Font = s.Runtime.Assets.LoadFont(Percorsi.FontIcone);
+        var resa = o.AddComponent<TextRenderer>();
+        resa.Material = icona.Font;
+        resa.SortingOrder = ordine;
     }
 
     /// <summary>
@@ -110,6 +139,19 @@ public static class SceltaLinguaLayout
                     {
                         immagine.Width = lato * 0.8f;
                         immagine.Height = lato * 0.8f;
+                    }
+                }
+            }
+
+            if (figlio.Name == NomeSegno && figlio.GetComponent<TextMesh>() is { } disco)
+            {
+                figlio.LocalPosition = new Vector3(larghezza * 0.5f - altezza * 0.12f, altezza * 0.5f - altezza * 0.12f, 0f);
+                disco.CharacterSize = altezza * 0.3f / 100f;
+                foreach (GameObject spunta in figlio.Children)
+                {
+                    if (spunta.GetComponent<TextMesh>() is { } tick)
+                    {
+                        tick.CharacterSize = altezza * 0.27f / 100f;
                     }
                 }
             }

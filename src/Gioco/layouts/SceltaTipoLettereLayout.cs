@@ -4,7 +4,8 @@ namespace Gioco;
 
 /// <summary>
 /// The letter-case menu: two large buttons, each with a big sample of its letters so that a child who cannot read can
-/// choose, and, where the game carries more than one language, the globe button of the language menu in a corner.
+/// choose, and, where the game carries more than one language, the globe button of the language menu in a corner. The
+/// back key asks there before the game closes (<see cref="DomandaUscita"/>).
 /// </summary>
 public static class SceltaTipoLettereLayout
 {
@@ -26,6 +27,7 @@ public static class SceltaTipoLettereLayout
         }
 
         BottoneLucchetto.Crea(s, vista, () => scelta.css?.CaricaScena(NomiSchermate.Cancello));
+        DomandaUscita.Crea(s, vista);
 
         // The script shows the build's own captions; these are for the builds whose profile has none.
         if (G.maiuscole == null)

@@ -1,6 +1,5 @@
 using Piattaforma.Components;
 using Piattaforma.Core;
-using Piattaforma.Input;
 using Piattaforma.Tasks;
 
 namespace Gioco;
@@ -30,6 +29,7 @@ public sealed partial class MainScript : Behaviour
     private List<fPair> PosizioniSillabe3;
     private List<fPair> PosizioniSillabe;
     private List<fPair> PosizioniParole;
+    private bool interrotto;
 
     /// <summary>The record's side of the game: the game's row and each finished turn.</summary>
     internal readonly Diario diario = new();
@@ -105,9 +105,14 @@ public sealed partial class MainScript : Behaviour
         AggiornaPunteggio(0);
     }
 
-    /// <summary>Every frame: after a won turn, once its word has been sounded out and every piece is still, closes it and schedules the next; the back key quits.</summary>
+    /// <summary>Every frame: after a won turn, once its word has been sounded out and every piece is still, closes it and schedules the next.</summary>
     public override void OnFrame()
     {
+        if (interrotto)
+        {
+            return;
+        }
+
         if (G.haivinto && !sillabando && noOneIsMoving())
         {
             G.haivinto = false;
@@ -115,11 +120,14 @@ public sealed partial class MainScript : Behaviour
             G.duepar = string.Empty;
             StartTask(AttendiENuoveParole());
         }
+    }
 
-        if (Runtime.Input.WentDown(Key.Back))
-        {
-            Runtime.Quit();
-        }
+    /// <summary>On the way home (<see cref="CasaScript"/>): the turn stops where it stands, no later step of it runs, and taps close.</summary>
+    public void Interrompi()
+    {
+        interrotto = true;
+        G.puoicliccare = false;
+        StopTasks();
     }
 
     /// <summary>Starts the word list afresh in a new random order.</summary>

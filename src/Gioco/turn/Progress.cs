@@ -5,7 +5,10 @@ using Piattaforma.Gui;
 
 namespace Gioco;
 
-/// <summary>The progress bar near the top-left corner: an empty bar with a filled part as wide as the share of words played.</summary>
+/// <summary>
+/// The progress bar along the top edge, right of the home button: an empty bar with a filled part as wide as the share
+/// of words played.
+/// </summary>
 public sealed class Progress : Behaviour
 {
     public float barDisplay;
@@ -47,12 +50,23 @@ public sealed class Progress : Behaviour
 
     public void Aggiorna(float percentage) => barDisplay = percentage;
 
+    /// <summary>
+    /// The bar's box in GUI pixels (origin top-left) for a window of <paramref name="w"/> by <paramref name="h"/>: from a
+    /// margin right of the home button to 81 % of the width, as high as its picture's shape makes it.
+    /// </summary>
+    public static Rect Riquadro(int w, int h)
+    {
+        float corto = Math.Min(w, h);
+        float x = corto * (2f * MisureMain.MargineAngolo + MisureMain.LatoAngolo);
+        float larghezza = Math.Max(0f, w * 0.81f - x);
+        return new Rect(x, h * 0.01f, larghezza, MathF.Ceiling(larghezza * 550f / 10000f));
+    }
+
     private void Piazza()
     {
-        float w = Runtime.Display.Width;
-        float h = Runtime.Display.Height;
-        pos = new Vector2(w * 0.01f, h * 0.01f);
-        size = new Vector2(w * 0.8f, MathF.Ceiling(w * 0.8f * 550f / 10000f));
+        Rect r = Riquadro(Runtime.Display.Width, Runtime.Display.Height);
+        pos = new Vector2(r.X, r.Y);
+        size = new Vector2(r.Width, r.Height);
     }
 
     /// <summary>When the screen closes: lets go of the bar's pictures.</summary>

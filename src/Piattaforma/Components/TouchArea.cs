@@ -1,5 +1,6 @@
 using System.Numerics;
 using Piattaforma.Core;
+using Piattaforma.Input;
 
 namespace Piattaforma.Components;
 
@@ -17,6 +18,12 @@ public sealed class TouchArea : Component
 
     /// <summary>True when the keys 1, 2, 3 and the arrow keys can choose this area as well.</summary>
     public bool KeyboardChoice { get; set; } = true;
+
+    /// <summary>
+    /// A key that taps this area directly, whatever the highlight, while the area is shown. On a screen where a shown
+    /// area takes Space, Space no longer chooses the highlighted area (Enter still does).
+    /// </summary>
+    public Key? Shortcut { get; set; }
 
     public bool Contains(Vector3 world)
     {

@@ -72,4 +72,7 @@ public abstract class Behaviour : Component
     /// so that the routine can read its own task; otherwise as <see cref="StartTask(IEnumerator{Wait})"/>.
     /// </summary>
     public TimedTask StartTask(Func<TimedTask, IEnumerator<Wait>> routine) => Runtime.Tasks.Start(Owner, routine);
+
+    /// <summary>Ends every timed task of this behaviour's object where it stands; the object lives on.</summary>
+    public void StopTasks() => Runtime.Tasks.EndOwnedBy(Owner);
 }

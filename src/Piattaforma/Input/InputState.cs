@@ -15,6 +15,7 @@ public sealed class InputState
     private readonly bool[] _held = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] _queuedHeld = new bool[Enum.GetValues<Key>().Length];
     private Vector2? _queuedPointer;
+    private bool _anyDown;
 
     /// <summary>Taps of this frame.</summary>
     public IReadOnlyList<Vector2> Taps => _taps;
@@ -38,6 +39,8 @@ public sealed class InputState
             _queuedHeld[(int)k] = true;
         }
     }
+    /// <summary>True when any key went down in this frame.</summary>
+    public bool AnyWentDown => _anyDown;
 
     /// <summary>Queues a press at a screen point (pixels, origin bottom-left) for the next frame.</summary>
     public void QueueTap(float x, float y) => _queuedTaps.Add(new Vector2(x, y));
@@ -54,6 +57,7 @@ public sealed class InputState
         _taps.AddRange(_queuedTaps);
         _queuedTaps.Clear();
         Array.Clear(_down);
+        _anyDown = _queuedKeys.Count > 0;
         foreach (Key k in _queuedKeys)
         {
             _down[(int)k] = true;

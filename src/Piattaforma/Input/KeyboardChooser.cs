@@ -6,7 +6,8 @@ namespace Piattaforma.Input;
 /// <summary>
 /// The keyboard as a second way to tap: 1, 2 and 3 choose the touch areas of the screen from left to right;
 /// the arrow keys move a highlight between them and Enter or Space choose the highlighted one. A choice runs
-/// the same tap code as a press.
+/// the same tap code as a press. An area with its own shortcut key is tapped by that key, and the key then
+/// chooses nothing else.
 /// </summary>
 public sealed class KeyboardChooser
 {
@@ -41,10 +42,16 @@ public sealed class KeyboardChooser
         }
 
         InputState input = _runtime.Input;
+        if (!input.AnyWentDown)
+        {
+            return;
+        }
+
+        bool spaceTaken = TapShortcuts(screen, input);
         int digit = input.WentDown(Key.Digit1) ? 0 : input.WentDown(Key.Digit2) ? 1 : input.WentDown(Key.Digit3) ? 2 : -1;
         bool left = input.WentDown(Key.Left) || input.WentDown(Key.Up);
         bool right = input.WentDown(Key.Right) || input.WentDown(Key.Down) || input.WentDown(Key.Tab);
-        bool choose = input.WentDown(Key.Enter) || input.WentDown(Key.Space);
+        bool choose = input.WentDown(Key.Enter) || (input.WentDown(Key.Space) && !spaceTaken);
         if (digit < 0 && !left && !right && !choose)
         {
             return;
@@ -79,6 +86,35 @@ public sealed class KeyboardChooser
             Highlighted ??= _areas[0];
             _runtime.TapObject(Highlighted.Owner);
         }
+    }
+
+    /// <summary>Taps every shown area whose shortcut went down; true when Space is some shown area's shortcut.</summary>
+    private bool TapShortcuts(Screen screen, InputState input)
+    {
+        bool spaceTaken = false;
+        IReadOnlyList<GameObject> objects = screen.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            GameObject o = objects[i];
+            if (!o.IsLive)
+            {
+                continue;
+            }
+
+            TouchArea? area = o.GetComponent<TouchArea>();
+            if (area?.Shortcut is not { } key)
+            {
+                continue;
+            }
+
+            spaceTaken |= key == Key.Space;
+            if (input.WentDown(key))
+            {
+                _runtime.TapObject(o);
+            }
+        }
+
+        return spaceTaken;
     }
 
     private void Collect(Screen screen)

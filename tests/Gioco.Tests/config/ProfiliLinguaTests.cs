@@ -32,12 +32,8 @@ public class ProfiliLinguaTests
         Assert.NotEmpty(p.Minuscole ?? p.DidascaliaMinuscole);
         Assert.NotEmpty(p.CampioneMaiuscole);
         Assert.NotEmpty(p.CampioneMinuscole);
-        if (p.MenuLunghezza)
-        {
-            Assert.NotNull(p.Parole3);
-            Assert.NotEmpty(p.DueSillabe!);
-            Assert.NotEmpty(p.TreSillabe!);
-        }
+        // The word-length menu opens wherever the language has three-syllable words and the menu's captions, and only there.
+        Assert.Equal(p.Parole3 != null && p.DueSillabe != null && p.TreSillabe != null, p.MenuLunghezza);
 
         Assert.InRange(p.DimensioneFont, 60, 300);
         Assert.Matches(UnitaPubblicitaria, p.Banner);

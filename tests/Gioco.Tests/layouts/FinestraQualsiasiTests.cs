@@ -46,6 +46,7 @@ public class FinestraQualsiasiTests
         Assert.Equal(maiRidimensionato.Carte, dopo.Carte, Simili);
         Assert.Equal(maiRidimensionato.Tessere, dopo.Tessere, Simili);
         Assert.Equal(maiRidimensionato.Barra, dopo.Barra);
+        Assert.Equal(maiRidimensionato.Bottoni.Values, dopo.Bottoni.Values, Simili);
     }
 
     [Theory]
@@ -78,6 +79,7 @@ public class FinestraQualsiasiTests
         Assert.Equal(prima.Carte, dopo.Carte, Simili);
         Assert.Equal(prima.Tessere, dopo.Tessere, Simili);
         Assert.Equal(prima.Punteggio, dopo.Punteggio);
+        Assert.Equal(prima.Bottoni.Values, dopo.Bottoni.Values, Simili);
         Assert.Equal(prima.Sfondo, dopo.Sfondo, Simili);
     }
 
@@ -157,6 +159,23 @@ public class FinestraQualsiasiTests
             {
                 Assert.True(figura >= m.Larghezza * 0.22f, $"{formato}: a picture of {figura} px in a portrait window");
             }
+        }
+
+        // The round corner buttons: inside, large enough for a small finger, clear of every piece, the bar and the score.
+        Assert.Equal(MainSceneLayout.BottoniAngolo.OrderBy(n => n), m.Bottoni.Keys.OrderBy(n => n));
+        float corto = Math.Min(m.Larghezza, m.Altezza);
+        foreach ((string nome, Rect b) in m.Bottoni)
+        {
+            Assert.True(m.Dentro(b), $"{formato}: {nome} {b} is not inside the window");
+            Assert.True(b.Width >= 0.09f * corto, $"{formato}: {nome} is {b.Width} px wide, under 0.09 of {corto}");
+            Assert.Equal(b, m.Tocchi[nome], Simili);
+            foreach (Rect r in pezzi.Append(m.Barra).Append(m.Punteggio).Concat(m.Bottoni.Values.Where(v => v != b)))
+            {
+                Assert.False(Misurato.Sovrapposti(b, r), $"{formato}: {nome} {b} overlaps {r}");
+            }
+
+            // Above the banner along the bottom edge.
+            Assert.True(b.Bottom <= m.Altezza - 60f, $"{formato}: {nome} {b} reaches into the banner");
         }
 
         Assert.True(m.Dentro(m.Barra), $"{formato}: the bar {m.Barra} is not inside");

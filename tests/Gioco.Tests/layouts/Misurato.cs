@@ -33,6 +33,17 @@ internal sealed class Misurato
             Tessere.Add(Quadrato(camera, d, tessera.Owner.Position, quadrato.Width * tessera.Owner.WorldScale.X));
         }
 
+        foreach (string nome in MainSceneLayout.BottoniAngolo)
+        {
+            if (g.Schermo.Find(nome) is { } bottone)
+            {
+                SpriteRenderer faccia = bottone.GetComponent<SpriteRenderer>()!;
+                TouchArea area = bottone.GetComponent<TouchArea>()!;
+                Bottoni.Add(nome, Quadrato(camera, d, bottone.Position, faccia.Width * bottone.WorldScale.X));
+                Tocchi.Add(nome, Quadrato(camera, d, bottone.Position, area.Width * bottone.WorldScale.X, area.Height * bottone.WorldScale.Y));
+            }
+        }
+
         Progress barra = g.Trova<Progress>("Progress");
         Barra = new Rect(barra.pos.X, barra.pos.Y, barra.size.X, barra.size.Y);
         Punteggio = PunteggioScript.Riquadro(d.Width, d.Height);
@@ -62,6 +73,12 @@ internal sealed class Misurato
     public List<Rect> Tessere { get; } = new();
 
     public Rect Barra { get; }
+
+    /// <summary>The round buttons in the corners (home, hear again) by name: where their faces are drawn.</summary>
+    public Dictionary<string, Rect> Bottoni { get; } = new();
+
+    /// <summary>The same buttons' touch areas.</summary>
+    public Dictionary<string, Rect> Tocchi { get; } = new();
 
     /// <summary>The box the score may fill.</summary>
     public Rect Punteggio { get; }

@@ -23,8 +23,8 @@ public class FlussoTests
     [Theory]
     [InlineData("italiano", "BottoneMaiuscole", "mas", NomiSchermate.SceltaGioco, 0)]
     [InlineData("italiano", "BottoneMinuscole", "min", NomiSchermate.SceltaGioco, 0)]
-    [InlineData("spagnolo", "BottoneMaiuscole", "mas", NomiSchermate.Main, 2)]
-    [InlineData("portoghese", "BottoneMinuscole", "min", NomiSchermate.Main, 2)]
+    [InlineData("spagnolo", "BottoneMaiuscole", "mas", NomiSchermate.SceltaGioco, 0)]
+    [InlineData("portoghese", "BottoneMinuscole", "min", NomiSchermate.SceltaGioco, 0)]
     [InlineData("inglese", "BottoneMaiuscole", "mas", NomiSchermate.Main, 2)]
     [InlineData("cinese", "BottoneMinuscole", "min", NomiSchermate.Main, 2)]
     [InlineData("francese", "BottoneMaiuscole", "mas", NomiSchermate.Main, 2)]
@@ -102,23 +102,6 @@ public class FlussoTests
 
         Assert.Equal(NomiSchermate.SceltaGioco, g.NomeSchermo);
         Assert.Equal(7, G.tipogioco);
-    }
-
-    [Theory]
-    [InlineData(Avvio.PrimaSchermata, NomiSchermate.SceltaTipoLettere)]
-    [InlineData(NomiSchermate.SceltaTipoLettere, NomiSchermate.SceltaTipoLettere)]
-    [InlineData(NomiSchermate.SceltaGioco, NomiSchermate.SceltaGioco)]
-    public void TheBackKeyDoesNothingOnTheMenus(string schermo, string atteso)
-    {
-        var g = new GiocoCompleto("italiano", asset: false).Apri(schermo);
-        for (int i = 0; i < 5; i++)
-        {
-            g.Host.Press(Key.Back);
-            g.Host.Step();
-        }
-
-        Assert.False(g.Runtime.QuitRequested);
-        Assert.Equal(atteso, g.NomeSchermo);
     }
 
     [Fact]

@@ -40,8 +40,8 @@ public class SceltaLinguaTests
             ProfiloLingua p = ProfiliLingua.Di(G.Lingue[i]);
             var bottone = g.Schermo.Find(SceltaLinguaLayout.NomeBottone(p.Lingua))!;
             Assert.Equal(nomi[i], bottone.Children.Select(c => c.GetComponent<TextElement>()).OfType<TextElement>().Single().Text);
-            // The only text of a button is its name: the picture and the card carry none.
-            Assert.DoesNotContain(bottone.Children.SelectMany(c => c.Children), c => c.GetComponent<TextMesh>() != null || c.GetComponent<TextElement>() != null);
+            // The only text of a button is its name: the picture and the card carry none (the mark of the language on is an icon).
+            Assert.DoesNotContain(bottone.Children.Where(c => c.Name != SceltaLinguaLayout.NomeSegno).SelectMany(c => c.Children), c => c.GetComponent<TextMesh>() != null || c.GetComponent<TextElement>() != null);
             string figura = bottone.Children.SelectMany(c => c.Children).Select(c => c.GetComponent<SpriteRenderer>()?.Texture?.File).OfType<string>().Single();
             Assert.Equal(Path.Combine(GiocoCompleto.CartellaAsset, p.Lingua, "Immagini", p.Figura + ".png"), figura);
         }
@@ -75,6 +75,33 @@ public class SceltaLinguaTests
             Directory.Delete(radice, recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData("italiano", "cinese")]
+    [InlineData("cinese", "francese")]
+    [InlineData("francese", "spagnolo")]
+    public void TheLanguageThatIsOnIsMarkedAndTheMarkFollowsTheChoice(string prima, string dopo)
+    {
+        var g = new GiocoCompleto(prima, asset: false).Apri(NomiSchermate.SceltaLingua);
+        g.Host.Step();
+        Assert.Equal([prima], Segnate(g));
+
+        g.Tocca(SceltaLinguaLayout.NomeBottone(dopo));
+        g.Host.RunUntil(() => g.NomeSchermo == NomiSchermate.SceltaTipoLettere, 200);
+        g.Tocca(BottoneLingue.Nome);
+        g.Host.RunUntil(() => g.NomeSchermo == NomiSchermate.SceltaLingua, 200);
+        g.Host.Step();
+
+        Assert.Equal([dopo], Segnate(g));
+    }
+
+    // The languages whose button wears the mark, and whose mark is a visible icon.
+    private static List<string> Segnate(GiocoCompleto g) =>
+        G.Lingue.Where(l =>
+        {
+            var segno = g.Schermo.Find(SceltaLinguaLayout.NomeBottone(l))!.Children.SingleOrDefault(c => c.Name == SceltaLinguaLayout.NomeSegno);
+            return segno != null && segno.IsActive && segno.GetComponent<TextMesh>() is { Text.Length: > 0, CharacterSize: > 0f };
+        }).ToList();
 
     [Theory]
     [InlineData(Key.Digit1, "italiano")]

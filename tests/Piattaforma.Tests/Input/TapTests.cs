@@ -127,6 +127,33 @@ public class TapTests
     }
 
     [Fact]
+    public void AShortcutTapsItsShownAreaAndSpaceThenNoLongerChoosesTheHighlight()
+    {
+        var journal = new List<string>();
+        HeadlessHost host = World.Open();
+        Area(host, "a", journal, new Vector3(-4, 0, 0));
+        Probe speaker = Area(host, "speaker", journal, new Vector3(4, 0, 0));
+        TouchArea area = speaker.Owner.GetComponent<TouchArea>()!;
+        area.Shortcut = Key.Space;
+        area.KeyboardChoice = false;
+        host.Step();
+
+        host.Press(Key.Right);
+        host.Step();
+        host.Press(Key.Space);
+        host.Step();
+        host.Press(Key.Enter);
+        host.Step();
+        Assert.Equal(["speaker tap 3", "a tap 4"], Taps(journal));
+
+        // Hidden, it takes no key, and Space chooses the highlight again.
+        speaker.Owner.Hide();
+        host.Press(Key.Space);
+        host.Step();
+        Assert.Equal(["speaker tap 3", "a tap 4", "a tap 5"], Taps(journal));
+    }
+
+    [Fact]
     public void KeyboardChoiceRunsTheSameCodeAsATap()
     {
         var viaTap = new List<string>();

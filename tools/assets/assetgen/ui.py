@@ -191,6 +191,32 @@ def bottone_tondo():
     return svg(256, 256, body, defs)
 
 
+def tondo(chiaro, pieno, scuro, labbro, figura):
+    # A large round button of the question before quitting: a face of its own colour, with a white picture on it.
+    defs = ('<linearGradient id="g" x1="0" y1="0" x2="0" y2="1">'
+            '<stop offset="0" stop-color="%s"/><stop offset="0.2" stop-color="%s"/>'
+            '<stop offset="1" stop-color="%s"/></linearGradient>' % (chiaro, pieno, scuro))
+    body = ('<circle cx="128" cy="134" r="118" fill="%s"/>'
+            '<circle cx="128" cy="124" r="118" fill="url(#g)"/>'
+            '<ellipse cx="128" cy="40" rx="62" ry="14" fill="#ffffff" opacity="0.28"/>' % labbro) + figura
+    return svg(256, 256, body, defs)
+
+
+def bottone_resta():
+    # Stay and play on: a white play sign on green, set a little right of the middle so that it looks centred.
+    figura = '<polygon points="100,72 100,176 188,124" fill="#ffffff" stroke="#ffffff" stroke-width="14" stroke-linejoin="round"/>'
+    return tondo("#8ee68e", "#3cc75a", "#22a447", "#16813a", figura)
+
+
+def bottone_esci():
+    # Quit: a white door standing open on a dark doorway, on red.
+    figura = ('<rect x="86" y="52" width="94" height="148" rx="6" fill="#6e1014" stroke="#ffffff" stroke-width="10"/>'
+              '<polygon points="86,52 140,66 140,214 86,200" fill="#ffffff" stroke="#ffffff" stroke-width="8" stroke-linejoin="round"/>'
+              '<circle cx="128" cy="136" r="8" fill="#e53935"/>'
+              '<rect x="70" y="200" width="126" height="10" rx="5" fill="#ffffff"/>')
+    return tondo("#ff9c94", "#f0544f", "#d8312f", "#a71d22", figura)
+
+
 def bottone_lingua():
     # A language's button: bottone's face in the 4:3 shape of a picture with its name below.
     defs = arancio(0.15)
@@ -226,6 +252,8 @@ PICTURES = {
     "bottone": (512, 256, bottone()),
     "bottone_tondo": (256, 256, bottone_tondo()),
     "bottone_lingua": (512, 384, bottone_lingua()),
+    "bottone_resta": (256, 256, bottone_resta()),
+    "bottone_esci": (256, 256, bottone_esci()),
     "evidenzia": (512, 512, evidenzia()),
 }
 
