@@ -35,20 +35,27 @@ public sealed partial class ProgrammaTests
     }
 
     [FinestraFact("xdotool")]
-    public void TheBackKeyQuitsTheGameWithExitCodeZero()
+    public void TheBackKeyTakesTheGameHomeThenAsksAndQuitsWithExitCodeZero()
     {
         string display = _schermo.Require();
         using var p = Programma.Avvia(["--screen", "MainScene", "--size", "640x360", "--exit-after", "90"], Ambiente(display));
         string finestra = Xdotool(display, 60, "search", "--sync", "--onlyvisible", "--name", "^Sillabando$").Trim().Split('\n')[0];
         Thread.Sleep(1000);
 
-        // Focus follows the pointer without a window manager; the key is held, as input is polled once a frame.
+        // Focus follows the pointer without a window manager; the key is held, as keys are polled once a frame. The
+        // main screen goes home once its sounds end; the letter-case menu asks, and quits on the key again.
         Xdotool(display, 10, "mousemove", "--window", finestra, "100", "100");
-        Xdotool(display, 10, "keydown", "Escape");
-        Thread.Sleep(100);
-        Xdotool(display, 10, "keyup", "Escape");
+        foreach (double pausa in new[] { 6.0, 1.0, 0.0 })
+        {
+            Xdotool(display, 10, "keydown", "Escape");
+            Thread.Sleep(100);
+            Xdotool(display, 10, "keyup", "Escape");
+            Thread.Sleep(TimeSpan.FromSeconds(pausa));
+        }
 
         Assert.True(p.Attendi(30), "the program did not quit on the back key\n" + p);
+        Assert.Contains("home", p.Uscita);
+        Assert.Contains("quit? asked", p.Uscita);
         Assert.Equal(0, p.CodiceDiUscita);
     }
 

@@ -51,7 +51,16 @@ public class TempestaDiToccoTests
         {
             if (fotogramma++ % 2 == 0)
             {
-                b.Host.Tap(tocchi.NextSingle() * b.Runtime.Display.Width, tocchi.NextSingle() * b.Runtime.Display.Height);
+                // Anywhere but the round corner buttons: the home button would end the game before its award.
+                float x, y;
+                do
+                {
+                    x = tocchi.NextSingle() * b.Runtime.Display.Width;
+                    y = tocchi.NextSingle() * b.Runtime.Display.Height;
+                }
+                while (b.Runtime.CurrentScreen is { } schermo && Piattaforma.Core.GameRuntime.HitTest(schermo, x, y)?.Owner.Name is { } nome && MainSceneLayout.BottoniAngolo.Contains(nome));
+
+                b.Host.Tap(x, y);
                 toccati++;
             }
 

@@ -5,7 +5,7 @@ namespace Finestra.Tests;
 
 /// <summary>
 /// A whole game in a real window, played with the mouse as a child would: the letter-case menu, the word-length menu
-/// of the Italian build, every turn of a three-word game, the award screen's stars and the way back to play again.
+/// (Italian, Spanish and Portuguese have one), every turn of a three-word game, the award screen's stars and the way back to play again.
 /// The right cards come from a headless replay of the same seed.
 /// </summary>
 [Collection(FinestraCondivisa.Name)]
@@ -25,7 +25,7 @@ public sealed class WholeGameTests
 
     [WindowTheory(Clicks = true)]
     [InlineData("italiano", 21, "BottoneMinuscole", "BottoneTreSillabe", -1)] // every answer right: three stars
-    [InlineData("spagnolo", 8, "BottoneMaiuscole", null, 1)] // both wrong cards of the second turn first: 50 of 60, two stars
+    [InlineData("spagnolo", 8, "BottoneMaiuscole", "BottoneDueSillabe", 1)] // both wrong cards of the second turn first: 50 of 60, two stars
     public void AGameClickedFromTheMenusToTheAwardScreenLightsTheStarsOfItsScoreAndPlaysAgain(
         string lingua, int seed, string letterCase, string? wordLength, int wrongTurn)
     {

@@ -297,6 +297,18 @@ internal sealed class WindowSession : IDisposable
         }
     }
 
+    /// <summary>Waits for the program to end by itself and gives its exit code; fails the step if it still runs after <paramref name="timeout"/>.</summary>
+    public int WaitForExit(string step, TimeSpan timeout)
+    {
+        if (!_process.WaitForExit(timeout))
+        {
+            throw Failure(step, $"the program still runs after {timeout.TotalSeconds} s");
+        }
+
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
     /// <summary>Keeps a copy of <paramref name="shot"/> under <paramref name="name"/>.</summary>
     public Shot Keep(Shot shot, string name)
     {

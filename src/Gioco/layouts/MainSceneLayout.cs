@@ -56,6 +56,8 @@ public static class MainSceneLayout
         var casa = new CasaScript { main = main };
         GameObject bottoneCasa = BottoneTondo.Crea(s, vista, NomeCasa, Casa, MisureMain.AngoloCasa, casa.TornaACasa);
         bottoneCasa.AddComponent(casa);
+        // The keys 1, 2, 3 and the arrows keep choosing the cards only.
+        bottoneCasa.GetComponent<TouchArea>()!.KeyboardChoice = false;
     }
 
     /// <summary>The home button's object.</summary>
