@@ -36,7 +36,17 @@ public sealed class OpenAlAudioDevice : IAudioDevice
     public float Volume
     {
         get => SoundEffect.MasterVolume;
-        set => SoundEffect.MasterVolume = Math.Clamp(value, 0f, 1f);
+        set
+        {
+            try
+            {
+                SoundEffect.MasterVolume = Math.Clamp(value, 0f, 1f);
+            }
+            catch (Exception e) when (IsMissingDevice(e))
+            {
+                // No sound device: there is nothing to make louder or softer.
+            }
+        }
     }
 
     /// <summary>True once the sound device failed: clips are timed, not heard.</summary>

@@ -30,15 +30,30 @@ internal static class Guasti
 
         string perche = e switch
         {
-            SqliteException { SqliteErrorCode: Occupato or Bloccato } => "it is locked by another program (another Sillabando?)",
+            SqliteException { SqliteErrorCode: Occupato or Bloccato } => "another program holds it locked, perhaps another Sillabando",
             SqliteException { SqliteErrorCode: SolaLettura } or UnauthorizedAccessException => "the folder or the file is read-only",
             SqliteException { SqliteErrorCode: Pieno } => "the disk is full",
             SqliteException { SqliteErrorCode: Disco } when Libero(cartella) < QuasiPieno => "the disk is full",
+            SqliteException { SqliteErrorCode: NonSiApre } when !Scrivibile(cartella) => "the folder or the file is read-only",
             SqliteException { SqliteErrorCode: NonSiApre } => "the file cannot be opened",
             IOException io when EDiscoPieno(io) => "the disk is full",
             _ => e.Message.ReplaceLineEndings(" "),
         };
         return $"record: the record in {cartella} cannot be kept ({perche}); the game plays on without it";
+    }
+
+    // SQLite cannot open a record whose folder refuses the files of its journal: try to make one.
+    private static bool Scrivibile(string cartella)
+    {
+        try
+        {
+            using FileStream f = new(Path.Combine(cartella, ".sillabando-write-check"), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     private static long Libero(string cartella)

@@ -26,6 +26,9 @@ public sealed class RegistroSqlite : IRegistro
     private readonly FileRegistro fileRegistro;
     private volatile bool attivo = true;
 
+    /// <summary>Told, on the writer thread, how long each write took (for the benchmarks).</summary>
+    internal Action<TimeSpan>? misura;
+
     // Touched on the writer thread only.
     private SqliteConnection? connessione;
     private long partita;
@@ -246,7 +249,12 @@ public sealed class RegistroSqlite : IRegistro
             return;
         }
 
-        coda.Add(() => Esegui(scrittura));
+        coda.Add(() =>
+        {
+            long inizio = System.Diagnostics.Stopwatch.GetTimestamp();
+            Esegui(scrittura);
+            misura?.Invoke(System.Diagnostics.Stopwatch.GetElapsedTime(inizio));
+        });
     }
 
     // Queues a read and waits for it, a few seconds at most; after a fault, or past the wait, gives the default.

@@ -1,6 +1,7 @@
 using Gioco;
 using Microsoft.Data.Sqlite;
 using Piattaforma.Diagnostics;
+using Xunit.Abstractions;
 
 namespace Turno.Tests;
 
@@ -11,6 +12,13 @@ namespace Turno.Tests;
 public class GuastiDelRegistroTests
 {
     private const string Nome = "record.sqlite";
+
+    private readonly ITestOutputHelper _uscita;
+
+    public GuastiDelRegistroTests(ITestOutputHelper uscita)
+    {
+        _uscita = uscita;
+    }
 
     public static TheoryData<string> Casi => new() { "text", "read-only folder", "locked", "full disk", "newer schema" };
 
@@ -45,6 +53,7 @@ public class GuastiDelRegistroTests
 
         Assert.True(p.SulPremio);
         string riga = Assert.Single(log.Messages.Concat(p.Host.Log.Messages), m => m.StartsWith("record:", StringComparison.Ordinal));
+        _uscita.WriteLine($"{caso}: {riga}");
         Assert.True(riga.Contains(Attesa(caso), StringComparison.Ordinal), riga);
         string vecchio = caso == "text" ? Path.Combine(cartella.Percorso, $"record-unreadable-{DateTime.Now:yyyy-MM-dd}.sqlite") : file;
         Assert.Equal(prima, File.ReadAllBytes(vecchio));
@@ -60,7 +69,7 @@ public class GuastiDelRegistroTests
     private static string Attesa(string caso) => caso switch
     {
         "text" => "could not be read as a record",
-        "read-only folder" => "cannot be kept",
+        "read-only folder" => "read-only",
         "locked" => "locked",
         "full disk" => "disk is full",
         _ => "newer Sillabando (version 7)",
