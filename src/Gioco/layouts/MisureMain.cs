@@ -57,4 +57,18 @@ public static class MisureMain
 
     /// <summary>The home button: the top left corner.</summary>
     internal static readonly BottoneTondo.Posto AngoloCasa = BottoneTondo.Angolo(LatoAngolo, MargineAngolo, destra: false, alto: true);
+
+    /// <summary>The height the banner takes along the bottom edge, in pixels: the grid's bottom margin.</summary>
+    public static int AltezzaBanner => G.offsety / 2;
+
+    /// <summary>The hear-again button: the bottom left corner, above the banner.</summary>
+    internal static BottoneTondo.Posto AngoloAscolta(Screen s)
+    {
+        BottoneTondo.Posto basso = BottoneTondo.Angolo(LatoAngolo, MargineAngolo, destra: false, alto: false);
+        return vista =>
+        {
+            (Vector3 centro, float lato) = basso(vista);
+            return (centro + new Vector3(0f, AltezzaBanner * s.Camera.UnitsPerPixel, 0f), lato);
+        };
+    }
 }

@@ -1,0 +1,57 @@
+using Gioco;
+using Gioco.Tests.Fixtures;
+using Piattaforma.Components;
+
+namespace Gioco.Tests;
+
+/// <summary>The Spanish and Portuguese three-syllable games, from the letter-case menu through the word-length menu to the award.</summary>
+public class TreSillabeTests
+{
+    [Theory]
+    [InlineData("spagnolo")]
+    [InlineData("portoghese")]
+    public void AThreeSyllableGamePlaysTheWholeListWithItsPicturesAndRecordingsToTheAward(string lingua)
+    {
+        var g = new GiocoCompleto(lingua).Apri(NomiSchermate.SceltaTipoLettere);
+        g.Host.Step();
+        g.Tocca("BottoneMinuscole");
+        Assert.True(g.Host.RunUntil(() => g.NomeSchermo == NomiSchermate.SceltaGioco, 200));
+        g.Host.Step();
+        Assert.Equal(ProfiliLingua.Di(lingua).TreSillabe, g.Trova<SceltaGiocoScript>("SceltaGioco").tre_sillabe!.Text);
+        g.Tocca("BottoneTreSillabe");
+        Assert.Equal(NomiSchermate.Main, g.NomeSchermo);
+
+        var giocate = new List<string>();
+        var mancanti = new List<string>();
+        while (g.Host.RunUntil(() => g.NomeSchermo == NomiSchermate.Premiazione || G.puoicliccare, 60 * 60) && g.NomeSchermo == NomiSchermate.Main)
+        {
+            MainScript main = g.Trova<MainScript>("MainScript");
+            giocate.Add(G.duepar!);
+            foreach (ParolaScript? carta in main.CarteDelTurno)
+            {
+                // Every card of the turn shows its picture and says its word.
+                if (carta?.Owner.GetComponent<SpriteRenderer>()?.Texture is not { Width: > 0 } || carta.aud?.Clip is not { Duration: > 0 })
+                {
+                    mancanti.Add(carta?.Testo ?? "no card");
+                }
+            }
+
+            Assert.Equal(3, main.SillabeDelTurno.Count);
+            g.Host.TapWorld(main.CartaGiusta!.Owner.Position);
+            g.Host.Step();
+            g.Host.RunUntil(() => g.NomeSchermo == NomiSchermate.Premiazione || !G.puoicliccare, 60 * 10);
+        }
+
+        Assert.True(g.Host.RunUntil(() => g.NomeSchermo == NomiSchermate.Premiazione, 60 * 20), "the award screen never opened");
+        ProfiloLingua profilo = ProfiliLingua.Di(lingua);
+        List<string> lista = profilo.Parole3!.Concat(profilo.Parole3Complesse ?? Array.Empty<string>()).ToList();
+        Assert.True(lista.Count >= 50, $"{lista.Count} three-syllable words");
+        Assert.Equal(lista.OrderBy(p => p, StringComparer.Ordinal), giocate.OrderBy(p => p, StringComparer.Ordinal));
+        Assert.Empty(mancanti);
+        Assert.Contains("main 3", g.Host.Log.Entries.Select(e => e.Message));
+        Assert.DoesNotContain(g.Host.Log.Entries, e => e.Message.StartsWith("asset missing", StringComparison.Ordinal));
+        Assert.Equal(20 * lista.Count, G.punteggio);
+        Assert.Equal(3, PremiazioneScript.StelleDa(G.punteggio, G.paroledafare));
+        Assert.Equal(0, g.Runtime.ErrorCount);
+    }
+}
