@@ -20,7 +20,7 @@ public class TempestaDiToccoTests
 
     // From the win to the next turn: the word sounded out (the card's word, then each of the three syllables, each
     // wait bounded at 3 s and followed by a short pause), 0.5 s, and a few frames.
-    private const double AvanzamentoMassimo = 3.0 + 3 * (MainScript.PausaTraSillabe + 3.0) + MainScript.PausaTraSillabe + 0.5 + 0.2;
+    private const double AvanzamentoMassimo = 3.0 + 3 * (Gioco.Turno.PausaTraSillabe + 3.0) + Gioco.Turno.PausaTraSillabe + 0.5 + 0.2;
 
     public static TheoryData<int> Semi()
     {

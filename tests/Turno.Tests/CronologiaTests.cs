@@ -69,7 +69,7 @@ public class CronologiaTests
         double insieme = c.Di(giusta.Owner).First(r => r.T > pulsa && r.V.Breve).T;
         Assert.All(tessere, o => Assert.Contains(c.Di(o), r => r.T == insieme && r.V.Breve));
         Assert.True(insieme > brevi[^1], "the word is put together after its last syllable");
-        Assert.True(prossimo >= insieme + MainScript.AttesaNuovoTurno - 1e-6, $"the next turn came at {prossimo}, the word was said again at {insieme}");
+        Assert.True(prossimo >= insieme + Gioco.Turno.AttesaNuovoTurno - 1e-6, $"the next turn came at {prossimo}, the word was said again at {insieme}");
 
         // Every piece glides at 10 world units a second at most, and a card travelling to its place goes at that speed.
         foreach (GameObject o in carte.Concat(tessere))

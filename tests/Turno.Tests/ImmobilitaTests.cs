@@ -49,8 +49,8 @@ public class ImmobilitaTests
         p.Tocca(p.Giusta);
         Assert.True(p.Host.RunUntil(() => G.haivinto, 12));
         int turno = p.Main.contpar;
-        Assert.True(p.Main.Sillabando);
-        Assert.True(p.Host.RunUntil(() => !p.Main.Sillabando, 600));
+        Assert.True(p.Main.Scompone);
+        Assert.True(p.Host.RunUntil(() => !p.Main.Scompone, 600));
         double detta = p.Host.Time;
         // The turn closes in the frame the word is said again (the right card's pulse has long ended)...
         Assert.True(p.Host.RunUntil(() => !G.haivinto, 2));
@@ -58,6 +58,6 @@ public class ImmobilitaTests
         Assert.InRange(chiuso - detta, 0, 2.0 / 60);
         // ...and the next one starts once the pieces have pulsed with it.
         Assert.True(p.Host.RunUntil(() => p.Main.contpar != turno, 120));
-        Assert.InRange(p.Host.Time - chiuso, MainScript.AttesaNuovoTurno - 0.01, MainScript.AttesaNuovoTurno + 0.03);
+        Assert.InRange(p.Host.Time - chiuso, Gioco.Turno.AttesaNuovoTurno - 0.01, Gioco.Turno.AttesaNuovoTurno + 0.03);
     }
 }

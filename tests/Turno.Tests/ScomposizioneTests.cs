@@ -61,7 +61,7 @@ public class ScomposizioneTests
         for (int i = 1; i < suoni.Count; i++)
         {
             double fine = suoni[i - 1].Time + (i == 1 ? Parola : i == 2 ? Segnaposto.Suono : Sillaba);
-            double udito = i <= 2 ? MainScript.PausaCampanello : MainScript.PausaTraSillabe;
+            double udito = i <= 2 ? Gioco.Turno.PausaCampanello : Gioco.Turno.PausaTraSillabe;
             double proprio = (i == 2 ? 0 : silenzioDopo) + (i == 1 ? 0 : silenzioPrima);
             double attesa = Math.Max(0, udito - proprio);
             Assert.InRange(suoni[i].Time, fine + attesa - 1e-3, fine + attesa + 3 * Fotogramma);
@@ -76,7 +76,7 @@ public class ScomposizioneTests
         // The next turn is composed once the pieces have pulsed with the word said again (it goes on meanwhile, on
         // the controller's own voice), and its first card waits until that word has ended.
         double ultima = suoni[^1].Time;
-        Assert.InRange(prossimo!.Value, ultima + MainScript.AttesaNuovoTurno, ultima + MainScript.AttesaNuovoTurno + 3 * Fotogramma);
+        Assert.InRange(prossimo!.Value, ultima + Gioco.Turno.AttesaNuovoTurno, ultima + Gioco.Turno.AttesaNuovoTurno + 3 * Fotogramma);
         Assert.True(p.AttendiTocchi());
         PlayedSound primaCarta = p.Host.Audio.Played.First(s => s.Time >= prossimo);
         Assert.True(primaCarta.Time >= ultima + Parola, $"the next turn spoke at {primaCarta.Time}, the word ended at {ultima + Parola}");
@@ -101,7 +101,7 @@ public class ScomposizioneTests
             inizi.Add(p.Host.Time);
         }
 
-        Assert.True(p.Host.RunUntil(() => !p.Main.Sillabando, 180));
+        Assert.True(p.Host.RunUntil(() => !p.Main.Scompone, 180));
         List<PlayedSound> suoni = p.Host.Audio.Played.Skip(prima).ToList();
         Assert.Equal(new[] { "Parole\\" + chiave, Percorsi.SuonoGiusto, "Parole\\" + chiave }, suoni.Select(s => s.Path));
         Assert.True(inizi[1] >= inizi[0] + 2 * Pulsazione.DurataBreve, "the tiles pulse one after the other");

@@ -5,10 +5,10 @@ using Piattaforma.Tasks;
 namespace Gioco;
 
 /// <summary>
-/// The main screen's controller: starts a game when the screen opens, composes each turn, checks ten times a
-/// second whether the turn is won, rewards it, moves on once every piece is still, and keeps the score.
+/// The main screen's controller: starts a game when the screen opens, composes each turn (the turn itself runs in
+/// <see cref="Turno"/>), checks ten times a second whether the turn is won, and keeps the score.
 /// </summary>
-public sealed partial class MainScript : Behaviour
+public sealed class MainScript : Behaviour
 {
     /// <summary>The solved mark a tap on the right card writes into <see cref="G.duepar"/>.</summary>
     public const string Risolto = "XXXX";
@@ -16,19 +16,30 @@ public sealed partial class MainScript : Behaviour
     /// <summary>The mark of a win already taken.</summary>
     public const string VittoriaPresa = "XXXXok";
 
+    private static readonly ParolaScript?[] NessunaCarta = new ParolaScript?[3];
+
     internal SillabaScript? sillabaScript;
     internal ParolaScript? parolaScript;
     public TextElement? punteggioText;
-    private List<SillabaScript> Sillabe;
-    private ParolaScript? parolagiusta;
-    private string parsel = string.Empty;
     public int contpar;
     private Progress? progress;
-    private ParolaScript?[] parole;
-    private List<fPair> PosizioniSillabe2;
-    private List<fPair> PosizioniSillabe3;
+    private PubblicitaMain? pubblicita;
+
+    // The controller's voice says the word again after the tiles have said its syllables; the second source rings the chime.
+    private AudioSource? voce;
+    private AudioSource? campanello;
+
+    // The turn being played; null before the first and once the list is used up.
+    private Turno? turno;
+
+    // The resting places, worked out for the grid (PostiMain): the tiles of two- and three-syllable words, the
+    // row of this game, and the cards', shuffled every turn.
+    private readonly List<fPair> PosizioniSillabe2 = new(2);
+    private readonly List<fPair> PosizioniSillabe3 = new(3);
     private List<fPair> PosizioniSillabe;
-    private List<fPair> PosizioniParole;
+    private List<fPair> PosizioniParole = new(3);
+
+    // Set on the way home: the turn goes no further.
     private bool interrotto;
 
     /// <summary>The record's side of the game: the game's row and each finished turn.</summary>
@@ -36,14 +47,15 @@ public sealed partial class MainScript : Behaviour
 
     public MainScript()
     {
-        Sillabe = new List<SillabaScript>();
-        parole = new ParolaScript?[3];
-        PosizioniSillabe2 = new List<fPair>(2);
-        PosizioniSillabe3 = new List<fPair>(3);
-        PosizioniParole = new List<fPair>(3);
-        CalcolaPosti();
+        PostiMain.Calcola(PosizioniSillabe2, PosizioniSillabe3, PosizioniParole);
         PosizioniSillabe = PosizioniSillabe2;
     }
+
+    /// <summary>The tiles of the current turn.</summary>
+    private IReadOnlyList<SillabaScript> Sillabe => turno?.Tessere ?? (IReadOnlyList<SillabaScript>)Array.Empty<SillabaScript>();
+
+    /// <summary>The cards of the current turn, left to right.</summary>
+    private IReadOnlyList<ParolaScript?> parole => turno?.Carte ?? NessunaCarta;
 
     /// <summary>The tiles of the current turn.</summary>
     internal IReadOnlyList<SillabaScript> SillabeDelTurno => Sillabe;
@@ -51,7 +63,10 @@ public sealed partial class MainScript : Behaviour
     /// <summary>The cards of the current turn, left to right once composed.</summary>
     internal IReadOnlyList<ParolaScript?> CarteDelTurno => parole;
 
-    internal ParolaScript? CartaGiusta => parolagiusta;
+    internal ParolaScript? CartaGiusta => turno?.Giusta;
+
+    /// <summary>True while the word of a won turn is being taken apart and said again.</summary>
+    internal bool Scompone => turno?.Scompone == true;
 
     /// <summary>Called once before the first frame: requests the ads, then starts a game.</summary>
     public override void OnStart()
@@ -64,7 +79,8 @@ public sealed partial class MainScript : Behaviour
             campanello.Clip = Runtime.Assets.LoadAudio(Percorsi.SuonoGiusto);
         }
 
-        RichiediPubblicita();
+        pubblicita = new PubblicitaMain(Runtime);
+        pubblicita.Richiedi();
         Runtime.Log.Write("main" + G.lingua);
         Runtime.Log.Write("main " + G.tipogioco);
         if (G.tipogioco == 3)
@@ -105,20 +121,12 @@ public sealed partial class MainScript : Behaviour
         AggiornaPunteggio(0);
     }
 
-    /// <summary>Every frame: after a won turn, once its word has been sounded out and every piece is still, closes it and schedules the next.</summary>
+    /// <summary>Every frame: the turn's own frame test, unless the turn was stopped on the way home.</summary>
     public override void OnFrame()
     {
-        if (interrotto)
+        if (!interrotto)
         {
-            return;
-        }
-
-        if (G.haivinto && !sillabando && noOneIsMoving())
-        {
-            G.haivinto = false;
-            G.puoicliccare = false;
-            G.duepar = string.Empty;
-            StartTask(AttendiENuoveParole());
+            turno?.OgniFotogramma();
         }
     }
 
@@ -129,6 +137,10 @@ public sealed partial class MainScript : Behaviour
         G.puoicliccare = false;
         StopTasks();
     }
+
+    /// <summary>Called after a change of window size (the grid is already the new one): lays the turn out again.</summary>
+    public override void OnResized() =>
+        RiadattaMain.Riadatta(Screen, sillabaScript, parolaScript, turno, PosizioniSillabe2, PosizioniSillabe3, PosizioniParole);
 
     /// <summary>Starts the word list afresh in a new random order.</summary>
     public void ResettaTutto()
@@ -153,6 +165,9 @@ public sealed partial class MainScript : Behaviour
         }
     }
 
+    /// <summary>True unless a tile moves, shakes or pulses, or a card pulses. A card gliding or shaking does not count.</summary>
+    public bool noOneIsMoving() => turno?.noOneIsMoving() ?? true;
+
     /// <summary>Pulses every tile of the turn that belongs to word <paramref name="parola"/>.</summary>
     public void ScuotiSillabe(int parola)
     {
@@ -176,8 +191,76 @@ public sealed partial class MainScript : Behaviour
         StartTask(FacceRosseVia());
     }
 
-    /// <summary>Asks the advertising layer for this screen's banner (and, in some languages, an interstitial).</summary>
-    partial void RichiediPubblicita();
+    /// <summary>
+    /// Composes the next turn: takes the last one's pieces away, makes the cards and the tiles of the next word and
+    /// starts the turn; or ends the game when the list is used up.
+    /// </summary>
+    public void NuoveParole()
+    {
+        G.puoicliccare = false;
+        PosizioniParole = RegoleTurno.Mescola(Runtime.Random, PosizioniParole);
+        foreach (SillabaScript s in Sillabe)
+        {
+            Screen.Destroy(s.Owner);
+        }
+
+        foreach (ParolaScript? p in parole)
+        {
+            if (p != null)
+            {
+                Screen.Destroy(p.Owner);
+            }
+        }
+
+        turno = null;
+        if (G.paroledafare == contpar + 1)
+        {
+            CaricaPremiazione();
+            return;
+        }
+
+        List<string> lista = G.parole ?? new List<string>();
+        if (contpar + 1 >= lista.Count || parolaScript == null || sillabaScript == null)
+        {
+            CaricaPremiazione();
+            return;
+        }
+
+        contpar += 1;
+        string parsel = lista[contpar];
+        diario.NuovoTurno(parsel);
+        ParolaScript?[] carte = PezziDelTurno.CreaCarte(this, parolaScript, Sillabazione.Chiave(parsel), lista, PosizioniParole);
+        ParolaScript giusta = carte[0]!;
+        carte = RegoleTurno.OrdinaDaSinistra(carte, static c => c.posW.X);
+        G.duepar = parsel;
+
+        (string s1, string s2, string s3) = Sillabazione.Dividi(parsel, G.lsil);
+        G.quantesil = RegoleTurno.QuanteSillabe(s3);
+        Runtime.Log.Write(G.quantesil.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        IReadOnlyList<fPair> posti = RegoleTurno.RigaDelTurno(G.quantesil, PosizioniSillabe, PosizioniSillabe3);
+        string[] letture = G.profilo.Pinyin ? Pinyin.DellaParola(Sillabazione.Chiave(parsel)) : Array.Empty<string>();
+        var tessere = new List<SillabaScript>(3);
+        string[] sillabe = G.quantesil == 3 ? new[] { s1, s2, s3 } : new[] { s1, s2 };
+        for (int i = 0; i < sillabe.Length; i++)
+        {
+            tessere.Add(PezziDelTurno.CreaTessera(this, sillabaScript, i, sillabe[i], letture, posti, PosizioniSillabe3));
+        }
+
+        turno = new Turno(this, parsel, giusta, carte, tessere, posti, voce, campanello);
+        turno.Inizia();
+    }
+
+    /// <summary>Asks the turn whether it is won: the right card was tapped and every piece is still.</summary>
+    private void HaiVintoCheck()
+    {
+        if (turno == null || !turno.noOneIsMoving() || G.duepar != Risolto)
+        {
+            return;
+        }
+
+        AggiornaProgressBar();
+        turno.Vinto();
+    }
 
     private IEnumerator<Wait> DoCheck()
     {
@@ -188,40 +271,7 @@ public sealed partial class MainScript : Behaviour
         }
     }
 
-    private void HaiVintoCheck()
-    {
-        if (!noOneIsMoving())
-        {
-            return;
-        }
-
-        if (G.duepar != Risolto)
-        {
-            return;
-        }
-
-        AggiornaProgressBar();
-        G.duepar = VittoriaPresa;
-        G.haivinto = true;
-        parolagiusta?.Pulsa();
-
-        // The tiles pulse one by one as they say their syllables, then together with the word.
-        sillabando = true;
-        StartTask(SillabaLaParola(parolagiusta));
-    }
-
-    /// <summary>
-    /// The wait from the word said again to the next turn's composition: as long as the card and the tiles pulse with
-    /// it. The word goes on meanwhile, and the next turn's first card waits until it has ended.
-    /// </summary>
-    public const double AttesaNuovoTurno = 2 * Pulsazione.DurataBreve;
-
-    private IEnumerator<Wait> AttendiENuoveParole()
-    {
-        yield return Wait.Until(noOneIsMoving);
-        yield return Wait.ForSeconds(AttesaNuovoTurno);
-        NuoveParole();
-    }
+    private void CaricaPremiazione() => Runtime.OpenScreen(NomiSchermate.Premiazione);
 
     private void AggiornaProgressBar()
     {

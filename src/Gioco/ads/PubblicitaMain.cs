@@ -1,31 +1,39 @@
 using Piattaforma.Ads;
+using Piattaforma.Core;
 
 namespace Gioco;
 
 /// <summary>The main screen's ads: a banner at the bottom on every game, and an interstitial loaded (never shown) where the language's profile has one (Spanish and Portuguese).</summary>
-public sealed partial class MainScript
+internal sealed class PubblicitaMain
 {
+    private readonly GameRuntime runtime;
     private IInterstitialAd? interstitial;
 
-    partial void RichiediPubblicita()
+    public PubblicitaMain(GameRuntime runtime)
     {
-        RequestBanner();
+        this.runtime = runtime;
+    }
+
+    /// <summary>Requests the banner and, in some languages, the interstitial.</summary>
+    public void Richiedi()
+    {
+        RichiediBanner();
         if (G.profilo.Interstitial != null)
         {
-            RequestInterstitial(G.profilo.Interstitial);
+            RichiediInterstitial(G.profilo.Interstitial);
         }
     }
 
-    private void RequestBanner()
+    private void RichiediBanner()
     {
         // The banner belongs to the advertising layer from here on; the game keeps no reference to it.
-        IBannerView bannerView = Runtime.Ads.CreateBanner(G.profilo.Banner, AdSize.SmartBanner, AdPosition.Bottom);
+        IBannerView bannerView = runtime.Ads.CreateBanner(G.profilo.Banner, AdSize.SmartBanner, AdPosition.Bottom);
         bannerView.LoadAd(NuovaRichiesta());
     }
 
-    private void RequestInterstitial(string adUnitId)
+    private void RichiediInterstitial(string adUnitId)
     {
-        interstitial = Runtime.Ads.CreateInterstitial(adUnitId);
+        interstitial = runtime.Ads.CreateInterstitial(adUnitId);
         interstitial.LoadAd(NuovaRichiesta());
         interstitial.OnAdLoaded += HandleOnAdLoaded;
         interstitial.OnAdFailedToLoad += HandleOnAdFailedToLoad;
@@ -49,32 +57,32 @@ public sealed partial class MainScript
     /// <summary>Called by the advertising layer when the interstitial has loaded.</summary>
     public void HandleOnAdLoaded(object? sender, EventArgs args)
     {
-        Runtime.Log.Write("HandleAdLoaded event received");
+        runtime.Log.Write("HandleAdLoaded event received");
     }
 
     /// <summary>Called by the advertising layer when the interstitial failed to load.</summary>
     public void HandleOnAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args)
     {
-        Runtime.Log.Write("HandleFailedToReceiveAd event received with message: " + args.Message);
+        runtime.Log.Write("HandleFailedToReceiveAd event received with message: " + args.Message);
     }
 
     /// <summary>Called by the advertising layer when the interstitial is opening.</summary>
     public void HandleOnAdOpened(object? sender, EventArgs args)
     {
-        Runtime.Log.Write("HandleAdOpened event received");
+        runtime.Log.Write("HandleAdOpened event received");
     }
 
     /// <summary>Called by the advertising layer when the interstitial was closed: the game ends.</summary>
     public void HandleOnAdClosed(object? sender, EventArgs args)
     {
-        Runtime.Log.Write("HandleAdClosed event received");
-        Runtime.Quit();
+        runtime.Log.Write("HandleAdClosed event received");
+        runtime.Quit();
     }
 
     /// <summary>Called by the advertising layer when the user leaves the game through the interstitial: the game ends.</summary>
     public void HandleOnAdLeavingApplication(object? sender, EventArgs args)
     {
-        Runtime.Log.Write("HandleAdLeftApplication event received");
-        Runtime.Quit();
+        runtime.Log.Write("HandleAdLeftApplication event received");
+        runtime.Quit();
     }
 }
