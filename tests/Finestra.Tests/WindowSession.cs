@@ -12,6 +12,8 @@ namespace Finestra.Tests;
 internal sealed class WindowSession : IDisposable
 {
     private static readonly TimeSpan ShotTimeout = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan OneShotASecond = TimeSpan.FromSeconds(1.05);
+    private readonly Stopwatch _sinceF12 = Stopwatch.StartNew();
 
     private readonly Process _process;
     private readonly TempFolder _work = new();
@@ -195,7 +197,15 @@ internal sealed class WindowSession : IDisposable
         for (int attempt = 0; ; attempt++)
         {
             Exited(step);
+            // The program saves at most one F12 screenshot a second.
+            TimeSpan since = _sinceF12.Elapsed;
+            if (since < OneShotASecond)
+            {
+                Thread.Sleep(OneShotASecond - since);
+            }
+
             _xdotool.Key("F12");
+            _sinceF12.Restart();
             var until = Stopwatch.StartNew();
             while (until.Elapsed < ShotTimeout / 4)
             {
@@ -351,7 +361,9 @@ internal sealed class WindowSession : IDisposable
         _work.Dispose();
     }
 
-    private static bool IsShotLine(string line) => line.StartsWith("screenshot ", StringComparison.Ordinal);
+    // The program takes at most one F12 screenshot a second and says when it refused one: that line names no file.
+    private static bool IsShotLine(string line) =>
+        line.StartsWith("screenshot ", StringComparison.Ordinal) && !line.StartsWith("screenshot not saved", StringComparison.Ordinal);
 
     private void Exited(string step)
     {
