@@ -1,3 +1,5 @@
+using Piattaforma.Diagnostics;
+
 namespace Piattaforma.MonoGame;
 
 /// <summary>How the window opens and when the host stops by itself.</summary>
@@ -37,6 +39,9 @@ public sealed class HostOptions
 
     /// <summary>Where F12 saves its screenshots.</summary>
     public string ScreenshotFolder { get; init; } = "screenshots";
+
+    /// <summary>The shortest time between two F12 screenshots.</summary>
+    public TimeSpan ScreenshotEvery { get; init; } = ScreenshotShelf.Every;
 
     /// <summary>The start of the file name of an F12 screenshot, followed by the date and time.</summary>
     public string ScreenshotName { get; init; } = "screenshot";

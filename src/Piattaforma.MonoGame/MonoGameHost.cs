@@ -41,7 +41,7 @@ public sealed partial class MonoGameHost : Game
     {
         _options = options;
         _log = log;
-        _shelf = new ScreenshotShelf(options.ScreenshotFolder, options.ScreenshotName, log);
+        _shelf = new ScreenshotShelf(options.ScreenshotFolder, options.ScreenshotName, log, options.ScreenshotEvery);
         _createRuntime = createRuntime;
         _graphics = new GraphicsDeviceManager(this)
         {

@@ -83,6 +83,7 @@ public static class CommandLine
                 "--frame-stats" => Set(() => options.FrameStats = true),
                 "--exit-on-screen" => NonEmpty(arg, value!, v => options.ExitOnScreen = v),
                 "--log-presents" => Set(() => options.LogPresents = true),
+                "--shots-any-rate" => Set(() => options.ShotsAnyRate = true),
                 _ => $"unknown option '{arg}'",
             };
             if (error != null)

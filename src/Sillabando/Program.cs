@@ -106,6 +106,7 @@ internal static class Program
             FrameStatsWarmup = options.FrameStats ? 5.0 : null,
             ExitOnScreen = options.ExitOnScreen,
             LogPresents = options.LogPresents,
+            ScreenshotEvery = options.ShotsAnyRate ? TimeSpan.Zero : ScreenshotShelf.Every,
         };
 
         // The window decodes pictures on a background thread while the screen is built, and takes their colours

@@ -52,4 +52,7 @@ public sealed class ProgramOptions
 
     /// <summary>The test option --log-presents: one log line for every frame put on the display.</summary>
     public bool LogPresents { get; set; }
+
+    /// <summary>A test setting (--shots-any-rate): F12 saves a screenshot on every press, not one a second at most.</summary>
+    public bool ShotsAnyRate { get; set; }
 }

@@ -12,8 +12,6 @@ namespace Finestra.Tests;
 internal sealed class WindowSession : IDisposable
 {
     private static readonly TimeSpan ShotTimeout = TimeSpan.FromSeconds(20);
-    private static readonly TimeSpan OneShotASecond = TimeSpan.FromSeconds(1.05);
-    private readonly Stopwatch _sinceF12 = Stopwatch.StartNew();
 
     private readonly Process _process;
     private readonly TempFolder _work = new();
@@ -44,6 +42,9 @@ internal sealed class WindowSession : IDisposable
         {
             info.ArgumentList.Add(a);
         }
+
+        // The tests take screenshots as fast as they need them.
+        info.ArgumentList.Add("--shots-any-rate");
 
         // A test's game keeps no record unless it names its own folder: a record would reorder the next game's words.
         if (!info.ArgumentList.Contains("--data") && !info.ArgumentList.Contains("--no-record"))
@@ -197,15 +198,7 @@ internal sealed class WindowSession : IDisposable
         for (int attempt = 0; ; attempt++)
         {
             Exited(step);
-            // The program saves at most one F12 screenshot a second.
-            TimeSpan since = _sinceF12.Elapsed;
-            if (since < OneShotASecond)
-            {
-                Thread.Sleep(OneShotASecond - since);
-            }
-
             _xdotool.Key("F12");
-            _sinceF12.Restart();
             var until = Stopwatch.StartNew();
             while (until.Elapsed < ShotTimeout / 4)
             {
@@ -361,7 +354,7 @@ internal sealed class WindowSession : IDisposable
         _work.Dispose();
     }
 
-    // The program takes at most one F12 screenshot a second and says when it refused one: that line names no file.
+    // A screenshot that was not saved says so on a line that names no file.
     private static bool IsShotLine(string line) =>
         line.StartsWith("screenshot ", StringComparison.Ordinal) && !line.StartsWith("screenshot not saved", StringComparison.Ordinal);
 

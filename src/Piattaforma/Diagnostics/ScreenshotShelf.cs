@@ -2,28 +2,33 @@ namespace Piattaforma.Diagnostics;
 
 /// <summary>
 /// Keeps the screenshots a key saves within bounds: a child who holds or hammers the key takes at most one a second,
-/// the folder keeps the newest <see cref="MaxKept"/> (the oldest beyond are removed), and none is taken while less
+/// (or every <c>every</c>), the folder keeps the newest <see cref="MaxKept"/> (the oldest beyond are removed), and none is taken while less
 /// than <see cref="MinFreeBytes"/> is free on the disk. Each refusal of a burst is said once.
 /// </summary>
 public sealed class ScreenshotShelf
 {
     public const int MaxKept = 100;
     public const long MinFreeBytes = 100L << 20;
-    private static readonly TimeSpan Every = TimeSpan.FromSeconds(1);
+
+    /// <summary>The shortest time between two screenshots, unless told otherwise.</summary>
+    public static readonly TimeSpan Every = TimeSpan.FromSeconds(1);
 
     private readonly string _folder;
     private readonly string _name;
     private readonly ILog _log;
     private readonly Func<string, long> _freeBytes;
+    private readonly TimeSpan _every;
     private DateTime _last = DateTime.MinValue;
     private string? _said;
 
     /// <param name="folder">Where the screenshots go.</param>
     /// <param name="name">The start of their file names; only files that start so and end in .png are counted.</param>
     /// <param name="log">Where a refusal or a removal is said.</param>
+    /// <param name="every">The shortest time between two screenshots.</param>
     /// <param name="freeBytes">The free bytes of the disk that holds a folder (the system's by default).</param>
-    public ScreenshotShelf(string folder, string name, ILog log, Func<string, long>? freeBytes = null)
+    public ScreenshotShelf(string folder, string name, ILog log, TimeSpan every, Func<string, long>? freeBytes = null)
     {
+        _every = every;
         _folder = folder;
         _name = name;
         _log = log;
@@ -33,7 +38,7 @@ public sealed class ScreenshotShelf
     /// <summary>The file to save the screenshot taken at <paramref name="now"/> into, or null when none is to be taken.</summary>
     public string? Next(DateTime now)
     {
-        if (now - _last < Every)
+        if (now - _last < _every)
         {
             Say("screenshot not saved: one a second at most");
             return null;

@@ -18,7 +18,7 @@ public sealed class ScreenshotShelfTests : IDisposable
     [InlineData(150, 1000, 100, 200)]
     public void PressesAreSavedAtMostOnceASecondAndTheNewestHundredKept(int presses, int every, int left, int lines)
     {
-        var shelf = new ScreenshotShelf(_folder, "shot", _log, _ => long.MaxValue);
+        var shelf = new ScreenshotShelf(_folder, "shot", _log, ScreenshotShelf.Every, _ => long.MaxValue);
         string? last = null;
         for (int i = 0; i < presses; i++)
         {
@@ -40,7 +40,7 @@ public sealed class ScreenshotShelfTests : IDisposable
     [Fact]
     public void NoneIsTakenWhileTheDiskIsNearlyFullAndThatIsSaidOnce()
     {
-        var shelf = new ScreenshotShelf(_folder, "shot", _log, _ => 99L << 20);
+        var shelf = new ScreenshotShelf(_folder, "shot", _log, ScreenshotShelf.Every, _ => 99L << 20);
         Assert.Null(shelf.Next(Start));
         Assert.Null(shelf.Next(Start.AddSeconds(5)));
         Assert.Equal($"screenshot not saved: less than 100 MB free for {_folder}", Assert.Single(_log.Messages));
@@ -55,7 +55,7 @@ public sealed class ScreenshotShelfTests : IDisposable
         }
 
         File.WriteAllBytes(Path.Combine(_folder, "aaa-drawing.png"), [1]);
-        new ScreenshotShelf(_folder, "shot", _log, _ => long.MaxValue).Prune();
+        new ScreenshotShelf(_folder, "shot", _log, ScreenshotShelf.Every, _ => long.MaxValue).Prune();
         Assert.True(File.Exists(Path.Combine(_folder, "aaa-drawing.png")));
         Assert.False(File.Exists(Path.Combine(_folder, "shot-20261225-1000002.png")));
         Assert.True(File.Exists(Path.Combine(_folder, "shot-20261225-1000003.png")));
