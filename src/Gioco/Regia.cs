@@ -14,6 +14,26 @@ public static class Regia
     /// <summary>The language this build was made for.</summary>
     public static string LinguaDellaBuild => G.LinguaDellaBuild;
 
+    /// <summary>Whether the build was made for one language (-p:Lingua=...), which it then starts in.</summary>
+    public static bool LinguaSceltaNellaBuild => G.LinguaSceltaNellaBuild;
+
+    /// <summary>The language of the game whose ISO 639-1 code is <paramref name="codice"/> ("es"); null when none is.</summary>
+    public static string? LinguaDelCodice(string codice)
+    {
+        foreach (ProfiloLingua p in ProfiliLingua.Tutti)
+        {
+            if (string.Equals(p.Codice, codice, StringComparison.OrdinalIgnoreCase))
+            {
+                return p.Lingua;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The profile of a language of the game, for the texts the program shows before the game starts.</summary>
+    public static ProfiloLingua Profilo(string lingua) => ProfiliLingua.Di(lingua);
+
     /// <summary>The score of the game in progress, or of the game just ended.</summary>
     public static int Punteggio => G.punteggio;
 

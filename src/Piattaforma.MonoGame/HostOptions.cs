@@ -9,6 +9,9 @@ public sealed class HostOptions
 
     public int Height { get; init; } = 720;
 
+    /// <summary>When set, the window opens at the size <see cref="Piattaforma.Core.WindowFit"/> chooses for its display, and <see cref="Width"/> and <see cref="Height"/> serve only where the display cannot be measured.</summary>
+    public bool FitToDisplay { get; init; }
+
     public bool Fullscreen { get; init; }
 
     /// <summary>The window's title.</summary>

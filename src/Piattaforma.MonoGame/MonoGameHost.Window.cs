@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework.Graphics;
+using Piattaforma.Core;
 
 namespace Piattaforma.MonoGame;
 
@@ -43,6 +44,21 @@ public sealed partial class MonoGameHost
         }
 
         UpdateDisplay(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+    }
+
+    /// <summary>Sizes the window, not yet shown, for the display it opens on; the size asked for stays where the display cannot be measured.</summary>
+    private void FitToDisplay()
+    {
+        if (SdlDisplay.Of(Window.Handle) is not var (width, height, usableWidth, usableHeight))
+        {
+            _log.Write($"the display's size is unknown: the window opens at {_graphics.PreferredBackBufferWidth}x{_graphics.PreferredBackBufferHeight}");
+            return;
+        }
+
+        (int w, int h) = WindowFit.Choose(usableWidth, usableHeight, width, height);
+        _graphics.PreferredBackBufferWidth = w;
+        _graphics.PreferredBackBufferHeight = h;
+        _log.Write($"window size {w}x{h}, to fit the display of {width}x{height} (usable {usableWidth}x{usableHeight})");
     }
 
     /// <summary>False, with a log line, where the window cannot go fullscreen (X without a window manager): it keeps its size.</summary>

@@ -51,6 +51,11 @@ public sealed partial class MonoGameHost : Game
             IsFullScreen = false,
             HardwareModeSwitch = false,
         };
+        if (options.FitToDisplay)
+        {
+            FitToDisplay();
+        }
+
         _windowedWidth = _graphics.PreferredBackBufferWidth;
         _windowedHeight = _graphics.PreferredBackBufferHeight;
         IsMouseVisible = true;
@@ -67,6 +72,9 @@ public sealed partial class MonoGameHost : Game
 
     /// <summary>0 when the run ended normally; 1 when the game could not start or the screenshot could not be saved.</summary>
     public int ExitCode { get; private set; }
+
+    /// <summary>What stopped the game from starting once the window was made (the graphics device, the sound, the first screen); null when it started.</summary>
+    public Exception? StartError { get; private set; }
 
     /// <summary>Frame times, when <see cref="HostOptions.FrameStatsWarmup"/> is set.</summary>
     public FrameStats? Stats { get; }
@@ -99,6 +107,7 @@ public sealed partial class MonoGameHost : Game
         catch (Exception e)
         {
             _log.Write($"the game could not start: {e.GetType().Name}: {e.Message}");
+            StartError = e;
             ExitCode = 1;
             Exit();
         }

@@ -99,7 +99,7 @@ internal sealed class SdlWindowEvents : IDisposable
     }
 
     /// <summary>The names MonoGame's DesktopGL package gives the SDL library on each system.</summary>
-    private static string[] LibraryNames() =>
+    internal static string[] LibraryNames() =>
         OperatingSystem.IsWindows() ? ["SDL2.dll"]
         : OperatingSystem.IsMacOS() ? ["libSDL2-2.0.0.dylib", "libSDL2.dylib"]
         : ["libSDL2-2.0.so.0"];

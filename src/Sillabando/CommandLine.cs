@@ -13,10 +13,12 @@ public static class CommandLine
     /// <summary>The text of --help; the languages are the game's own.</summary>
     public static readonly string Usage =
         $"""
-        Usage: Sillabando [options]
-          --lingua NAME       play in this language (default: the build's language):
+        Usage: sillabando [options]
+          --lingua NAME       play in this language (default: the desktop's language, if it is
+                              one of the game's, else the build's language):
                               {string.Join(", ", Regia.Lingue)}
-          --size WxH          window size in pixels (default 1280x720)
+          --size WxH          window size in pixels (default: the largest 16:9 window in 90 %
+                              of the screen, at least 800x480)
           --fullscreen        start in fullscreen (F11 toggles it)
           --screenshot FILE   save frame N as a PNG file, then exit
           --frame N           the frame of --screenshot (default 30)
@@ -32,6 +34,7 @@ public static class CommandLine
           --data DIR          keep the progress record in DIR (default: the user's data folder,
                               such as ~/.local/share/sillabando)
           --no-record         keep no record: nothing is stored between games
+          --version, -V       show the version, the commit and the .NET runtime
           --help              show this text
         """;
 
@@ -78,6 +81,7 @@ public static class CommandLine
                 "--data" => NonEmpty(arg, value!, v => options.DataFolder = v),
                 "--no-record" => Set(() => options.NoRecord = true),
                 "--help" or "-h" => Set(() => options.Help = true),
+                "--version" or "-V" => Set(() => options.Version = true),
                 "--autoplay" => Whole(arg, value!, 1, 10_000, v => options.AutoplayGames = (int)v),
                 "--speed" => Speed(value!, options),
                 "--frame-stats" => Set(() => options.FrameStats = true),
@@ -168,6 +172,7 @@ public static class CommandLine
 
             options.Width = (int)w;
             options.Height = (int)h;
+            options.SizeGiven = true;
             return null;
         }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gioco;
 using Piattaforma.Assets;
 using Piattaforma.Core;
@@ -28,6 +29,12 @@ internal static class Program
             return 0;
         }
 
+        if (options.Version)
+        {
+            new ConsoleLog().Write(ProgramVersion.Text);
+            return 0;
+        }
+
         var screens = new ScreenRegistry();
         Schermate.Registra(screens);
         string first = options.FirstScreen ?? Avvio.PrimaSchermata;
@@ -54,7 +61,7 @@ internal static class Program
 
         if (VideoDriver.Choose() is string noDisplay)
         {
-            WriteError(noDisplay);
+            ErrorOutput.Write(noDisplay);
             return 1;
         }
 
@@ -82,15 +89,21 @@ internal static class Program
     private static int Run(ProgramOptions options, string first, ILog log)
     {
         string? root = options.AssetRoot ?? AssetRoot.Find(AppContext.BaseDirectory);
+        using IRegistro registro = options.NoRecord ? new RegistroAssente() : new RegistroSqlite(options.DataFolder ?? CartellaDati.Predefinita(), log);
+        bool posix = !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS();
+        var desktop = AmbienteLingua.Leggi(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture, posix);
+        IReadOnlyList<string> carried = root == null ? Regia.Lingue : Avvio.LingueIn(root);
+        LinguaIniziale start = LinguaIniziale.Scegli(options.Lingua, registro, desktop, carried.Contains);
+        string lingua = start.Lingua;
+        log.Write($"start language {lingua}: {start.Regola}");
         if (root == null)
         {
-            log.Write("no asset folder found: pictures, sounds and texts stay blank");
-            root = Path.Combine(AppContext.BaseDirectory, "assets");
+            return StartFailure.MissingFiles($"the game's pictures and sounds are missing: there is no folder 'assets' next to {AppContext.BaseDirectory}", lingua);
         }
 
-        using IRegistro registro = options.NoRecord ? new RegistroAssente() : new RegistroSqlite(options.DataFolder ?? CartellaDati.Predefinita(), log);
-        (string lingua, _) = LinguaIniziale.Scegli(options.Lingua, registro, l => Directory.Exists(Path.Combine(root, l)), Regia.LinguaDellaBuild);
         log.Write(Avvio.RigaLingua(lingua, root));
+        string screenshots = ScreenshotFolder.Find();
+        log.Write($"F12 saves screenshots in {screenshots}");
         var hostOptions = new HostOptions
         {
             Title = Title,
@@ -98,6 +111,8 @@ internal static class Program
             ScreenshotName = "sillabando",
             Width = options.Width,
             Height = options.Height,
+            FitToDisplay = !options.SizeGiven,
+            ScreenshotFolder = screenshots,
             Fullscreen = options.Fullscreen,
             ScreenshotFile = options.ScreenshotFile,
             ScreenshotFrame = options.ScreenshotFrame,
@@ -148,6 +163,12 @@ internal static class Program
             }
 
             host.Run();
+            if (host.StartError is Exception failed)
+            {
+                string why = Failure.Describe(failed, null);
+                return StartFailure.IsMissingFile(failed) ? StartFailure.MissingFiles(why, lingua) : StartFailure.Window(why, lingua);
+            }
+
             if (host.Stats != null)
             {
                 log.Write(host.Stats.Summary());
@@ -167,28 +188,17 @@ internal static class Program
             if (opened?.Started == true)
             {
                 log.Write(line);
+                ErrorOutput.Write(line);
+                return 1;
             }
 
-            WriteError(line);
-            return 1;
-        }
-    }
-
-    private static void WriteError(string message)
-    {
-        try
-        {
-            Console.Error.WriteLine($"{Title}: {message}");
-        }
-        catch (IOException)
-        {
-            // Standard error is closed or full: the exit code is all that is left to say it.
+            return StartFailure.IsMissingFile(e) ? StartFailure.MissingFiles(line, lingua) : StartFailure.Window(line, lingua);
         }
     }
 
     private static int Fail(string message)
     {
-        WriteError(message + Environment.NewLine + "Run with --help to see the options.");
+        ErrorOutput.Write(message + Environment.NewLine + "Run with --help to see the options.");
         return 2;
     }
 }

@@ -10,6 +10,9 @@ public sealed class ProgramOptions
 
     public int Height { get; set; } = 720;
 
+    /// <summary>True when --size was given; otherwise the window is sized for the display, and Width and Height serve only where it cannot be measured.</summary>
+    public bool SizeGiven { get; set; }
+
     public bool Fullscreen { get; set; }
 
     public string? ScreenshotFile { get; set; }
@@ -39,6 +42,8 @@ public sealed class ProgramOptions
 
     /// <summary>--no-record: nothing is kept between games.</summary>
     public bool NoRecord { get; set; }
+
+    public bool Version { get; set; }
 
     /// <summary>Whole games to play by itself before quitting; 0 to let the child play.</summary>
     public int AutoplayGames { get; set; }

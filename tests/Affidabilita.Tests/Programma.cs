@@ -30,6 +30,7 @@ internal sealed class Programma : IDisposable
             info.ArgumentList.Add(Dotnet);
         }
 
+        Supporto.ProgramEnvironment.Neutral(info);
         info.ArgumentList.Add(Dll);
         foreach (string a in args)
         {

@@ -44,6 +44,7 @@ public sealed class ProgramRun
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        Supporto.ProgramEnvironment.Neutral(info);
         info.ArgumentList.Add(ProgramDll);
         foreach (string a in args)
         {

@@ -17,10 +17,10 @@ internal static class WindowEnvironment
 
     /// <summary>
     /// Why tests that start or need the absence of a window manager are skipped: they run only on the tests' own Xvfb
-    /// (never on a desktop named by $DISPLAY), with openbox and xprop installed (in CI they must be).
+    /// (never on a desktop named by $DISPLAY, used only where Xvfb is not installed), with openbox and xprop installed (in CI they must be).
     /// </summary>
     public static string? WindowManagerSkipReason =>
-        SkipReason ?? (DisplayVariable != null ? "DISPLAY is set: the tests do not start or stop window managers on a display of their own choosing"
+        SkipReason ?? (Xvfb == null ? "Xvfb is not installed: the tests do not start or stop window managers on the display DISPLAY names"
             : IsCi || (FindOnPath("openbox") != null && FindOnPath("xprop") != null) ? null : "openbox or xprop is not installed (apt-get install openbox x11-utils)");
 
     private static string? FindOnPath(string name)

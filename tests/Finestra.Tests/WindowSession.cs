@@ -6,7 +6,7 @@ namespace Finestra.Tests;
 
 /// <summary>
 /// The program running in a real window, driven by clicks and keys: its log read as it is written, screenshots taken
-/// with F12 whenever the test asks (the program saves them under its working folder, a fresh temporary one), and
+/// with F12 whenever the test asks (the program saves them in the pictures folder, which the session makes its working folder, a fresh temporary one), and
 /// failures that name the step, the last screenshot (kept under the tests' output) and the end of the log.
 /// </summary>
 internal sealed class WindowSession : IDisposable
@@ -37,6 +37,7 @@ internal sealed class WindowSession : IDisposable
             UseShellExecute = false,
             WorkingDirectory = _work.Path,
         };
+        Supporto.ProgramEnvironment.Neutral(info);
         info.ArgumentList.Add(dll);
         foreach (string a in args)
         {
@@ -53,6 +54,8 @@ internal sealed class WindowSession : IDisposable
         }
 
         info.Environment["DISPLAY"] = display;
+        // F12 saves into the pictures folder's Sillabando folder: here, the session's own working folder.
+        info.Environment["XDG_PICTURES_DIR"] = _work.Path;
         if (capture == null)
         {
             info.Environment["ALSOFT_DRIVERS"] = "null";

@@ -1,6 +1,6 @@
 namespace Finestra.Tests;
 
-/// <summary>The X display of the window tests: $DISPLAY, or an Xvfb server of their own on a display from :90 on.</summary>
+/// <summary>The X display of the window tests: an Xvfb server of their own on a display from :90 on ($DISPLAY where Xvfb is not installed).</summary>
 public sealed class XDisplay : Supporto.XvfbServer
 {
     public XDisplay()

@@ -4,9 +4,10 @@ using System.Runtime.InteropServices;
 namespace Supporto;
 
 /// <summary>
-/// The X display the program's windows open on: $DISPLAY when it is set, otherwise an Xvfb server of our own on a
-/// free display number from <c>primo</c> on, stopped when the tests are done. Each test assembly takes its own range
-/// of numbers, so assemblies run side by side never race for the same one.
+/// The X display the program's windows open on: an Xvfb server of our own on a free display number from
+/// <c>primo</c> on, stopped when the tests are done; $DISPLAY only where Xvfb is not installed. Each test assembly
+/// takes its own range of numbers, so assemblies run side by side never race for the same one, and never share a
+/// display: on one display, the keys one assembly's test presses would land in another's window.
 /// </summary>
 public class XvfbServer : IDisposable
 {
@@ -15,16 +16,11 @@ public class XvfbServer : IDisposable
 
     protected XvfbServer(int primo)
     {
-        Name = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? d : null;
-        if (Name != null)
-        {
-            return;
-        }
-
         string? xvfb = FindOnPath("Xvfb");
         if (xvfb == null)
         {
-            Problem = "Xvfb is not installed (apt-get install xvfb), and DISPLAY is not set";
+            Name = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? d : null;
+            Problem = Name == null ? "Xvfb is not installed (apt-get install xvfb), and DISPLAY is not set" : null;
             return;
         }
 
@@ -62,7 +58,7 @@ public class XvfbServer : IDisposable
     /// <summary>The display name, such as ":90"; null when none could be had.</summary>
     public string? Name { get; }
 
-    /// <summary>True when the display is this server's own Xvfb, not one named by $DISPLAY.</summary>
+    /// <summary>True when the display is this server's own Xvfb, not one named by $DISPLAY (where Xvfb is not installed).</summary>
     public bool Own => _server != null;
 
     /// <summary>Why there is no display.</summary>

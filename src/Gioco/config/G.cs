@@ -66,6 +66,10 @@ public static partial class G
     public static string LinguaDellaBuild =>
         typeof(G).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "Lingua")?.Value ?? "francese";
 
+    /// <summary>Whether the build was made for one language (-p:Lingua=...), rather than for the default one.</summary>
+    public static bool LinguaSceltaNellaBuild =>
+        typeof(G).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Any(static a => a.Key == "LinguaScelta" && a.Value == "true");
+
     /// <summary>
     /// Initializes G for a runtime: the language, the grid from the current screen size, then the profile.
     /// The game calls it once at start-up, before any screen opens; tests call it again to start afresh.

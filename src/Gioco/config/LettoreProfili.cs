@@ -14,7 +14,7 @@ public static class LettoreProfili
         "parole2", "parole3", "parole2Complesse", "parole3Complesse", "lsil", "noaudiosillabe",
         "due_sillabe", "tre_sillabe", "minuscole", "maiuscole", "menuLunghezza", "didascaliaMaiuscole",
         "didascaliaMinuscole", "campioneMaiuscole", "campioneMinuscole", "dimensioneFont", "banner", "interstitial",
-        "motore", "voce", "pinyin", "nome", "figura",
+        "motore", "voce", "pinyin", "nome", "figura", "codice", "nonParte", "consiglioGrafica", "consiglioFile",
     };
 
     public static IReadOnlyList<ProfiloLingua> Leggi(TextReader testo)
@@ -109,6 +109,10 @@ public static class LettoreProfili
             Pinyin = SiNo(v["pinyin"], riga),
             Nome = v["nome"],
             Figura = v["figura"],
+            Codice = v["codice"],
+            NonParte = v["nonParte"],
+            ConsiglioGrafica = v["consiglioGrafica"],
+            ConsiglioFile = v["consiglioFile"],
         };
     }
 

@@ -65,4 +65,16 @@ public sealed record ProfiloLingua
 
     /// <summary>The key of a word of the language whose picture stands on its button of the language menu.</summary>
     public string Figura { get; init; } = string.Empty;
+
+    /// <summary>The language's ISO 639-1 code ("es", "zh"): a desktop in that language starts the game in it.</summary>
+    public string Codice { get; init; } = string.Empty;
+
+    /// <summary>The title of the message box that says the game cannot start.</summary>
+    public string NonParte { get; init; } = string.Empty;
+
+    /// <summary>What to do when the window cannot be opened: the graphics driver.</summary>
+    public string ConsiglioGrafica { get; init; } = string.Empty;
+
+    /// <summary>What to do when files of the game are missing: the whole zip unpacked, or the game installed again.</summary>
+    public string ConsiglioFile { get; init; } = string.Empty;
 }

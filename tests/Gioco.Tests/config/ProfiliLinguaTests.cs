@@ -42,6 +42,16 @@ public class ProfiliLinguaTests
         Assert.NotEmpty(p.Voce);
         Assert.NotEmpty(p.Nome);
         Assert.Contains(p.Figura, p.Parole2!.Select(parola => parola.Replace("-", string.Empty, StringComparison.Ordinal)));
+        Assert.Matches("^[a-z]{2}$", p.Codice);
+        Assert.Contains("Sillabando", p.NonParte, StringComparison.Ordinal);
+        Assert.Contains("OpenGL 2", p.ConsiglioGrafica, StringComparison.Ordinal);
+        Assert.Contains("zip", p.ConsiglioFile, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void NoTwoLanguagesShareACode()
+    {
+        Assert.Equal(G.Lingue.Length, ProfiliLingua.Tutti.Select(p => p.Codice).Distinct().Count());
     }
 
     [Fact]
@@ -66,7 +76,8 @@ public class ProfiliLinguaTests
         ["minuscole"] = "min", ["maiuscole"] = "", ["menuLunghezza"] = "false", ["didascaliaMaiuscole"] = "MAI",
         ["didascaliaMinuscole"] = "", ["campioneMaiuscole"] = "ABC", ["campioneMinuscole"] = "abc",
         ["dimensioneFont"] = "130", ["banner"] = "b", ["interstitial"] = "", ["motore"] = "pico", ["voce"] = "en-US",
-        ["pinyin"] = "false", ["nome"] = "tlhIngan", ["figura"] = "KITTEN",
+        ["pinyin"] = "false", ["nome"] = "tlhIngan", ["figura"] = "KITTEN", ["codice"] = "tlh", ["nonParte"] = "t",
+        ["consiglioGrafica"] = "g", ["consiglioFile"] = "f",
     };
 
     private static string Testo(string lingua, IEnumerable<KeyValuePair<string, string>> valori) =>
@@ -92,7 +103,7 @@ public class ProfiliLinguaTests
     [InlineData("dimensioneFont", "12.5", "is not a whole number above zero")]
     [InlineData("pinyin", "yes", "line 3: 'yes' is neither true nor false")]
     [InlineData("parole3", "Klingon3", "no word list 'Klingon3'")]
-    [InlineData("colore", "blu", "line 27: unknown or repeated key 'colore'")]
+    [InlineData("colore", "blu", "line 31: unknown or repeated key 'colore'")]
     public void AMissingOrWrongValueIsRefusedNamingItsLine(string chiave, string? valore, string messaggio)
     {
         Dictionary<string, string> valori = Valida();
@@ -125,6 +136,6 @@ public class ProfiliLinguaTests
     {
         string una = Testo("klingon", Valida());
         var errore = Assert.Throws<InvalidDataException>(() => LettoreProfili.Leggi(new StringReader(una + una)));
-        Assert.Contains("line 29: a section needs a new language name", errore.Message);
+        Assert.Contains("line 33: a section needs a new language name", errore.Message);
     }
 }

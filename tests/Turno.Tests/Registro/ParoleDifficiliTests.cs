@@ -95,7 +95,8 @@ public class ParoleDifficiliTests
         }
 
         Func<string, bool> disponibile = l => l is not ("portoghese" or "italiano");
-        Assert.Equal(attesa, LinguaIniziale.Scegli(opzione, registro, disponibile, "francese").Lingua);
+        var desktop = new AmbienteLingua("francese", false, [], "the desktop's language (no locale set)");
+        Assert.Equal(attesa, LinguaIniziale.Scegli(opzione, registro, desktop, disponibile).Lingua);
     }
 
     [Theory]
