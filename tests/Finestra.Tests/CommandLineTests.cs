@@ -41,7 +41,8 @@ public sealed class CommandLineTests
     {
         ProgramRun run = ProgramRun.Start(["--help"], new Dictionary<string, string?>());
         Assert.Equal(0, run.ExitCode);
-        foreach (string option in new[] { "--lingua", "--size", "--fullscreen", "--screenshot", "--frame", "--screen", "--log", "--seed", "--assets", "--exit-after" })
+        Assert.StartsWith("Usage: sillabando [options]", run.Output);
+        foreach (string option in new[] { "--version", "--lingua", "--size", "--fullscreen", "--screenshot", "--frame", "--screen", "--log", "--seed", "--assets", "--exit-after" })
         {
             Assert.Contains(option, run.Output);
         }

@@ -15,6 +15,9 @@ internal static class WindowEnvironment
     /// <summary>Why tests that click in the window are skipped on a developer's machine: no window, or no xdotool to click with.</summary>
     public static string? ClickSkipReason => SkipReason ?? (IsCi || FindOnPath("xdotool") != null ? null : "xdotool is not installed (apt-get install xdotool)");
 
+    /// <summary>Why the test that reads a message box is skipped: it reads what the box draws through xtrace, an X protocol tracer.</summary>
+    public static string? TraceSkipReason => ClickSkipReason ?? (IsCi || FindOnPath("xtrace") != null ? null : "xtrace is not installed (apt-get install xtrace)");
+
     /// <summary>
     /// Why tests that start or need the absence of a window manager are skipped: they run only on the tests' own Xvfb
     /// (never on a desktop named by $DISPLAY, used only where Xvfb is not installed), with openbox and xprop installed (in CI they must be).

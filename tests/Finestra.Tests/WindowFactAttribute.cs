@@ -4,10 +4,22 @@ namespace Finestra.Tests;
 public sealed class WindowFactAttribute : FactAttribute
 {
     private bool _clicks;
+    private bool _traces;
 
     public WindowFactAttribute()
     {
         Skip = WindowEnvironment.SkipReason;
+    }
+
+    /// <summary>Set for a test that reads what a window draws through xtrace (and clicks in it).</summary>
+    public bool Traces
+    {
+        get => _traces;
+        set
+        {
+            _traces = value;
+            Skip = value ? WindowEnvironment.TraceSkipReason : WindowEnvironment.SkipReason;
+        }
     }
 
     /// <summary>Set for a test that clicks and types in the window: it also needs xdotool.</summary>

@@ -110,6 +110,9 @@ internal sealed class WindowSession : IDisposable
         }
     }
 
+    /// <summary>The pictures folder the program is given (XDG_PICTURES_DIR): the session's working folder.</summary>
+    public string PicturesFolder => _work.Path;
+
     /// <summary>Every line the program has written so far.</summary>
     public List<string> Lines()
     {

@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+using Gioco;
+
+namespace Finestra.Tests;
+
+/// <summary>What a family meets before the first screen: the language, the window's size, --version, and a failure to start said in a message box.</summary>
+[Collection(FinestraCondivisa.Name)]
+public sealed class StartUpTests
+{
+    private readonly XDisplay _display;
+
+    public StartUpTests(XDisplay display)
+    {
+        _display = display;
+    }
+
+    [Theory]
+    [InlineData("--version")]
+    [InlineData("-V")]
+    public void VersionSaysTheNameTheVersionTheCommitAndTheRuntime(string option)
+    {
+        ProgramRun run = ProgramRun.Start([option], new Dictionary<string, string?>());
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Matches(new Regex(@"^sillabando 1\.0\.0 \(commit ([0-9a-f]{12}|unknown)\), \.NET 10\.\d+\.\d+ \(\S+\)\s*$"), run.Output);
+    }
+
+    [Theory]
+    // The environment of the desktop, the language the game starts in.
+    [InlineData("es_ES.UTF-8", null, "spagnolo")]
+    [InlineData("pt_BR.UTF-8", null, "portoghese")]
+    [InlineData("de_DE.UTF-8", null, "francese")]
+    [InlineData("es_ES.UTF-8", "inglese", "inglese")]
+    public void TheGameStartsInTheDesktopsLanguageUnlessLinguaSaysAnother(string lang, string? lingua, string attesa)
+    {
+        string[] args = lingua == null ? ["--exit-after", "0.3"] : ["--lingua", lingua, "--exit-after", "0.3"];
+        ProgramRun run = ProgramRun.Start(args, new Dictionary<string, string?> { ["DISPLAY"] = _display.Require(), ["LANG"] = lang, ["ALSOFT_DRIVERS"] = "null" });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains($"start language {attesa}: ", run.Output);
+        Assert.Contains($"Sillabando ({attesa}), assets in ", run.Output);
+    }
+
+    [WindowFact]
+    public void WithoutSizeTheWindowIsTheLargestSixteenByNineInNinetyPercentOfTheScreen()
+    {
+        // The tests' Xvfb screen is 1920 x 1200 and has no panel.
+        ProgramRun run = ProgramRun.Start(["--exit-after", "0.3"], new Dictionary<string, string?> { ["DISPLAY"] = _display.Require(), ["ALSOFT_DRIVERS"] = "null" });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("window size 1728x972, to fit the display of 1920x1200", run.Output);
+        Assert.Contains("window 1728x972 on ", run.Output);
+    }
+
+    [WindowFact(Clicks = true)]
+    public void F12SavesIntoASillabandoFolderOfThePicturesFolder()
+    {
+        using WindowSession s = WindowSession.Start(_display.Require(), ProgramRun.ProgramDll, "pictures", "--size", "640x360", "--exit-after", "30");
+        Shot shot = s.Take("F12");
+
+        string folder = Path.Combine(s.PicturesFolder, "Sillabando");
+        Assert.Equal(folder, Path.GetDirectoryName(shot.Path));
+        Assert.Contains($"F12 saves screenshots in {folder}", s.Lines());
+    }
+
+    [WindowFact(Traces = true)]
+    public void AFailureToStartIsShownInAMessageBoxInTheStartLanguageWithWhatToDo()
+    {
+        // A copy of the program without its asset folder, as when the program alone is taken out of the zip.
+        using var copy = new TempFolder();
+        string built = Path.GetDirectoryName(ProgramRun.ProgramDll)!;
+        foreach (string file in Directory.EnumerateFiles(built, "*", SearchOption.AllDirectories))
+        {
+            string to = Path.Combine(copy.Path, Path.GetRelativePath(built, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+
+        string display = _display.Require();
+        using var trace = new XTrace(display);
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = copy.Path,
+        };
+        info.ArgumentList.Add(Path.Combine(copy.Path, "Sillabando.dll"));
+        Supporto.ProgramEnvironment.Neutral(info);
+        info.Environment.Remove("SILLABANDO_NO_MESSAGE_BOX");
+        info.Environment["LANG"] = "es_ES.UTF-8";
+        info.Environment["DISPLAY"] = trace.Name;
+        info.Environment["ALSOFT_DRIVERS"] = "null";
+        using Process program = Process.Start(info)!;
+        Task<string> errors = program.StandardError.ReadToEndAsync();
+        Task<string> output = program.StandardOutput.ReadToEndAsync();
+        try
+        {
+            ProfiloLingua spagnolo = ProfiliLingua.Di("spagnolo");
+            var xdotool = new Xdotool(display);
+            string? box = null;
+            IReadOnlyList<string> lines = [];
+            var wait = Stopwatch.StartNew();
+            while (wait.Elapsed.TotalSeconds < 60 && !program.HasExited && (box == null || !lines.Contains("OK")))
+            {
+                Thread.Sleep(100);
+                box ??= XTrace.FirstTitledWindow(display);
+                lines = trace.TextLines();
+            }
+
+            Assert.False(program.HasExited, "the program ended without showing a box");
+            Assert.NotNull(box);
+            Assert.Equal(spagnolo.NonParte, XTrace.Title(display, box));
+            string text = string.Join(' ', lines);
+            Assert.Contains(spagnolo.ConsiglioFile, text);
+            Assert.Contains("there is no folder 'assets' next to", text);
+            Assert.All(lines, l => Assert.True(l.Length <= 64, l));
+
+            // Closed the way a person would: the pointer on the box, then Enter for its one button.
+            xdotool.Move(box, 20, 20);
+            xdotool.Key("Return");
+            Assert.True(program.WaitForExit(30_000), "the box did not close");
+            Assert.Equal(1, program.ExitCode);
+        }
+        finally
+        {
+            if (!program.HasExited)
+            {
+                program.Kill(entireProcessTree: true);
+            }
+        }
+
+        Assert.StartsWith("Sillabando: the game's pictures and sounds are missing", errors.Result);
+        Assert.Contains("start language spagnolo: the desktop's language (LANG=es_ES.UTF-8)", output.Result);
+    }
+}
