@@ -36,7 +36,8 @@ public sealed class LinguaTests
 
         Assert.True(run.ExitCode == 0, run.ToString());
         string[] lines = run.Output.Split('\n', StringSplitOptions.TrimEntries);
-        Assert.StartsWith($"Sillabando ({expected}), assets in", lines[0]);
+        Assert.StartsWith($"start language {expected}: {(lingua == null ? "the build's language" : "--lingua")}", lines[0]);
+        Assert.StartsWith($"Sillabando ({expected}), assets in", lines[1]);
         // The automatic player chooses the letter case, and in Italian the word length, before the game starts.
         string[] games = lines.Where(l => G.Lingue.Any(g => l == "main" + g)).ToArray();
         Assert.Equal(new[] { "main" + expected }, games);

@@ -87,6 +87,7 @@ public sealed class StartUpTests
             WorkingDirectory = copy.Path,
         };
         info.ArgumentList.Add(Path.Combine(copy.Path, "Sillabando.dll"));
+        info.ArgumentList.Add("--no-record");
         Supporto.ProgramEnvironment.Neutral(info);
         info.Environment.Remove("SILLABANDO_NO_MESSAGE_BOX");
         info.Environment["LANG"] = "es_ES.UTF-8";
