@@ -49,7 +49,7 @@ public class RecordingTests
             .Where(l => l.Length > 0 && !l.StartsWith('#')).Select(l => l.Split('\t'))
             .ToDictionary(c => c[0].Normalize(System.Text.NormalizationForm.FormC), c => c[1]));
 
-    static string Spelling(string language, string text) => language == "cinese" ? Pinyin.Value[text] : text;
+    internal static string Spelling(string language, string text) => language == "cinese" ? Pinyin.Value[text] : text;
 
     /// <summary>
     /// In the first 80 ms of sound, at least 20 ms are hiss: a frame whose energy above 3 kHz is a tenth or more
@@ -73,6 +73,46 @@ public class RecordingTests
         var start = s.FirstFrameAbove(60);
         return Enumerable.Range(start, Math.Min(8, s.Levels.Length - start))
             .Count(i => s.HighLevels[i] - s.Levels[i] >= -10 && s.Levels[i] >= loudness - 45);
+    }
+
+    /// <summary>How a word or a syllable starts with a voiceless fricative (Italian S before a voiced consonant is /z/).</summary>
+    static readonly Dictionary<string, string[]> FricativeStarts = new()
+    {
+        ["italiano"] = ["F", "SCE", "SCI", "SA", "SE", "SI", "SO", "SU", "SC", "SF", "SP", "ST", "SQ"],
+        ["spagnolo"] = ["F", "S", "Z", "CE", "CI"],
+        ["portoghese"] = ["F", "S", "CE", "CI", "Ç", "CH", "X"],
+        ["inglese"] = ["F", "S", "PH", "SH", "CE", "CI"],
+        ["francese"] = ["F", "S", "PH", "CE", "CI", "CH"],
+        ["cinese"] = ["f", "s", "x"],
+    };
+
+    /// <summary>
+    /// An initial voiceless fricative is heard: before the voice starts (the first 10 ms frame within 15 dB of the
+    /// loudest with half or less of its energy above 2.5 kHz), a frame with more than half of its energy above
+    /// 2.5 kHz within 25 dB of the loudest frame. Natural speech has /f/ within about 20 dB of its vowel and /s/
+    /// within 10; Pico's /f/ sat nearly 40 dB under it, and a child heard "oca" for FOCA.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void AnInitialHissIsWithin25DecibelsOfItsVowel(string language)
+    {
+        var faint = Recordings(language)
+            .Where(r => FricativeStarts[language].Any(p => Spelling(language, r.Text).StartsWith(p, StringComparison.Ordinal)))
+            .Select(r => (r.Name, gap: HissGap(Signal.Read(r.Path))))
+            .Where(r => r.gap is null or > 25)
+            .Select(r => r.gap is { } g ? $"{r.Name}: {g:0} dB under the vowel" : $"{r.Name}: no hiss before the vowel");
+        None(faint);
+    }
+
+    static double? HissGap(Signal s)
+    {
+        var share = s.HighShare(2500);
+        var top = s.Levels.Max();
+        var first = Array.FindIndex(s.Levels, l => l >= top - 45);
+        var voice = Enumerable.Range(first, s.Levels.Length - first)
+            .FirstOrDefault(i => share[i] <= 0.5 && s.Levels[i] >= top - 15, s.Levels.Length);
+        var hiss = Enumerable.Range(first, voice - first).Where(i => share[i] > 0.5).Select(i => s.Levels[i]).ToList();
+        return hiss.Count == 0 ? null : top - hiss.Max();
     }
 
     /// <summary>The first and the last 10 ms of sound are 15 dB or more under the loudness: it rises and fades.</summary>

@@ -87,6 +87,34 @@ public sealed class Signal
         return (Level(first), Level(Math.Max(0, last + 1 - n)));
     }
 
+    /// <summary>Per frame, the share of its energy above <paramref name="hz"/> (its spectrum, one-sided).</summary>
+    public double[] HighShare(double hz)
+    {
+        var n = FrameLength;
+        var from = (int)Math.Floor(hz * n / SampleRate) + 1;
+        var share = new double[Levels.Length];
+        for (var f = 0; f < share.Length; f++)
+        {
+            double high = 0, all = 0;
+            for (var k = 0; k <= n / 2; k++)
+            {
+                double re = 0, im = 0;
+                for (var i = 0; i < n; i++)
+                {
+                    var angle = -2 * Math.PI * k * i / n;
+                    re += Samples[f * n + i] * Math.Cos(angle);
+                    im += Samples[f * n + i] * Math.Sin(angle);
+                }
+                var e = re * re + im * im;
+                all += e;
+                if (k >= from)
+                    high += e;
+            }
+            share[f] = high / Math.Max(all, 1e-30);
+        }
+        return share;
+    }
+
     /// <summary>Fourth-order high-pass (two Butterworth biquads), enough to tell a hiss from a vowel.</summary>
     static float[] HighPass(float[] x, int rate, double cutoff)
     {

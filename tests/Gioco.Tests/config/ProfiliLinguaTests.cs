@@ -4,7 +4,7 @@ namespace Gioco.Tests.config;
 
 public class ProfiliLinguaTests
 {
-    private static readonly string[] Motori = ["pico", "espeak"];
+    private static readonly string[] Motori = ["pico", "rhvoice", "espeak"];
 
     private static readonly Regex UnitaPubblicitaria = new(@"^ca-app-pub-\d{16}/\d{10}$");
 

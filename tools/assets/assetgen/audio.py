@@ -174,3 +174,88 @@ def edges(x, fade_out=FADE_OUT):
     if fo:
         x[-fo:] *= np.linspace(1.0, 0.0, fo) ** 2
     return np.concatenate([np.zeros(int(RATE * PAD[0])), x, np.zeros(int(RATE * PAD[1]))])
+
+
+HISS_FROM = 2500.0  # Hz: a frame is hiss when more than HISS_SHARE of its energy lies above this
+HISS_SHARE = 0.5
+HISS_BELOW = 21.0  # dB under the loudest frame: where a word's initial hiss is raised to (just outside GATE, so
+# that it leaves the loudness, and so the vowel's level, as they were), when it is quieter
+HISS_RAMP = 0.010  # seconds over which the raise eases back to the vowel's own level
+HISS_SHELF = 15.0  # dB added above HISS_FROM to an initial fricative whose energy is mostly low
+
+
+def high_share(x):
+    """Per FRAME: the share of its energy above HISS_FROM."""
+    n = int(RATE * FRAME)
+    k = len(x) // n
+    if k == 0:
+        return np.zeros(0)
+    spec = np.abs(np.fft.rfft(x[:k * n].reshape(k, n), axis=1)) ** 2
+    high = np.fft.rfftfreq(n, 1.0 / RATE) > HISS_FROM
+    return spec[:, high].sum(axis=1) / np.maximum(spec.sum(axis=1), 1e-30)
+
+
+def head(x):
+    """(first, voice) frames: from a recording's first sound to where its voice starts (the first frame within
+    VOWEL dB of the loudest with HISS_SHARE or less of its energy high, taken back over the frames of its rise)."""
+    lv = frame_levels(x)
+    share = high_share(x)
+    # not sound_span's start: where a long hiss fills much of a trimmed recording, it is its "noise floor"
+    first = int(np.nonzero(lv >= lv.max() - ONSET_BELOW_PEAK)[0][0])
+    voiced = (share <= HISS_SHARE) & (lv >= lv.max() - CORE)
+    voice = next((i for i in range(first, len(lv)) if voiced[i] and lv[i] >= lv.max() - VOWEL), len(lv))
+    while voice > first and voiced[voice - 1] and lv[voice - 1] < lv[voice]:
+        voice -= 1
+    return first, voice
+
+
+def hiss_gap(x):
+    """dB from the loudest frame down to the loudest hiss frame (HISS_SHARE of its energy high) before the
+    voice, or None where there is none."""
+    lv = frame_levels(x)
+    share = high_share(x)
+    first, voice = head(x)
+    hiss = [lv[i] for i in range(first, voice) if share[i] > HISS_SHARE]
+    return float(lv.max() - max(hiss)) if hiss else None
+
+
+def _shelf(x, db):
+    """x with everything above HISS_FROM raised by `db` (a 500 Hz wide slope below it)."""
+    spectrum = np.fft.rfft(x)
+    hz = np.fft.rfftfreq(len(x), 1.0 / RATE)
+    spectrum *= 10 ** (db * np.clip((hz - HISS_FROM + 500) / 500, 0, 1) / 20)
+    return np.fft.irfft(spectrum, len(x))
+
+
+def raise_hiss(x):
+    """Raises a word's initial voiceless fricative to HISS_BELOW dB under the loudest frame, where the engine
+    left it fainter (Pico's /f/ sits nearly 40 dB under its vowel: a child hears "oca" for FOCA), and brightens
+    it first where its loudest part has its energy mostly low (eSpeak's /f/ is a dull rumble, its /ʂ/ of
+    "shi" a murmur under 2.5 kHz). Only what comes before the voice
+    changes, easing back to the recording's own samples over HISS_RAMP where the voice starts; the vowel and
+    everything after it are untouched. The gain stops short of the loudest sample of the vowel."""
+    first, voice = head(x)
+    n = int(RATE * FRAME)
+    end = voice * n
+    if voice <= first:
+        return x
+    y = x
+    lv = frame_levels(x)
+    share = high_share(x)
+    if share[first + int(np.argmax(lv[first:voice]))] <= HISS_SHARE:  # its loudest part is dull, not a hiss
+        y = x.copy()
+        y[:end] = _shelf(x[:end], HISS_SHELF)
+    gap = hiss_gap(y)
+    if gap is None or (gap <= HISS_BELOW and y is x):
+        gap = HISS_BELOW
+    # brightened, a dull rumble may come out louder than a hiss should be: then it is brought down to HISS_BELOW
+    gain = 10 ** ((gap - HISS_BELOW) / 20)
+    gain = min(gain, 0.9 * np.abs(x[end:]).max() / max(np.abs(y[:end]).max(), 1e-12))
+    r = min(int(RATE * HISS_RAMP), end)
+    g = np.ones(len(x))
+    g[:end - r] = gain
+    g[end - r:end] = np.linspace(gain, 1.0, r)
+    w = np.zeros(len(x))  # how much of the changed head is heard: all of it before the ramp, none after
+    w[:end - r] = 1.0
+    w[end - r:end] = np.linspace(1.0, 0.0, r)
+    return (y * g) * w + x * (1 - w)
