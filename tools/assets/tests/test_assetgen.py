@@ -94,10 +94,11 @@ class Deterministic(unittest.TestCase):
             if IN_CI:
                 self.fail("numpy is missing (python3-numpy; run with /usr/bin/python3)")
             self.skipTest("numpy is missing (python3-numpy; run with /usr/bin/python3)")
-        # The first language whose speech engine is installed (Pico is non-free; eSpeak NG is in main).
-        engines = {"pico": "pico2wave", "espeak": "espeak-ng"}
+        # The first language whose speech engine is installed (Pico and RHVoice are non-free; eSpeak NG is in main,
+        # and speaks Portuguese where RHVoice is missing).
+        engines = {"pico": "pico2wave", "espeak": "espeak-ng", "rhvoice": "RHVoice-test"}
         ws = words.load()
-        usable = [l for l in ws if shutil.which(engines.get(speech.VOICES[l][0], speech.VOICES[l][0]))]
+        usable = [l for l in ws if shutil.which(engines[speech.voice_of(l)[0]])]
         if not usable:
             need(self, "espeak-ng")
         lang = usable[0]
