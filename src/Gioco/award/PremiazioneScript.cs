@@ -8,7 +8,7 @@ namespace Gioco;
 
 /// <summary>
 /// The award screen's controller: turns the score of the game just ended into one to three stars, lets the
-/// stars glide into a row, lights the earned ones one per second and counts the score up in twenty ticks.
+/// stars glide into a row, lights the earned ones one per second and counts the score up in twenty even ticks.
 /// </summary>
 public sealed class PremiazioneScript : Behaviour
 {
@@ -114,10 +114,12 @@ public sealed class PremiazioneScript : Behaviour
 
     private IEnumerator<Wait> AggiornaPunteggio()
     {
+        // Tick i shows i twentieths of the score, so that the steps differ by one point at most and the last tick
+        // lands on the score itself (adding a twentieth each time left 50 at 40 until a last jump of 10).
         int pun = 0;
         for (int i = 1; i <= 20; i++)
         {
-            pun += G.punteggio / 20;
+            pun = (int)((long)G.punteggio * i / 20);
             Mostra(pun);
             Suona(0, Percorsi.SuonoConteggio);
             yield return Wait.ForSeconds(0.2);
