@@ -48,7 +48,7 @@ public class AspettoCarteTests
     }
 
     [Fact]
-    public void AWrongAnswerTintsTheCardRedWhileItShakesAndSaysNoAfterItsWord()
+    public void AWrongAnswerFramesTheCardRedWhileItShakesLeavingItsPictureUntintedAndSaysNoAfterItsWord()
     {
         var p = new Partita("italiano");
         Assert.True(p.AttendiTocchi());
@@ -56,12 +56,17 @@ public class AspettoCarteTests
         int prima = p.Host.Audio.Played.Count;
         p.Tocca(sbagliata);
         SpriteRenderer figura = sbagliata.Owner.GetComponent<SpriteRenderer>()!;
-        Assert.Equal(ParolaScript.TintaSbagliata, figura.Tint);
-        Assert.False(sbagliata.MostraSegno);
+        SpriteRenderer cornice = sbagliata.Owner.Children.Single(o => o.Name == ParolaScript.NomeCornice).GetComponent<SpriteRenderer>()!;
+        for (int frame = 0; sbagliata.isScuoting; frame++)
+        {
+            Assert.Equal((Color4.White, ParolaScript.TintaSbagliata), (figura.Tint, cornice.Tint));
+            Assert.False(sbagliata.MostraSegno);
+            Assert.True(frame < 120, "the shake never ended");
+            p.Host.Step();
+        }
 
-        Assert.True(p.Host.RunUntil(() => !sbagliata.isScuoting, 120));
         p.Host.Step();
-        Assert.Equal(Color4.White, figura.Tint);
+        Assert.Equal((Color4.White, Color4.White), (figura.Tint, cornice.Tint));
         p.Host.RunSeconds(1);
         var suoni = p.Host.Audio.Played.Skip(prima).ToList();
         Assert.Equal(new[] { "Parole\\" + sbagliata.Testo, Percorsi.SuonoSbagliato }, suoni.Select(s => s.Path));

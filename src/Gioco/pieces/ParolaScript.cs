@@ -11,7 +11,7 @@ namespace Gioco;
 /// pulses, shakes, and answers the child's tap: the right card marks the turn solved and scores, a wrong one shakes
 /// and costs points. What it shows of the turn, without a word of text: dimmed while it cannot be tapped yet (the
 /// cards are still being named, or the turn is answered), at full light with a speaker mark while it speaks, a green
-/// tick and frame once it was the right answer, a red tint while it shakes after a wrong one; and the soft "no" after
+/// tick and frame once it was the right answer, a red frame while it shakes after a wrong one; and the soft "no" after
 /// its word.
 /// </summary>
 public sealed class ParolaScript : Pezzo
@@ -177,11 +177,7 @@ public sealed class ParolaScript : Pezzo
         bool parla = aud?.IsPlaying == true;
         bool risposto = G.duepar is MainScript.Risolto or MainScript.VittoriaPresa;
         Color4 tinta = Color4.White;
-        if (isScuoting)
-        {
-            tinta = TintaSbagliata;
-        }
-        else if (!indovinata && !parla && (!G.puoicliccare || risposto))
+        if (!isScuoting && !indovinata && !parla && (!G.puoicliccare || risposto))
         {
             tinta = TintaSpenta;
         }
@@ -191,9 +187,11 @@ public sealed class ParolaScript : Pezzo
             figura.Tint = tinta;
         }
 
+        // A right or wrong answer colours the card's frame only: a picture under a coloured tint is another thing
+        // (a yellow lemon tinted red reads as an orange).
         if (cornice != null)
         {
-            cornice.Tint = indovinata ? TintaGiusta : tinta;
+            cornice.Tint = indovinata ? TintaGiusta : isScuoting ? TintaSbagliata : tinta;
         }
 
         if (altoparlante != null)
