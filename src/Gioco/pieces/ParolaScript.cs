@@ -97,15 +97,42 @@ public sealed class ParolaScript : Pezzo
         AggiornaAspetto();
     }
 
-    /// <summary>An elastic shake about where the card stands: first toward +x by one unit, 1 s, 10 vibrations.</summary>
+    /// <summary>
+    /// An elastic shake about where the card stands: first toward +x, 1 s, 10 vibrations, swinging as far each way.
+    /// Its swing is one unit where there is room, less where the card would leave the window or go further than a
+    /// quarter of the gap into a neighbour (<see cref="Scossa.Ampiezza"/>).
+    /// </summary>
     public void Scuoti()
     {
         isScuoting = true;
         TweenRunner tweens = Runtime.Tweens;
         tweens.Sequence(Owner)
-            .Append(TweenRunner.PunchPosition(Owner, new Vector3(1f, 0f, 0f), 1.0, 10, 1f))
+            .Append(TweenRunner.PunchPosition(Owner, new Vector3(AmpiezzaScossa(), 0f, 0f), 1.0, 10, 1f))
             .AppendCallback(ScuotimentoTerminato);
     }
+
+    // The room the card has each way, about its place: to the window's edges and to the other cards of the turn.
+    private float AmpiezzaScossa()
+    {
+        float meta = Larghezza(this) / 2f;
+        Camera camera = Owner.Screen.Camera;
+        float sinistra = camera.ScreenToWorld(new Vector3(0f, 0f, 10f)).X;
+        float destra = camera.ScreenToWorld(new Vector3(Runtime.Display.Width, 0f, 10f)).X;
+        var vicine = new List<(float Centro, float Meta)>();
+        foreach (ParolaScript? altra in mainScript?.CarteDelTurno ?? Array.Empty<ParolaScript?>())
+        {
+            if (altra != null && altra != this && !altra.Owner.IsDestroyed)
+            {
+                vicine.Add((altra.posW.X, Larghezza(altra) / 2f));
+            }
+        }
+
+        return Scossa.Ampiezza(posW.X, meta, vicine, sinistra, destra);
+    }
+
+    // The card's width in world units: its frame, the largest thing it draws.
+    private static float Larghezza(ParolaScript carta) =>
+        MathF.Abs((carta.cornice?.Width ?? carta.figura?.Width ?? 0f) * carta.Owner.WorldScale.X);
 
     public void ScuotimentoTerminato()
     {

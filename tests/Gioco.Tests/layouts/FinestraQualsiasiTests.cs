@@ -83,6 +83,47 @@ public class FinestraQualsiasiTests
         Assert.Equal(prima.Sfondo, dopo.Sfondo, Simili);
     }
 
+    [Theory]
+    [MemberData(nameof(Formati))]
+    public void AWrongCardShakesInsideTheWindowAndNoFurtherThanAQuarterOfTheGapIntoItsNeighbour(int w, int h)
+    {
+        GiocoCompleto g = Apri(w, h);
+        MainScript main = g.Trova<MainScript>("MainScript");
+        List<ParolaScript> carte = main.CarteDelTurno.OfType<ParolaScript>().ToList();
+        List<Rect> riposo = Misurato.Di(g).Carte;
+        float piuLontano = 0f;
+        foreach (ParolaScript sbagliata in carte.Where(c => !c.giusta))
+        {
+            int i = carte.IndexOf(sbagliata);
+            g.Host.TapWorld(sbagliata.Owner.Position);
+            Assert.True(g.Host.RunUntil(() => sbagliata.isScuoting, 10), $"{w}x{h}: the wrong card did not shake");
+            while (sbagliata.isScuoting)
+            {
+                Misurato m = Misurato.Di(g);
+                Rect r = m.Carte[i];
+                Assert.True(m.Dentro(r), $"{w}x{h}: the shaking card {r} leaves the window");
+                piuLontano = MathF.Max(piuLontano, MathF.Abs(r.X - riposo[i].X));
+                for (int j = 0; j < carte.Count; j++)
+                {
+                    if (j == i)
+                    {
+                        continue;
+                    }
+
+                    bool aDestra = riposo[j].X > riposo[i].X;
+                    float vuoto = aDestra ? riposo[j].X - riposo[i].Right : riposo[i].X - riposo[j].Right;
+                    float dentro = aDestra ? r.Right - riposo[i].Right : riposo[i].X - r.X;
+                    Assert.True(dentro <= (vuoto / 4f) + 0.5f, $"{w}x{h}: the shaking card goes {dentro} px into a gap of {vuoto} px");
+                }
+
+                g.Host.Step();
+            }
+        }
+
+        // It still shakes where the cards stand close: portrait windows leave the least room.
+        Assert.True(piuLontano >= riposo[0].Width * 0.02f, $"{w}x{h}: the card swings only {piuLontano} px");
+    }
+
     [Fact]
     public void ACardShakingWhenTheWindowTurnsEndsItsShakeOnItsNewPlace()
     {
