@@ -1,8 +1,9 @@
 #!/bin/sh
 # Removes what install.sh installed: every file it listed in PREFIX/lib/sillabando/installed-files, then the
 # folders it made, where they are empty. Run it as the user who installed (as root for /usr/local), or give the
-# list: ./uninstall.sh /path/to/installed-files. The screenshots taken with F12 stay in the pictures folder, as
-# the user's own.
+# list: ./uninstall.sh /path/to/installed-files. What the game keeps of the user's own stays: the screenshots taken
+# with F12 in the pictures folder, and the progress record in the data folder (~/.local/share/sillabando), which
+# the parents' corner erases.
 set -eu
 
 here="$(cd "$(dirname "$0")" && pwd)"
@@ -33,4 +34,4 @@ done
 echo "$entries" | grep '^d ' | sed 's/^d //' | LC_ALL=C sort -r | while IFS= read -r dir; do
   rmdir "$dir" 2>/dev/null || true
 done
-echo "Sillabando is removed."
+echo "Sillabando is removed (the progress record and the screenshots, the user's own, stay where they are)."
