@@ -1,0 +1,198 @@
+using System.Numerics;
+using Gioco.Tests.Fixtures;
+using Piattaforma.Components;
+using Piattaforma.Core;
+using Piattaforma.Gui;
+using Supporto;
+
+namespace Gioco.Tests.Layouts;
+
+/// <summary>
+/// The menus at every window shape, as a child meets them: every button inside the window, apart from the others,
+/// large enough for a finger and taking a tap anywhere on its face; the captions and samples its language's profile
+/// gives, each sample in its own letter case; a tapped button sounds, dips and comes back, and the disc of the
+/// transition that follows covers the whole window, even when the window changes size under it.
+/// </summary>
+public class MenuFormatiTests
+{
+    public static TheoryData<string, string, int, int> Menu()
+    {
+        var casi = new TheoryData<string, string, int, int>();
+        foreach ((string lingua, string schermata) in new[]
+        {
+            ("italiano", NomiSchermate.SceltaTipoLettere), ("cinese", NomiSchermate.SceltaTipoLettere),
+            ("spagnolo", NomiSchermate.SceltaGioco), ("italiano", NomiSchermate.SceltaLingua), ("portoghese", NomiSchermate.Premiazione),
+        })
+        {
+            foreach ((int w, int h) in Formati)
+            {
+                casi.Add(lingua, schermata, w, h);
+            }
+        }
+
+        return casi;
+    }
+
+    private static readonly (int W, int H)[] Formati = [(1280, 720), (800, 600), (720, 1280), (1080, 1080), (2560, 1080), (3840, 2160)];
+
+    [Theory]
+    [MemberData(nameof(Menu))]
+    public void EveryButtonIsInsideApartLargeEnoughAndTakesATapAnywhereOnItsFace(string lingua, string schermata, int w, int h)
+    {
+        GiocoCompleto g = Apri(lingua, schermata, w, h);
+        string formato = $"{lingua} {schermata} {w}x{h}";
+        List<(GameObject Oggetto, Rect Faccia, Rect Tocco)> bottoni = Bottoni(g);
+        Assert.NotEmpty(bottoni);
+        float corto = Math.Min(w, h);
+        foreach ((GameObject o, Rect faccia, Rect tocco) in bottoni)
+        {
+            Assert.True(faccia.X >= -0.5f && faccia.Y >= -0.5f && faccia.Right <= w + 0.5f && faccia.Bottom <= h + 0.5f, $"{formato}: {o.Name} {faccia} leaves the window");
+            Assert.True(tocco.X <= faccia.X + 0.5f && tocco.Y <= faccia.Y + 0.5f && tocco.Right >= faccia.Right - 0.5f && tocco.Bottom >= faccia.Bottom - 0.5f, $"{formato}: {o.Name} takes taps on {tocco}, not all of its face {faccia}");
+            // The parents' lock is small on purpose: a child is not meant to find it.
+            if (o.Name != "Lucchetto")
+            {
+                Assert.True(Math.Min(faccia.Width, faccia.Height) >= corto * 0.09f, $"{formato}: {o.Name} is {faccia.Width} x {faccia.Height}, too small for a finger");
+            }
+
+            foreach (GameObject figlio in o.Children)
+            {
+                if (figlio.IsShown && figlio.GetComponent<TextElement>() is { } testo && !string.IsNullOrEmpty(testo.Text))
+                {
+                    Vector2 p = testo.ScreenPoint(g.Schermo.Camera, g.Runtime.Display);
+                    var riga = new Rect(p.X - testo.MaxWidthFraction * w / 2, h - p.Y - testo.SizeFraction * h / 2, testo.MaxWidthFraction * w, testo.SizeFraction * h);
+                    Assert.True(riga.X >= faccia.X - 0.5f && riga.Right <= faccia.Right + 0.5f && riga.Y >= faccia.Y - 0.5f && riga.Bottom <= faccia.Bottom + 0.5f, $"{formato}: the caption of {o.Name} ({riga}) leaves its button {faccia}");
+                }
+            }
+        }
+
+        for (int i = 0; i < bottoni.Count; i++)
+        {
+            for (int j = i + 1; j < bottoni.Count; j++)
+            {
+                Assert.False(Misurato.Sovrapposti(bottoni[i].Faccia, bottoni[j].Faccia), $"{formato}: {bottoni[i].Oggetto.Name} {bottoni[i].Faccia} overlaps {bottoni[j].Oggetto.Name} {bottoni[j].Faccia}");
+            }
+        }
+
+        // A tap anywhere on a button's face is that button's: the one that answers is the one under the finger.
+        foreach ((GameObject o, Rect faccia, _) in bottoni)
+        {
+            foreach ((float x, float y) in Bersaglio.Dentro(faccia.X, faccia.Y, faccia.Width, faccia.Height))
+            {
+                Vector3 mondo = g.Schermo.Camera.ScreenToWorld(new Vector3(x, h - y, 0f));
+                Assert.True(Sotto(bottoni, mondo) == o, $"{formato}: a tap at ({x}, {y}) on {o.Name} belongs to {Sotto(bottoni, mondo)?.Name ?? "nothing"}");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("italiano")]
+    [InlineData("spagnolo")]
+    [InlineData("inglese")]
+    [InlineData("francese")]
+    [InlineData("cinese")]
+    public void TheLetterCaseButtonsShowTheirLanguagesCaptionsAndSamplesEachInItsOwnCase(string lingua)
+    {
+        GiocoCompleto g = Apri(lingua, NomiSchermate.SceltaTipoLettere, 1280, 720);
+        ProfiloLingua profilo = ProfiliLingua.Di(lingua);
+        (string maiuscole, string minuscole) = (Campione(g, "BottoneMaiuscole"), Campione(g, "BottoneMinuscole"));
+
+        Assert.Equal(profilo.CampioneMaiuscole, maiuscole);
+        Assert.Equal(profilo.CampioneMinuscole, minuscole);
+        Assert.Equal(profilo.Maiuscole ?? profilo.DidascaliaMaiuscole, Didascalia(g, "BottoneMaiuscole"));
+        Assert.Equal(profilo.Minuscole ?? profilo.DidascaliaMinuscole, Didascalia(g, "BottoneMinuscole"));
+        if (lingua != "cinese")
+        {
+            // Han characters have no case; the other languages show the letters the tiles will show.
+            Assert.Equal(maiuscole.ToUpperInvariant(), maiuscole);
+            Assert.Equal(minuscole.ToLowerInvariant(), minuscole);
+            Assert.NotEqual(maiuscole, minuscole);
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 720, 1280)]
+    [InlineData(720, 1280, 2560, 1080)]
+    [InlineData(1080, 1080, 3840, 2160)]
+    public void ATappedButtonSoundsDipsAndComesBackAndTheDiscThatFollowsCoversTheWindowResizedUnderIt(int w, int h, int w2, int h2)
+    {
+        GiocoCompleto g = Apri("italiano", NomiSchermate.SceltaTipoLettere, w, h);
+        (GameObject bottone, Rect faccia, _) = Bottoni(g).First(b => b.Oggetto.Name == "BottoneMaiuscole");
+        int suoni = g.Host.Audio.Played.Count;
+        (float x, float y) = Bersaglio.Dentro(faccia.X, faccia.Y, faccia.Width, faccia.Height)[4];
+        double tocco = g.Host.Time;
+        g.Host.Tap(x, h - y);
+        g.Host.Step(2);
+
+        Assert.Contains(g.Host.Audio.Played.Skip(suoni), p => p.Path == Percorsi.SuonoTap);
+        float piuPiccolo = 1f;
+        GameObject disco = g.Schermo.Find("Transizione")!;
+        for (int i = 0; i < 6; i++)
+        {
+            piuPiccolo = MathF.Min(piuPiccolo, bottone.LocalScale.X);
+            g.Host.Step();
+        }
+
+        Assert.InRange(piuPiccolo, 0.85f, 0.95f);
+        g.Host.Resize(w2, h2);
+        g.Host.Step();
+        float lato = 0f;
+        while (g.NomeSchermo == NomiSchermate.SceltaTipoLettere && g.Host.Time - tocco < 5)
+        {
+            lato = MathF.Max(lato, disco.IsShown ? disco.GetComponent<SpriteRenderer>()!.Width * disco.WorldScale.X * g.Schermo.Camera.PixelsPerUnit : 0f);
+            if (disco.IsShown)
+            {
+                Vector2 centro = g.Schermo.Camera.WorldToScreen(disco.Position);
+                Assert.Equal(w2 / 2f, centro.X, 0.5f);
+                Assert.Equal(h2 / 2f, centro.Y, 0.5f);
+            }
+
+            Assert.Equal(1f, bottone.LocalScale.X, g.Host.Time - tocco > 0.3 ? 0.001f : 0.2f);
+            g.Host.Step();
+        }
+
+        // The disc's soft rim lies inside its picture: it covers the window once it is wider than the diagonal.
+        Assert.True(lato >= MathF.Sqrt((w2 * w2) + (h2 * h2)), $"the disc grew to {lato} px in a {w2}x{h2} window");
+        Assert.Equal(NomiSchermate.SceltaGioco, g.NomeSchermo);
+    }
+
+    private static GiocoCompleto Apri(string lingua, string schermata, int w, int h)
+    {
+        var g = new GiocoCompleto(lingua, w, h).Apri(schermata);
+        Assert.True(g.Host.RunUntil(() => g.Runtime.AcceptsTaps, 600), "the screen never took taps");
+        // The award's play button comes once its stars are lit and its score counted.
+        g.Host.RunSeconds(schermata == NomiSchermate.Premiazione ? 8 : 0.5);
+        return g;
+    }
+
+    /// <summary>The shown buttons of the screen: what a tap can choose, with its face and its touch area in window pixels (origin top-left).</summary>
+    private static List<(GameObject Oggetto, Rect Faccia, Rect Tocco)> Bottoni(GiocoCompleto g)
+    {
+        Camera camera = g.Schermo.Camera;
+        float h = g.Runtime.Display.Height;
+        var bottoni = new List<(GameObject, Rect, Rect)>();
+        foreach (GameObject o in g.Schermo.Objects)
+        {
+            // A menu button has its face; the award's play button is its icon on the touch area.
+            if (o.IsShown && o.GetComponent<TouchArea>() is { } area && (o.GetComponent<BottoneScript>() != null || o.GetComponent<voceMenuScript>() != null))
+            {
+                (float fw, float fh) = o.GetComponent<SpriteRenderer>() is { } faccia ? (faccia.Width, faccia.Height) : (area.Width, area.Height);
+                Vector2 c = camera.WorldToScreen(o.Position);
+                Vector3 s = o.WorldScale;
+                float ppu = camera.PixelsPerUnit;
+                Rect Riquadro(float larghezza, float altezza) =>
+                    new(c.X - MathF.Abs(larghezza * s.X * ppu) / 2, h - c.Y - MathF.Abs(altezza * s.Y * ppu) / 2, MathF.Abs(larghezza * s.X * ppu), MathF.Abs(altezza * s.Y * ppu));
+                bottoni.Add((o, Riquadro(fw, fh), Riquadro(area.Width, area.Height)));
+            }
+        }
+
+        return bottoni;
+    }
+
+    private static GameObject? Sotto(List<(GameObject Oggetto, Rect Faccia, Rect Tocco)> bottoni, Vector3 mondo) =>
+        bottoni.Select(b => b.Oggetto).Where(o => o.GetComponent<TouchArea>()!.Contains(mondo))
+            .OrderByDescending(o => o.GetComponent<TouchArea>()!.Order).FirstOrDefault();
+
+    private static string Campione(GiocoCompleto g, string bottone) => g.Schermo.Find(bottone)!.Children.Select(c => c.GetComponent<TextMesh>()).OfType<TextMesh>().Single().Text;
+
+    private static string? Didascalia(GiocoCompleto g, string bottone) => g.Schermo.Find(bottone)!.Children.Select(c => c.GetComponent<TextElement>()).OfType<TextElement>().Single().Text;
+}
