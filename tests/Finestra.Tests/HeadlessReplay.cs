@@ -90,9 +90,9 @@ internal sealed class HeadlessReplay
         _host.Step();
         Score = At(Current.Find("Punteggio")!.Position);
         int m = G.maxgx / 2;
-        CardPlaces = new[] { m - 4, m, m + 4 }.Select(x => At(G.GetPosW(x, 2.5))).ToArray();
-        TilePlaces[2] = new[] { m - 1.2f, m + 1.2f }.Select(x => At(G.GetPosW(x, 6))).ToArray();
-        TilePlaces[3] = new[] { m - 2.2f, m, m + 2.2f }.Select(x => At(G.GetPosW(x, 6))).ToArray();
+        CardPlaces = new[] { m - 4, m, m + 4 }.Select(x => At(G.GetPosW(Current.Camera, x, 2.5))).ToArray();
+        TilePlaces[2] = new[] { m - 1.2f, m + 1.2f }.Select(x => At(G.GetPosW(Current.Camera, x, 6))).ToArray();
+        TilePlaces[3] = new[] { m - 2.2f, m, m + 2.2f }.Select(x => At(G.GetPosW(Current.Camera, x, 6))).ToArray();
         while (Turns.Count < turns)
         {
             Require(_host.RunUntil(() => OnAward || G.puoicliccare, 60 * 60), "a turn never opened its taps");
@@ -116,7 +116,7 @@ internal sealed class HeadlessReplay
         Require(_host.RunUntil(() => OnAward, 60 * 60), "the award screen never opened");
         _host.Step();
         float h = G.maxgx / 2;
-        Stars = new[] { h - 2.2f, h, h + 2.2f }.Select(x => At(G.GetPosW(x, 7))).ToArray();
+        Stars = new[] { h - 2.2f, h, h + 2.2f }.Select(x => At(G.GetPosW(Current.Camera, x, 7))).ToArray();
         StarSide = Pixels(Current.Objects.First(o => o.Name == "Stella").GetComponent<SpriteRenderer>()!.Width);
         GameObject entry = Current.Find("VoceMenu")!;
         PlayAgain = At(entry.Position);

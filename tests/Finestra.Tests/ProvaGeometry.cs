@@ -16,9 +16,9 @@ internal sealed class ProvaGeometry
         host.Runtime.Start("vuota");
         Host = host;
         PixelsPerUnit = host.Runtime.Camera.PixelsPerUnit;
-        Square = Pixel(G.GetPosW(G.maxgx / 2, 4));
-        Icons = Pixel(G.GetPosW(G.maxgx / 2, 1));
-        Texts = ProvaLayout.Scritte.Select(s => Pixel(G.GetPosW(G.maxgx * s.Colonna, ProvaLayout.RigaScritte))).ToArray();
+        Square = Pixel(G.GetPosW(host.Runtime.Camera, G.maxgx / 2, 4));
+        Icons = Pixel(G.GetPosW(host.Runtime.Camera, G.maxgx / 2, 1));
+        Texts = ProvaLayout.Scritte.Select(s => Pixel(G.GetPosW(host.Runtime.Camera, G.maxgx * s.Colonna, ProvaLayout.RigaScritte))).ToArray();
     }
 
     public int Height { get; }

@@ -5,6 +5,7 @@ using Piattaforma.Headless;
 using Piattaforma.Random;
 using Supporto;
 
+// The game in progress is the static class G (score, word list, the turn's marks, the grid): one game at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 
 namespace Turno.Tests;

@@ -91,7 +91,7 @@ public class PezziTests
         tessera.Owner.Show();
         p.Host.Step();
         Vector3 inizio = tessera.Owner.Position;
-        Vector3 destra = G.GetPosW(tessera.posPair.x + 1, tessera.posPair.y);
+        Vector3 destra = G.GetPosW(p.Runtime.Camera, tessera.posPair.x + 1, tessera.posPair.y);
         int arrivi = 0;
         bool aDestra = false;
         p.Main.StartTask(Traccia(tessera.Scuoti()));
@@ -117,16 +117,16 @@ public class PezziTests
     {
         var (p, tessera) = Tessera("francese");
         tessera.posPair = new fPair(1, 0);
-        tessera.Owner.Position = G.GetPosW(1, 0.01);
+        tessera.Owner.Position = G.GetPosW(p.Runtime.Camera, 1, 0.01);
         tessera.isMoving = true;
-        tessera.posWinit = G.GetPosW(4, 6);
+        tessera.posWinit = G.GetPosW(p.Runtime.Camera, 4, 6);
         tessera.isMovinginit = true;
         tessera.Owner.Show();
         p.Host.Step();
         Assert.False(tessera.isMoving);
-        Assert.NotEqual(G.GetPosW(1, 0), tessera.Owner.Position);
+        Assert.NotEqual(G.GetPosW(p.Runtime.Camera, 1, 0), tessera.Owner.Position);
         Assert.True(p.Host.RunUntil(() => !tessera.isMovinginit, 600));
-        Assert.Equal(G.GetPosW(4, 6), tessera.Owner.Position);
+        Assert.Equal(G.GetPosW(p.Runtime.Camera, 4, 6), tessera.Owner.Position);
     }
 
     [Fact]
@@ -161,7 +161,7 @@ public class PezziTests
         SillabaScript tessera = s.Instantiate(modello);
         tessera.Owner.Hide();
         tessera.posPair = new fPair(4, 4);
-        tessera.Owner.Position = G.GetPosW(4, 4);
+        tessera.Owner.Position = G.GetPosW(p.Runtime.Camera, 4, 4);
         return (p, tessera);
     }
 

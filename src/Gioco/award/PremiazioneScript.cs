@@ -61,7 +61,7 @@ public sealed class PremiazioneScript : Behaviour
                 stella.sr.Height = modello.Height;
             }
 
-            System.Numerics.Vector3 nuovo = G.GetPosW(xs[i], 7);
+            System.Numerics.Vector3 nuovo = G.GetPosW(Screen.Camera, xs[i], 7);
             stella.Owner.Position = Passo.Uguali(stella.Owner.Position, stella.posW) ? nuovo : stella.Owner.Position + (nuovo - stella.posW);
             stella.posW = nuovo;
         }
@@ -84,7 +84,7 @@ public sealed class PremiazioneScript : Behaviour
             StellaScript stella = Screen.Instantiate(stellaScript);
             stelle[i] = stella;
             stella.isMoving = true;
-            stella.posW = G.GetPosW(xs[i], 7);
+            stella.posW = G.GetPosW(Screen.Camera, xs[i], 7);
             if (stella.sr != null)
             {
                 stella.sr.Tint = Spenta;

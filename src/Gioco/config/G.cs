@@ -13,9 +13,6 @@ public static partial class G
     /// <summary>The languages a build can be made for, in the order of their profiles.</summary>
     public static readonly string[] Lingue = ProfiliLingua.Tutti.Select(static p => p.Lingua).ToArray();
 
-    /// <summary>The runtime of the game, through which the grid reads the screen size and the main camera.</summary>
-    internal static GameRuntime? piattaforma;
-
     // The build and its language profile, fixed once G is initialized.
     public static string lingua = LinguaDellaBuild;
 
@@ -71,15 +68,15 @@ public static partial class G
         typeof(G).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Any(static a => a.Key == "LinguaScelta" && a.Value == "true");
 
     /// <summary>
-    /// Initializes G for a runtime: the language, the grid from the current screen size, then the profile.
+    /// Initializes G for a runtime: the language, the grid from the current screen size (followed from then on), then
+    /// the profile. G keeps no reference to the runtime.
     /// The game calls it once at start-up, before any screen opens; tests call it again to start afresh.
     /// </summary>
     public static void Inizializza(GameRuntime runtime, string? linguaDellaBuild = null)
     {
-        piattaforma = runtime;
         AzzeraStato();
         lingua = linguaDellaBuild ?? LinguaDellaBuild;
-        InizializzaGriglia(runtime.Display.Width, runtime.Display.Height);
+        InizializzaGriglia(runtime.Display.Width, runtime.Display.Height, runtime.Log);
         SeguiLaFinestra(runtime);
         InizializzaProfilo();
     }

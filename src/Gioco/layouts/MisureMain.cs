@@ -9,9 +9,39 @@ namespace Gioco;
 /// </summary>
 public static class MisureMain
 {
+    /// <summary>Columns between the middle card and each outer card in a landscape window.</summary>
+    public const float DistanzaCarteOrizzontale = 4f;
+
+    /// <summary>The narrowest window shape (width over height) laid out as the landscape game is; narrower ones keep larger cards.</summary>
+    public const float FormatoMinimo = 4f / 3f;
+
+    /// <summary>A window narrower than 4:3 (near-square or portrait), where three cards four columns apart would be too small.</summary>
+    public static bool FinestraStretta => G.Altezza > 0 && (float)G.Larghezza / G.Altezza < FormatoMinimo - 0.001f;
+
+    /// <summary>
+    /// Columns from the middle card to each outer card: four in a landscape window; in a narrower one as far as
+    /// three cards of <see cref="LatoCartaStretta"/> need, with a gap of 3 % of the width between them.
+    /// </summary>
+    public static float DistanzaCarte
+    {
+        get
+        {
+            if (!FinestraStretta)
+            {
+                return DistanzaCarteOrizzontale;
+            }
+
+            float colonna = (float)G.Larghezza / (G.maxgx + 1);
+            return (LatoCartaStretta + G.Larghezza * 0.03f) / colonna;
+        }
+    }
+
+    /// <summary>The side in pixels of a card in a window narrower than 4:3: three of them fill 90 % of the width, at most a third of the height.</summary>
+    public static float LatoCartaStretta => MathF.Min(G.Larghezza * 0.3f, G.Altezza / 3f);
+
     /// <summary>
     /// The side of a card: a picture about a third of the screen high, narrower where three must fit side by side.
-    /// The outer cards stand <see cref="G.DistanzaCarte"/> columns from the middle; in a landscape window that is four,
+    /// The outer cards stand <see cref="DistanzaCarte"/> columns from the middle; in a landscape window that is four,
     /// which touch the screen's edges when the grid is clamped, so the side also keeps them inside.
     /// </summary>
     public static float LatoCarta(Screen s)
@@ -19,7 +49,7 @@ public static class MisureMain
         float w = s.Runtime.Display.Width;
         float h = s.Runtime.Display.Height;
         float colonna = w / (G.maxgx + 1);
-        float d = G.DistanzaCarte;
+        float d = DistanzaCarte;
         float meta = G.maxgx / 2;
         float sinistra = G.GetPosS(meta - d, 2.5).X;
         float destra = w - G.GetPosS(meta + d, 2.5).X;

@@ -5,13 +5,13 @@ public static class PostiMain
 {
     /// <summary>
     /// The resting places of tiles and cards for the current grid, written into the lists in place (the turn holds
-    /// references to them): tiles 1.2 and 2.2 columns from the middle, cards <see cref="G.DistanzaCarte"/> columns.
+    /// references to them): tiles 1.2 and 2.2 columns from the middle, cards <see cref="MisureMain.DistanzaCarte"/> columns.
     /// Cards already placed keep their side of the shuffled order.
     /// </summary>
     public static void Calcola(List<fPair> sillabe2, List<fPair> sillabe3, List<fPair> parole)
     {
         int h = G.maxgx / 2;
-        float d = G.DistanzaCarte;
+        float d = MisureMain.DistanzaCarte;
         Riscrivi(sillabe2, new fPair((float)h - 1.2f, 6), new fPair((float)h + 1.2f, 6));
         Riscrivi(sillabe3, new fPair((float)h - 2.2f, 6), new fPair((float)h, 6), new fPair((float)h + 2.2f, 6));
         if (parole.Count != 3)

@@ -66,10 +66,10 @@ public static class PremiazioneLayout
             sprite.Width = lato;
             sprite.Height = lato;
 
-            punti.LocalPosition = G.GetPosW(h, 4.3);
+            punti.LocalPosition = G.GetPosW(s.Camera, h, 4.3);
             testo.SizeFraction = MathF.Min(0.22f, cella * 2.2f / v.Altezza);
 
-            voce.LocalPosition = G.GetPosW(h, 1.4);
+            voce.LocalPosition = G.GetPosW(s.Camera, h, 1.4);
             icona.CharacterSize = cella * 1.5f / 100f;
             TouchArea area = voce.GetComponent<TouchArea>()!;
             area.Width = cella * 1.8f;

@@ -25,7 +25,7 @@ public static class ProvaLayout
     {
         var rt = s.Runtime;
         GameObject quadro = s.CreateObject("Quadrato");
-        quadro.LocalPosition = G.GetPosW(G.maxgx / 2, 4);
+        quadro.LocalPosition = G.GetPosW(s.Camera, G.maxgx / 2, 4);
         var sprite = quadro.AddComponent<SpriteRenderer>();
         sprite.Texture = rt.Assets.LoadTexture(Percorsi.Quadrato);
         sprite.Width = 3f;
@@ -38,7 +38,7 @@ public static class ProvaLayout
         foreach ((string testo, float colonna) in Scritte)
         {
             GameObject scritta = s.CreateObject("Scritta " + testo);
-            scritta.LocalPosition = G.GetPosW(G.maxgx * colonna, RigaScritte);
+            scritta.LocalPosition = G.GetPosW(s.Camera, G.maxgx * colonna, RigaScritte);
             var elemento = scritta.AddComponent<TextElement>();
             elemento.Font = rt.Assets.LoadFont(Percorsi.FontJunegull);
             elemento.Text = testo;
@@ -46,7 +46,7 @@ public static class ProvaLayout
         }
 
         GameObject icone = s.CreateObject("Icone");
-        icone.LocalPosition = G.GetPosW(G.maxgx / 2, 1);
+        icone.LocalPosition = G.GetPosW(s.Camera, G.maxgx / 2, 1);
         var icona = icone.AddComponent<TextMesh>();
         icone.AddComponent<TextRenderer>().Material = icona.Font = rt.Assets.LoadFont(Percorsi.FontIcone);
         icona.Text = "\uF144 \uF119";

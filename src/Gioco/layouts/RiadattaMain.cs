@@ -45,7 +45,7 @@ internal static class RiadattaMain
             }
 
             PezziMain.DimensionaCarta(carta.Owner, latoCarta);
-            Vector3 nuovo = G.GetPosW(meta + lati[k] * G.DistanzaCarte, 2.5);
+            Vector3 nuovo = G.GetPosW(s.Camera, meta + lati[k] * MisureMain.DistanzaCarte, 2.5);
             carta.Owner.Position = Sposta(s, carta.Owner, carta.posW, nuovo);
             carta.posW = nuovo;
         }
@@ -60,7 +60,7 @@ internal static class RiadattaMain
 
             PezziMain.DimensionaTessera(tessera.Owner, latoTessera);
             fPair posto = RegoleTurno.Posto(i, turno.Posti, sillabe3);
-            Vector3 nuovo = G.GetPosW(posto.x, posto.y);
+            Vector3 nuovo = G.GetPosW(s.Camera, posto.x, posto.y);
             tessera.Owner.Position = Sposta(s, tessera.Owner, tessera.posWinit, nuovo);
             tessera.posWinit = nuovo;
         }

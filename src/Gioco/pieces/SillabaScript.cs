@@ -85,7 +85,7 @@ public sealed class SillabaScript : Pezzo
     /// <summary>Before the first frame: fixes the slot and the font size.</summary>
     public override void OnStart()
     {
-        posW = G.GetPosW(posPair.x, posPair.y);
+        posW = G.GetPosW(Screen.Camera, posPair.x, posPair.y);
         dimensioneFont = G.profilo.DimensioneFont;
 
         if (tm != null)
@@ -153,7 +153,7 @@ public sealed class SillabaScript : Pezzo
         isShaking = true;
         for (int volta = 0; volta < 3; volta++)
         {
-            Vector3 meta = G.GetPosW(posPair.x + 1, posPair.y);
+            Vector3 meta = G.GetPosW(Screen.Camera, posPair.x + 1, posPair.y);
             while (!Passo.Uguali(Owner.Position, meta))
             {
                 Owner.Position = Passo.Verso(Owner.Position, meta, 6f * Runtime.Clock.DeltaTime);

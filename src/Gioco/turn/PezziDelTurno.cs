@@ -36,7 +36,7 @@ internal static class PezziDelTurno
             ParolaScript? carta = carte[i];
             if (carta != null)
             {
-                carta.posW = G.GetPosW(posti[i].x, posti[i].y);
+                carta.posW = G.GetPosW(main.Owner.Screen.Camera, posti[i].x, posti[i].y);
                 carta.isMoving = true;
             }
         }
@@ -64,7 +64,7 @@ internal static class PezziDelTurno
 
         tessera.Testo = sillaba;
         fPair posto = RegoleTurno.Posto(indice, posti, riga3);
-        tessera.posWinit = G.GetPosW(posto.x, posto.y);
+        tessera.posWinit = G.GetPosW(main.Owner.Screen.Camera, posto.x, posto.y);
         Vector3 partenza = tessera.Owner.Position;
         tessera.Owner.Position = new Vector3(tessera.posWinit.X, partenza.Y, partenza.Z);
         tessera.isMovinginit = true;

@@ -10,7 +10,7 @@ public sealed partial class GameRuntime
     private bool _resizePending;
 
     /// <summary>Raised at the start of a frame after the window changed size, before the screen's objects hear of it (or before a new screen is built, if one opens first).</summary>
-    public event Action? Resizing;
+    public event Action<GameRuntime>? Resizing;
 
     private void NoteResize() => _resizePending = true;
 
@@ -23,7 +23,7 @@ public sealed partial class GameRuntime
         }
 
         _resizePending = false;
-        Resizing?.Invoke();
+        Resizing?.Invoke(this);
         return true;
     }
 

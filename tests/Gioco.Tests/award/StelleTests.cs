@@ -77,7 +77,7 @@ public class StelleTests
     {
         var p = new Premiazione(200, 10, larghezza, altezza);
         float h = G.maxgx / 2;
-        Vector3[] posti = { G.GetPosW(h - 2.2f, 7), G.GetPosW(h, 7), G.GetPosW(h + 2.2f, 7) };
+        Vector3[] posti = { G.GetPosW(p.Gioco.Schermo.Camera, h - 2.2f, 7), G.GetPosW(p.Gioco.Schermo.Camera, h, 7), G.GetPosW(p.Gioco.Schermo.Camera, h + 2.2f, 7) };
         List<Vector3> partenza = p.Stelle.Select(s => s.Owner.Position).ToList();
         float alto = p.Gioco.Schermo.Camera.ScreenToWorld(new Vector3(0, altezza, 10f)).Y;
         Assert.All(partenza, v => Assert.True(v.Y > alto));

@@ -65,7 +65,7 @@ public class GrigliaTests
         camera.Position = new Vector3(2f, -1f, -10f);
         Vector2 s = G.GetPosS(x, y);
 
-        Vector3 w = G.GetPosW(x, y);
+        Vector3 w = G.GetPosW(camera, x, y);
 
         Assert.Equal(camera.ScreenToWorld(new Vector3(s, 10f)), w);
         Assert.Equal(0f, w.Z);
@@ -84,13 +84,17 @@ public class GrigliaTests
     }
 
     [Fact]
-    public void UntilTheNextFrameAfterAResizeTheGridKeepsItsColumnsAndStretches()
+    public void UntilTheNextFrameAfterAResizeTheGridStaysTheOneOfItsWindow()
     {
         HeadlessHost host = GiocoHeadless.Crea(1920, 1080);
+        Vector2 prima = G.GetPosS(16, 8);
 
         host.Resize(1280, 720);
 
+        // No game code runs before the next frame, which works the grid out again for the new size.
         Assert.Equal(16, G.maxgx);
+        Assert.Equal(prima, G.GetPosS(16, 8));
+        host.Step();
         Assert.Equal(new Vector2(1280f / 17f * 16f + 37, 600f / 9f * 8f + 33 + 60), G.GetPosS(16, 8));
     }
 
@@ -114,11 +118,11 @@ public class GrigliaTests
     [InlineData(3, 8)]
     public void AScreenLowerThanNinePixelsDoesNotCrash(int w, int h)
     {
-        GiocoHeadless.Crea(w, h);
+        HeadlessHost host = GiocoHeadless.Crea(w, h);
 
         Assert.InRange(G.maxgx, 8, 20);
         Assert.Equal(0, G.maxgx % 2);
-        Vector3 p = G.GetPosW(G.maxgx, G.maxgy);
+        Vector3 p = G.GetPosW(host.Runtime.Camera, G.maxgx, G.maxgy);
         Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y));
     }
 }

@@ -19,7 +19,7 @@ public class ResizeTests
         hidden.Owner.Hide();
         host.Spawn("new", journal);
         string? grid = null;
-        host.Runtime.Resizing += () => grid = $"{host.Runtime.Display.Width}x{host.Runtime.Display.Height} before {journal.Count}";
+        host.Runtime.Resizing += _ => grid = $"{host.Runtime.Display.Width}x{host.Runtime.Display.Height} before {journal.Count}";
         journal.Clear();
 
         host.Resize(640, 480);
@@ -39,7 +39,7 @@ public class ResizeTests
         HeadlessHost host = World.Open();
         host.Runtime.Screens.Register("C", s => s.CreateObject("built").AddComponent(new Probe(journal)));
         int told = 0;
-        host.Runtime.Resizing += () => told++;
+        host.Runtime.Resizing += _ => told++;
 
         host.Resize(800, 600);
         host.Runtime.OpenScreen("C");
