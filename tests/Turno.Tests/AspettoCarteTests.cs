@@ -57,7 +57,7 @@ public class AspettoCarteTests
         p.Tocca(sbagliata);
         SpriteRenderer figura = sbagliata.Owner.GetComponent<SpriteRenderer>()!;
         SpriteRenderer cornice = sbagliata.Owner.Children.Single(o => o.Name == ParolaScript.NomeCornice).GetComponent<SpriteRenderer>()!;
-        for (int frame = 0; sbagliata.isScuoting; frame++)
+        for (int frame = 0; sbagliata.isShaking; frame++)
         {
             Assert.Equal((Color4.White, ParolaScript.TintaSbagliata), (figura.Tint, cornice.Tint));
             Assert.False(sbagliata.MostraSegno);

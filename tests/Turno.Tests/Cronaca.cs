@@ -41,12 +41,12 @@ internal sealed class Cronaca
         var pezzi = new List<Vista>();
         foreach (ParolaScript c in rt.Carte())
         {
-            pezzi.Add(new Vista(c.Owner, true, c.Owner.Position, c.Owner.LocalScale.X, c.isPulsing, c.StaSussultando));
+            pezzi.Add(new Vista(c.Owner, true, c.Owner.Position, c.Owner.LocalScale.X, c.isPulsing, c.StaPulsandoBreve));
         }
 
         foreach (SillabaScript t in rt.Tessere())
         {
-            pezzi.Add(new Vista(t.Owner, false, t.Owner.Position, t.Owner.LocalScale.X, t.isPulsing, t.StaSussultando));
+            pezzi.Add(new Vista(t.Owner, false, t.Owner.Position, t.Owner.LocalScale.X, t.isPulsing, t.StaPulsandoBreve));
         }
 
         Istanti.Add(new Istante(_host.Time, G.puoicliccare, pezzi));

@@ -12,7 +12,7 @@ public class ImmobilitaTests
         { "tile isPulsing", false },
         { "card isPulsing", false },
         { "card isMoving", true },
-        { "card isScuoting", true },
+        { "card isShaking", true },
     };
 
     [Theory]
@@ -32,7 +32,7 @@ public class ImmobilitaTests
             case "tile isPulsing": tessera.isPulsing = true; break;
             case "card isPulsing": carta.isPulsing = true; break;
             case "card isMoving": carta.isMoving = true; carta.posW = carta.Owner.Position + new System.Numerics.Vector3(100, 0, 0); break;
-            case "card isScuoting": carta.isScuoting = true; break;
+            case "card isShaking": carta.isShaking = true; break;
         }
 
         Assert.Equal(vince, p.Main.noOneIsMoving());

@@ -148,7 +148,7 @@ public class PezziTests
         p.Host.Step(3);
         Assert.True(carta.Owner.Position.X > posto.X);
         p.Host.RunSeconds(1.0);
-        Assert.False(carta.isScuoting);
+        Assert.False(carta.isShaking);
         Assert.Equal(posto, carta.Owner.Position);
     }
 

@@ -19,7 +19,7 @@ public class RispostaTests
         p.Tocca(sbagliata);
         Assert.Equal(dopo, G.punteggio);
         Assert.Equal(dopo.ToString(System.Globalization.CultureInfo.InvariantCulture), p.Main.punteggioText!.Text);
-        Assert.True(sbagliata.isScuoting);
+        Assert.True(sbagliata.isShaking);
         Assert.Equal("Parole\\" + sbagliata.Testo, p.Host.Audio.Played[suoni].Path);
     }
 
@@ -48,7 +48,7 @@ public class RispostaTests
         p.Tocca(carta);
         Assert.Equal(45, G.punteggio);
         p.Host.RunSeconds(1.0);
-        Assert.False(carta.isScuoting);
+        Assert.False(carta.isShaking);
         Assert.Equal(inizio, Partita.Pos(carta));
         p.Tocca(carta);
         Assert.Equal(40, G.punteggio);

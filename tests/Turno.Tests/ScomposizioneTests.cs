@@ -34,14 +34,14 @@ public class ScomposizioneTests
 
         p.Tocca(p.Giusta);
         double tocco = p.Host.Time;
-        var inizioSussulto = new Dictionary<SillabaScript, double>();
+        var inizioPulsoBreve = new Dictionary<SillabaScript, double>();
         double? prossimo = null;
         while (prossimo == null && p.Host.Time < tocco + 10)
         {
             p.Host.Step();
-            foreach (SillabaScript t in tessere.Where(t => t.StaSussultando && !inizioSussulto.ContainsKey(t)))
+            foreach (SillabaScript t in tessere.Where(t => t.StaPulsandoBreve && !inizioPulsoBreve.ContainsKey(t)))
             {
-                inizioSussulto[t] = p.Host.Time;
+                inizioPulsoBreve[t] = p.Host.Time;
             }
 
             if (p.Main.contpar != turno)
@@ -70,7 +70,7 @@ public class ScomposizioneTests
         // Each tile pulses as it speaks, and all of them again with the word.
         for (int i = 0; i < tessere.Count; i++)
         {
-            Assert.Equal(suoni[i + 2].Time, inizioSussulto[tessere[i]], 6);
+            Assert.Equal(suoni[i + 2].Time, inizioPulsoBreve[tessere[i]], 6);
         }
 
         // The next turn is composed once the pieces have pulsed with the word said again (it goes on meanwhile, on
@@ -97,7 +97,7 @@ public class ScomposizioneTests
         for (int i = 0; i < tessere.Count; i++)
         {
             SillabaScript t = tessere[i];
-            Assert.True(p.Host.RunUntil(() => t.StaSussultando, 180));
+            Assert.True(p.Host.RunUntil(() => t.StaPulsandoBreve, 180));
             inizi.Add(p.Host.Time);
         }
 
@@ -127,13 +127,13 @@ public class ScomposizioneTests
             // G: the right card; S and A: the two decoys.
             ParolaScript carta = t == 'G' ? p.Giusta : esche[t == 'S' ? 0 : 1];
             bool dopoLaRisposta = G.duepar is MainScript.Risolto or MainScript.VittoriaPresa;
-            bool scuoteva = carta.isScuoting;
+            bool scuoteva = carta.isShaking;
             int suoni = p.Host.Audio.Played.Count(s => s.Path.StartsWith("Parole", StringComparison.Ordinal));
             p.Tocca(carta);
             if (dopoLaRisposta)
             {
                 // An answered turn takes no more taps on its cards: no word, no shake.
-                Assert.Equal(scuoteva, carta.isScuoting);
+                Assert.Equal(scuoteva, carta.isShaking);
                 Assert.Equal(suoni, p.Host.Audio.Played.Count(s => s.Path.StartsWith("Parole", StringComparison.Ordinal)));
             }
 

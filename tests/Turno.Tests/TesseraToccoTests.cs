@@ -44,7 +44,7 @@ public class TesseraToccoTests
         }
 
         // The turn's own pulse goes on when it is running; otherwise the tap gives a short one that holds nothing back.
-        Assert.True(tessera.isPulsing || tessera.StaSussultando);
+        Assert.True(tessera.isPulsing || tessera.StaPulsandoBreve);
         if (!tessera.isPulsing)
         {
             p.Host.Step(3);
@@ -58,7 +58,7 @@ public class TesseraToccoTests
             }
             else
             {
-                Assert.False(tessera.StaSussultando);
+                Assert.False(tessera.StaPulsandoBreve);
                 Assert.Equal(1f, tessera.Owner.LocalScale.X, 3);
             }
         }

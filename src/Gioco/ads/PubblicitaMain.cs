@@ -14,27 +14,27 @@ internal sealed class PubblicitaMain
         this.runtime = runtime;
     }
 
-    /// <summary>Requests the banner and, in some languages, the interstitial.</summary>
-    public void Richiedi()
+    /// <summary>Requests the banner and, in some languages, the interstitial; the first step of the main screen's start.</summary>
+    public void Request()
     {
-        RichiediBanner();
+        RequestBanner();
         if (G.profilo.Interstitial != null)
         {
-            RichiediInterstitial(G.profilo.Interstitial);
+            RequestInterstitial(G.profilo.Interstitial);
         }
     }
 
-    private void RichiediBanner()
+    private void RequestBanner()
     {
         // The banner belongs to the advertising layer from here on; the game keeps no reference to it.
         IBannerView bannerView = runtime.Ads.CreateBanner(G.profilo.Banner, AdSize.SmartBanner, AdPosition.Bottom);
-        bannerView.LoadAd(NuovaRichiesta());
+        bannerView.LoadAd(CreateRequest());
     }
 
-    private void RichiediInterstitial(string adUnitId)
+    private void RequestInterstitial(string adUnitId)
     {
         interstitial = runtime.Ads.CreateInterstitial(adUnitId);
-        interstitial.LoadAd(NuovaRichiesta());
+        interstitial.LoadAd(CreateRequest());
         interstitial.OnAdLoaded += HandleOnAdLoaded;
         interstitial.OnAdFailedToLoad += HandleOnAdFailedToLoad;
         interstitial.OnAdOpening += HandleOnAdOpened;
@@ -43,7 +43,7 @@ internal sealed class PubblicitaMain
     }
 
     /// <summary>A request with the ten test devices, added one at a time in their order.</summary>
-    private static AdRequest NuovaRichiesta()
+    private static AdRequest CreateRequest()
     {
         var builder = new AdRequestBuilder();
         foreach (string dispositivo in ConfigurazionePubblicita.DispositiviDiProva)

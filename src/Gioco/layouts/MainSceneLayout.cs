@@ -83,7 +83,6 @@ public static class MainSceneLayout
 
         GameObject scritta = s.CreateTemplate("Testo", tessera);
         var tm = scritta.AddComponent<TextMesh>();
-        tm.FontSize = 150;
         // The tiles of a word share one text size: a three-letter syllable does not stand smaller than its neighbour.
         tm.FitGroup = 1;
         tm.Color = Color4.White;
@@ -91,7 +90,7 @@ public static class MainSceneLayout
         scritta.AddComponent<TextRenderer>().SortingOrder = 11;
         PezziMain.DimensionaTessera(tessera, lato);
 
-        return tessera.AddComponent(new SillabaScript { dimensioneFont = 120 });
+        return tessera.AddComponent(new SillabaScript());
     }
 
     private static ParolaScript CreaModelloParola(Screen s, float lato)

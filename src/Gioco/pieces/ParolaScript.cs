@@ -36,7 +36,7 @@ public sealed class ParolaScript : Pezzo
     public bool isMoving;
     private string testo = string.Empty;
     public AudioSource? aud;
-    public bool isScuoting;
+    public bool isShaking;
     public bool giusta;
     public MainScript? mainScript;
     public int aumentoPunteggio = 20;
@@ -104,7 +104,7 @@ public sealed class ParolaScript : Pezzo
     /// </summary>
     public void Scuoti()
     {
-        isScuoting = true;
+        isShaking = true;
         TweenRunner tweens = Runtime.Tweens;
         tweens.Sequence(Owner)
             .Append(TweenRunner.PunchPosition(Owner, new Vector3(AmpiezzaScossa(), 0f, 0f), 1.0, 10, 1f))
@@ -137,14 +137,14 @@ public sealed class ParolaScript : Pezzo
     public void ScuotimentoTerminato()
     {
         Runtime.Tweens.Kill(Owner);
-        isScuoting = false;
+        isShaking = false;
     }
 
     /// <summary>Called when a press lands on the card (or a key chooses it).</summary>
     public override void OnTap()
     {
         // Once the right card has been tapped the turn is answered: further taps on any card neither score nor cost.
-        if (!G.puoicliccare || isPulsing || isScuoting || G.duepar is MainScript.Risolto or MainScript.VittoriaPresa)
+        if (!G.puoicliccare || isPulsing || isShaking || G.duepar is MainScript.Risolto or MainScript.VittoriaPresa)
         {
             return;
         }
@@ -204,7 +204,7 @@ public sealed class ParolaScript : Pezzo
         bool parla = aud?.IsPlaying == true;
         bool risposto = G.duepar is MainScript.Risolto or MainScript.VittoriaPresa;
         Color4 tinta = Color4.White;
-        if (!isScuoting && !indovinata && !parla && (!G.puoicliccare || risposto))
+        if (!isShaking && !indovinata && !parla && (!G.puoicliccare || risposto))
         {
             tinta = TintaSpenta;
         }
@@ -218,7 +218,7 @@ public sealed class ParolaScript : Pezzo
         // (a yellow lemon tinted red reads as an orange).
         if (cornice != null)
         {
-            cornice.Tint = indovinata ? TintaGiusta : isScuoting ? TintaSbagliata : tinta;
+            cornice.Tint = indovinata ? TintaGiusta : isShaking ? TintaSbagliata : tinta;
         }
 
         if (altoparlante != null)

@@ -8,16 +8,16 @@ public abstract class Pezzo : Behaviour
 {
     public bool isPulsing;
 
-    private bool sussulta;
+    private bool pulsoBreve;
     private Vector3 scalaARiposo = Vector3.One;
 
-    /// <summary>True while the short pulse of <see cref="Sussulta"/> runs. It holds nothing back: it is not <see cref="isPulsing"/>.</summary>
-    internal bool StaSussultando => sussulta;
+    /// <summary>True while the short pulse of <see cref="PulsaBreve"/> runs. It holds nothing back: it is not <see cref="isPulsing"/>.</summary>
+    internal bool StaPulsandoBreve => pulsoBreve;
 
     /// <summary>Starts the pulse (<see cref="Pulsazione"/>); <see cref="isPulsing"/> holds until it ends.</summary>
     public void Pulsa()
     {
-        FermaSussulto();
+        FermaPulsoBreve();
         isPulsing = true;
         Pulsazione.Avvia(Owner, PulsazioneTerminata);
     }
@@ -33,34 +33,34 @@ public abstract class Pezzo : Behaviour
     /// The short pulse of a tap (<see cref="Pulsazione.AvviaBreve"/>). A full pulse already running goes on
     /// instead; a short one running starts again from the resting size, so that pulses never add up.
     /// </summary>
-    public void Sussulta()
+    public void PulsaBreve()
     {
         if (isPulsing)
         {
             return;
         }
 
-        FermaSussulto();
+        FermaPulsoBreve();
         scalaARiposo = Owner.LocalScale;
-        sussulta = true;
-        Pulsazione.AvviaBreve(Owner, FineSussulto);
+        pulsoBreve = true;
+        Pulsazione.AvviaBreve(Owner, FinePulsoBreve);
     }
 
-    private void FineSussulto()
+    private void FinePulsoBreve()
     {
         Runtime.Tweens.Kill(Owner);
-        sussulta = false;
+        pulsoBreve = false;
     }
 
-    private void FermaSussulto()
+    private void FermaPulsoBreve()
     {
-        if (!sussulta)
+        if (!pulsoBreve)
         {
             return;
         }
 
         Runtime.Tweens.Kill(Owner);
         Owner.LocalScale = scalaARiposo;
-        sussulta = false;
+        pulsoBreve = false;
     }
 }

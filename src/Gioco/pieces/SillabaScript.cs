@@ -23,7 +23,9 @@ public sealed class SillabaScript : Pezzo
     public TextMesh? tm;
     public TextRenderer? rend;
     private string realText = string.Empty;
-    public int dimensioneFont = 120;
+
+    /// <summary>The size of the syllable's text: the language's (<see cref="ProfiloLingua.DimensioneFont"/>), taken before the tile's first frame.</summary>
+    public int dimensioneFont;
 
     /// <summary>
     /// In a pinyin game (the lower-case choice of a language with pinyin), the tone-marked pinyin the tile shows for its
@@ -46,23 +48,17 @@ public sealed class SillabaScript : Pezzo
             string v = value ?? string.Empty;
             sillaba = v.ToUpperInvariant();
             inPinyin = G.TipoLettere != "mas" && G.profilo.Pinyin;
-            string font;
-            if (G.TipoLettere == "mas")
-            {
-                font = Percorsi.FontJunegull;
-            }
-            else if (inPinyin)
+            if (inPinyin)
             {
                 v = pinyin ?? string.Concat(Pinyin.DellaParola(v));
-                font = "font\\BPreplayExtendedBold";
             }
-            else
+            else if (G.TipoLettere != "mas")
             {
                 v = v.ToLowerInvariant();
-                font = Percorsi.FontBPreplay;
             }
 
-            ImpostaFont(font);
+            // Upper case in one face, lower case and pinyin in the other.
+            ImpostaFont(G.TipoLettere == "mas" ? Percorsi.FontJunegull : Percorsi.FontBPreplay);
             if (tm != null)
             {
                 tm.Text = v;
@@ -124,7 +120,7 @@ public sealed class SillabaScript : Pezzo
     public override void OnTap()
     {
         Parla();
-        Sussulta();
+        PulsaBreve();
     }
 
     /// <summary>Shows (true) or removes (false) the red square with the frowning face.</summary>

@@ -80,7 +80,7 @@ public sealed class MainScript : Behaviour
         }
 
         pubblicita = new PubblicitaMain(Runtime);
-        pubblicita.Richiedi();
+        pubblicita.Request();
         Runtime.Log.Write("main" + G.lingua);
         Runtime.Log.Write("main " + G.tipogioco);
         if (G.tipogioco == 3)

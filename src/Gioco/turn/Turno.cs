@@ -84,7 +84,7 @@ internal sealed class Turno
     public void Inizia()
     {
         main.StartTask(MostraTessere());
-        main.StartTask(Apertura);
+        main.StartTask(LeggiParole);
     }
 
     // The tiles were made hidden, so that they are drawn from their first frame on already gliding.
@@ -98,7 +98,7 @@ internal sealed class Turno
     }
 
     /// <summary>Waits for the pieces to come to rest, names the cards aloud from left to right, each pulsing, then lets the child tap.</summary>
-    private IEnumerator<Wait> Apertura(TimedTask compito)
+    private IEnumerator<Wait> LeggiParole(TimedTask compito)
     {
         yield return AttesaLunga(noOneIsMoving, "aspetto");
         for (int i = 0; i < Carte.Length; i++)
@@ -172,7 +172,7 @@ internal sealed class Turno
             {
                 // Without syllable recordings the tile's pulse stands for its sound.
                 yield return Wait.ForSeconds(PausaTraImpulsi);
-                tessera.Sussulta();
+                tessera.PulsaBreve();
                 yield return Wait.ForSeconds(2 * Pulsazione.DurataBreve);
                 prima = null;
                 continue;
@@ -187,7 +187,7 @@ internal sealed class Turno
             }
 
             tessera.Parla();
-            tessera.Sussulta();
+            tessera.PulsaBreve();
             yield return Wait.Until(() => !tessera.StaParlando, AttesaMassima);
             prima = sillaba;
         }
@@ -199,10 +199,10 @@ internal sealed class Turno
             yield return Wait.For(Pausa(prima, parola, G.noaudiosillabe ? PausaTraImpulsi : PausaTraSillabe));
             voce.Clip = parola;
             voce.Play();
-            carta.Sussulta();
+            carta.PulsaBreve();
             foreach (SillabaScript tessera in Tessere)
             {
-                tessera.Sussulta();
+                tessera.PulsaBreve();
             }
         }
 
@@ -223,10 +223,10 @@ internal sealed class Turno
         G.haivinto = false;
         G.puoicliccare = false;
         G.duepar = string.Empty;
-        main.StartTask(Prossimo());
+        main.StartTask(AttendiENuoveParole());
     }
 
-    private IEnumerator<Wait> Prossimo()
+    private IEnumerator<Wait> AttendiENuoveParole()
     {
         yield return Wait.Until(noOneIsMoving);
         yield return Wait.ForSeconds(AttesaNuovoTurno);

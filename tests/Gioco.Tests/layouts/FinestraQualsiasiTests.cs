@@ -96,8 +96,8 @@ public class FinestraQualsiasiTests
         {
             int i = carte.IndexOf(sbagliata);
             g.Host.TapWorld(sbagliata.Owner.Position);
-            Assert.True(g.Host.RunUntil(() => sbagliata.isScuoting, 10), $"{w}x{h}: the wrong card did not shake");
-            while (sbagliata.isScuoting)
+            Assert.True(g.Host.RunUntil(() => sbagliata.isShaking, 10), $"{w}x{h}: the wrong card did not shake");
+            while (sbagliata.isShaking)
             {
                 Misurato m = Misurato.Di(g);
                 Rect r = m.Carte[i];
@@ -131,10 +131,10 @@ public class FinestraQualsiasiTests
         ParolaScript sbagliata = g.Trova<MainScript>("MainScript").CarteDelTurno.First(c => c is { giusta: false })!;
         g.Host.TapWorld(sbagliata.Owner.Position);
         g.Host.Step(12);
-        Assert.True(sbagliata.isScuoting);
+        Assert.True(sbagliata.isShaking);
 
         g.Host.Resize(720, 1280);
-        Assert.True(g.Host.RunUntil(() => !sbagliata.isScuoting, 120));
+        Assert.True(g.Host.RunUntil(() => !sbagliata.isShaking, 120));
         g.Host.Step();
 
         Assert.True(Passo.Uguali(sbagliata.Owner.Position, sbagliata.posW), $"the card ended at {sbagliata.Owner.Position}, its place is {sbagliata.posW}");

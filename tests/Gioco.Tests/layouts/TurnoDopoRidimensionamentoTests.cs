@@ -69,8 +69,8 @@ public class TurnoDopoRidimensionamentoTests
         Rect r = Misurato.Di(g).Carte[carte.IndexOf(sbagliata)];
         (float x, float y) = Bersaglio.Dentro(r.X, r.Y, r.Width, r.Height)[3];
         g.Host.Tap(x, h - y);
-        Assert.True(g.Host.RunUntil(() => sbagliata.isScuoting, 10), $"{w}x{h}: a tap near the wrong card's corner did not shake it");
-        Assert.True(g.Host.RunUntil(() => !sbagliata.isScuoting, 600));
+        Assert.True(g.Host.RunUntil(() => sbagliata.isShaking, 10), $"{w}x{h}: a tap near the wrong card's corner did not shake it");
+        Assert.True(g.Host.RunUntil(() => !sbagliata.isShaking, 600));
         Barra(g, 0f, w, h);
 
         RispondiGiusto(g, 2);

@@ -28,7 +28,7 @@ public class RegistroTests
             {
                 // The second word is missed at the first tap, then found.
                 p.Tocca(p.Sbagliata);
-                p.Host.RunUntil(() => G.puoicliccare && !p.Sbagliata.isScuoting, 60 * 5);
+                p.Host.RunUntil(() => G.puoicliccare && !p.Sbagliata.isShaking, 60 * 5);
             }
 
             p.Tocca(p.Giusta);
