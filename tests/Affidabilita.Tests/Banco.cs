@@ -10,6 +10,9 @@ namespace Affidabilita.Tests;
 /// </summary>
 internal sealed class Banco
 {
+    // Each tap lands on another of the target's points, as a child's finger does.
+    private int _tocchi;
+
     /// <summary>Five three-syllable words; "BA" starts two of them.</summary>
     public static readonly string[] Cinque = { "BA-LE-NA", "BA-NA-NA", "CA-RO-TA", "GE-LA-TO", "LU-MA-CA" };
 
@@ -49,7 +52,7 @@ internal sealed class Banco
             MainScript main = Main!;
             ogniTurno?.Invoke(main);
             giocate.Add(G.duepar!);
-            Host.TapWorld(main.CartaGiusta!.Owner.Position);
+            Host.Tocca(main.CartaGiusta!.Owner, _tocchi++);
             Host.Step();
             Host.RunUntil(() => SulPremio || !G.puoicliccare, 60 * 10);
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gioco;
 using Piattaforma.Core;
 using Piattaforma.Headless;
+using Supporto;
 
 namespace Turno.Tests;
 
@@ -32,7 +33,7 @@ internal static class InScena
     /// <summary>Taps the card the tiles spell, at its place on the screen; the tap lands in the next frame.</summary>
     public static void RispondiGiusto(this HeadlessHost host)
     {
-        host.TapWorld(host.Runtime.CartaDaToccare().Owner.Position);
+        host.Tocca(host.Runtime.CartaDaToccare().Owner, (int)(host.Runtime.Clock.Frame % 5));
         host.Step();
     }
 

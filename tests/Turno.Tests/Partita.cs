@@ -13,6 +13,9 @@ namespace Turno.Tests;
 /// <summary>A main screen running headless: G initialized for a language, the award screen stubbed so its opening can be seen.</summary>
 internal sealed class Partita
 {
+    // Each tap lands on another of the target's points, as a child's finger does.
+    private int _tocchi;
+
     /// <param name="asset">True: the repository's pictures, recordings and fonts of the language; false: a short beep per word and nothing else.</param>
     /// <param name="casuale">The random source, in place of one seeded with <paramref name="seed"/>.</param>
     /// <param name="registro">The progress record the game writes (none when null).</param>
@@ -69,7 +72,7 @@ internal sealed class Partita
 
     public void Tocca(ParolaScript carta)
     {
-        Host.TapWorld(carta.Owner.Position);
+        Host.Tocca(carta.Owner, _tocchi++);
         Host.Step();
     }
 

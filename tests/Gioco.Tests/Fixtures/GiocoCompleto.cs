@@ -3,12 +3,16 @@ using Piattaforma.Ads;
 using Piattaforma.Components;
 using Piattaforma.Core;
 using Piattaforma.Headless;
+using Supporto;
 
 namespace Gioco.Tests.Fixtures;
 
 /// <summary>The whole game running headless for one language, with the repository's assets (or none), from a screen of choice.</summary>
 internal sealed class GiocoCompleto
 {
+    // Each tap lands on another of the target's points, as a child's finger does.
+    private int _tocchi;
+
     public GiocoCompleto(string lingua = "francese", int larghezza = 1280, int altezza = 720, bool asset = true, IMobileAds? ads = null)
     {
         Host = new HeadlessHost(larghezza, altezza, assetFolders: asset ? Avvio.CartelleAsset(CartellaAsset, lingua) : null);
@@ -50,7 +54,7 @@ internal sealed class GiocoCompleto
     public void Tocca(string oggetto)
     {
         Host.RunUntil(() => Runtime.AcceptsTaps, 600);
-        Host.TapWorld(Schermo.Find(oggetto)!.Position);
+        Host.Tocca(Schermo.Find(oggetto)!, _tocchi++);
         Host.Step();
     }
 
