@@ -18,9 +18,13 @@ env -u DISPLAY CI=true dotnet test tests/Finestra.Tests -c "$configuration" \
   --filter "FullyQualifiedName~WholeGameTests|FullyQualifiedName~Finestra.Tests.SceltaLinguaTests|FullyQualifiedName~Finestra.Tests.AngoloGenitoriTests" --logger "console;verbosity=minimal"
 
 mkdir -p "$out"
+# The award screen with three stars closes the Italian game (every answer right), with two the Spanish one (two wrong taps).
 for shot in game-italiano/letter-case game-italiano/word-length game-italiano/main-screen game-italiano/speaking \
-  game-italiano/right game-spagnolo/wrong game-spagnolo/award language-menu/language-menu parents-corner/parents-corner; do
-  name="$(basename "$shot")"
+  game-italiano/right game-spagnolo/wrong game-italiano/award:award-three-stars game-spagnolo/award:award-two-stars \
+  language-menu/language-menu parents-corner/parents-corner; do
+  name="${shot#*:}"
+  shot="${shot%%:*}"
+  [ "$name" = "$shot" ] && name="$(basename "$shot")"
   convert "$shots/$shot.png" -resize 960x540 -strip "$out/$name.png"
   if command -v pngquant >/dev/null; then
     pngquant --force --skip-if-larger --quality 70-90 --output "$out/$name.png" "$out/$name.png" || true
@@ -38,6 +42,14 @@ if command -v pngquant >/dev/null; then
   pngquant --force --skip-if-larger --quality 70-90 --output "$out/pinyin.png" "$out/pinyin.png" || true
 fi
 echo "$out/pinyin.png: $(du -k "$out/pinyin.png" | cut -f1) KB"
+# The award screen opened by itself, after no game: a score of 0 lights one star.
+env -u DISPLAY ALSOFT_DRIVERS=null xvfb-run -a -s "-screen 0 1920x1200x24" dotnet "$program" --lingua italiano --no-record \
+  --size 1280x720 --screen PremiazioneScene --frame 400 --screenshot "$out/award-one-star.png" >/dev/null
+convert "$out/award-one-star.png" -resize 960x540 -strip "$out/award-one-star.png"
+if command -v pngquant >/dev/null; then
+  pngquant --force --skip-if-larger --quality 70-90 --output "$out/award-one-star.png" "$out/award-one-star.png" || true
+fi
+echo "$out/award-one-star.png: $(du -k "$out/award-one-star.png" | cut -f1) KB"
 for size in 720x1280 1080x1080 2560x1080; do
   name="main-screen-$size"
   env -u DISPLAY ALSOFT_DRIVERS=null xvfb-run -a -s "-screen 0 2600x1400x24" dotnet "$program" --lingua italiano --size "$size" \

@@ -61,7 +61,10 @@ internal static class Looks
         return (tile, $"tile at {at}: {blue * 100 / all}% blue, {white * 100 / all}% white");
     }
 
-    /// <summary>How the star at <paramref name="at"/> looks: lit in its own yellow, grey (not earned), or not there.</summary>
+    /// <summary>
+    /// How the star at <paramref name="at"/> looks: lit in its own gold, faint (not earned: the night-blue sky shows
+    /// through it, so its middle is the sky's blue, a shade lighter), or something else there.
+    /// </summary>
     public static StarLook Star(Picture shot, (int X, int Y) at, int side)
     {
         (double r, double g, double b) = Average(shot, at.X - side / 10, at.Y - side / 10, side / 5, side / 5);
@@ -70,7 +73,7 @@ internal static class Looks
             return StarLook.Lit;
         }
 
-        return r < 120 && g < 110 && b < 80 ? StarLook.Grey : StarLook.Missing;
+        return b > 100 && b > r + 40 && b > g + 30 && r < 140 ? StarLook.Faint : StarLook.Missing;
     }
 
     private static (double R, double G, double B) Average(Picture shot, int left, int top, int width, int height)

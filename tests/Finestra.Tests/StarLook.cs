@@ -4,6 +4,6 @@ namespace Finestra.Tests;
 internal enum StarLook
 {
     Missing,
-    Grey,
+    Faint,
     Lit,
 }

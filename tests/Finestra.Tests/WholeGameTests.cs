@@ -110,7 +110,7 @@ public sealed class WholeGameTests
             "the award screen settles", Patience, p => replay.Stars.All(star => Looks.Star(p, star, replay.StarSide) != StarLook.Missing), keep: "award");
         StarLook[] stars = replay.Stars.Select(star => Looks.Star(award.Picture, star, replay.StarSide)).ToArray();
         Assert.True(
-            stars.SequenceEqual(Enumerable.Range(0, 3).Select(i => i < lit ? StarLook.Lit : StarLook.Grey)),
+            stars.SequenceEqual(Enumerable.Range(0, 3).Select(i => i < lit ? StarLook.Lit : StarLook.Faint)),
             $"a score of {score} of {Words * 20} lights {lit} stars, but they look {string.Join(", ", stars)} in {award.Path}");
 
         s.ClickUntil("the play-again entry leaves the award screen", replay.PlayAgain, shot => Whole(shot.Picture, award.Picture) > 0.05, Patience, pause: 1.5);

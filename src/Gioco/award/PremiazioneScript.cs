@@ -12,12 +12,17 @@ namespace Gioco;
 /// </summary>
 public sealed class PremiazioneScript : Behaviour
 {
-    public static readonly Color4 Spenta = new(0.3f, 0.3f, 0.3f, 1f);
-    public static readonly Color4 Accesa = new(1f, 1f, 1f, 1f);
+    /// <summary>
+    /// The tints of a star not lit and of a lit one: both draw their pictures as they are. The pictures carry the
+    /// difference (a faint star a shade off the sky, a gold one with its glow); a grey tint made the missing star the
+    /// darkest, most visible thing on the screen.
+    /// </summary>
+    public static readonly Color4 Spenta = Color4.White;
+    public static readonly Color4 Accesa = Color4.White;
 
     public StellaScript? stellaScript;
 
-    /// <summary>The picture of a lit star; a star not lit shows its template's silver one.</summary>
+    /// <summary>The picture of a lit star; a star not lit shows its template's faint one.</summary>
     public Texture? immagineAccesa;
     public TextElement? punteggio;
 

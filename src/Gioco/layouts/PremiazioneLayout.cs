@@ -28,7 +28,7 @@ public static class PremiazioneLayout
         // Every star starts from the template's place, above the top edge, and glides down into its row.
         GameObject modello = s.CreateTemplate("Stella");
         var sprite = modello.AddComponent<SpriteRenderer>();
-        // Every star comes down silver and turns gold as it lights.
+        // Every star comes down faint and turns gold as it lights.
         sprite.Texture = assets.LoadTexture(Percorsi.StellaSpenta);
         sprite.SortingOrder = 10;
         premiazione.immagineAccesa = assets.LoadTexture(Percorsi.Stella);
@@ -59,8 +59,9 @@ public static class PremiazioneLayout
             float cella = MathF.Min(G.Gx2sx(1), G.Gy2sy(1)) * unita;
             float h = G.maxgx / 2;
 
-            // As large as the row allows: the stars stand 2.2 columns apart.
-            float lato = MathF.Min(G.Gx2sx(2.1), G.Gy2sy(2.2)) * unita;
+            // As large as the row allows: the stars stand 2.2 columns apart, each drawn in the middle 75 % of its
+            // square, the rest kept for its glow, which may reach into the next star's square.
+            float lato = MathF.Min(G.Gx2sx(2.1), G.Gy2sy(2.2)) * unita * 1.15f;
             // Above the top edge: the stars come down into their row, above the score, and never cross it.
             modello.LocalPosition = new Vector3(v.Centro.X, v.Basso + v.Altezza + lato * 0.55f, v.Centro.Z);
             sprite.Width = lato;

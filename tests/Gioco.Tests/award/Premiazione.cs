@@ -35,7 +35,7 @@ internal sealed class Premiazione
     public List<StellaScript> Stelle =>
         Gioco.Schermo.Objects.Select(o => o.GetComponent<StellaScript>()).OfType<StellaScript>().ToList();
 
-    public List<bool> Accese => Stelle.Select(s => s.sr!.Tint == PremiazioneScript.Accesa).ToList();
+    public List<bool> Accese => Stelle.Select(s => s.sr!.Texture?.Path == Percorsi.Stella && s.sr.Tint == PremiazioneScript.Accesa).ToList();
 
     public string Testo => Gioco.Trova<TextElement>("Punteggio").Text;
 

@@ -35,6 +35,6 @@ public class SorgentiAudioTests
             nuovo.AddComponent<AudioSource>();
         }
 
-        nuovo.AddComponent(new PremiazioneScript { stellaScript = originale.stellaScript, punteggio = originale.punteggio });
+        nuovo.AddComponent(new PremiazioneScript { stellaScript = originale.stellaScript, immagineAccesa = originale.immagineAccesa, punteggio = originale.punteggio });
     }
 }

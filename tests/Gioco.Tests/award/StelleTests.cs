@@ -15,13 +15,13 @@ public class StelleTests
     [InlineData(0, 10, 1)] // no right answer still lights one star
     [InlineData(260, 10, 3)] // more than the maximum
     [InlineData(0, 0, 1)] // no words: the ratio is not a number
-    public void LightsTheEarnedStarsFromLeftToRightAndLeavesTheOthersGrey(int punteggio, int parole, int attese)
+    public void LightsTheEarnedStarsFromLeftToRightAndLeavesTheOthersFaint(int punteggio, int parole, int attese)
     {
         var p = new Premiazione(punteggio, parole);
         Assert.All(p.Stelle, s => Assert.Equal(((string?)Percorsi.StellaSpenta, PremiazioneScript.Spenta), (s.sr!.Texture?.Path, s.sr.Tint)));
         p.Fino(5);
 
-        // A star not lit is the silver picture under the grey tint, a dark-grey star; a lit one is the gold picture as it is.
+        // A star not lit is the faint picture, a lit one the gold picture, each drawn as it is.
         Assert.Equal(
             Enumerable.Range(0, 3).Select(i => i < attese ? ((string?)Percorsi.Stella, PremiazioneScript.Accesa) : (Percorsi.StellaSpenta, PremiazioneScript.Spenta)),
             p.Stelle.Select(s => (s.sr!.Texture?.Path, s.sr.Tint)));
@@ -30,6 +30,24 @@ public class StelleTests
         Assert.Equal(Enumerable.Range(0, 3).Select(i => i < attese), p.Accese);
         Assert.All(p.Stelle.Where((_, i) => i >= attese), s => Assert.Equal(PremiazioneScript.Spenta, s.sr!.Tint));
         Assert.Equal(attese, PremiazioneScript.StelleDa(punteggio, parole));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    [InlineData(720, 1280)]
+    [InlineData(1080, 1080)]
+    [InlineData(2560, 1080)]
+    public void EarnedStarsStandOutAtThreeToOneAndTheOthersStayFaintButVisible(int larghezza, int altezza)
+    {
+        var p = new Premiazione(100, 10, larghezza, altezza);
+        p.Fino(5);
+
+        List<double> contrasti = p.Stelle.Select(s => ContrastoStella.Di(p.Gioco.Schermo, s)).ToList();
+        string visti = string.Join(", ", contrasti.Select(c => c.ToString("F2", System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.True(contrasti[0] >= 3 && contrasti[1] >= 3, $"{larghezza}x{altezza}: the earned stars stand at {visti}");
+        Assert.InRange(contrasti[2], 1.1, 1.5);
     }
 
     [Fact]

@@ -57,16 +57,28 @@ def star_points(cx, cy, r_out, r_in, n=5):
     return " ".join(pts)
 
 
-def star(top, bottom, line, shine):
-    # A gold sticker with a white edge; the same star in pale silver stands for one not yet earned, which the award
-    # screen shows times 0.3: a plain dark-grey star whose shading and outline still show.
+def star(top, bottom, line, shine, glow):
+    # The same five-pointed star, a little inside its square so that a glow has room around it. Earned: gold, with
+    # a pale gold edge, a shine and a gold glow, bright on the award's night-blue sky. Not earned (no shine, no
+    # glow): a white star that the sky shows through, which the award screen draws as it is, a faint shape.
     defs = ('<linearGradient id="g" x1="0" y1="0" x2="0" y2="1">'
-            '<stop offset="0" stop-color="%s"/><stop offset="1" stop-color="%s"/></linearGradient>' % (top, bottom))
-    pts = star_points(128, 136, 112, 49)
-    hi = star_points(128, 136, 70, 30)
-    body = ('<polygon points="%s" fill="url(#g)" stroke="#ffffff" stroke-width="16" stroke-linejoin="round"/>'
-            '<polygon points="%s" fill="none" stroke="%s" stroke-width="4" stroke-linejoin="round"/>'
-            '<polygon points="%s" fill="%s" opacity="0.5" transform="translate(-14,-18) scale(1)"/>' % (pts, pts, line, hi, shine))
+            '<stop offset="0" stop-color="%s"/><stop offset="1" stop-color="%s"/></linearGradient>'
+            '<filter id="glow" x="-30%%" y="-30%%" width="160%%" height="160%%"><feGaussianBlur stdDeviation="8"/></filter>'
+            % (top, bottom))
+    pts = star_points(128, 132, 96, 42)
+    hi = star_points(128, 132, 60, 26)
+    body = ""
+    if glow:
+        body += ('<polygon points="%s" fill="%s" stroke="%s" stroke-width="24" stroke-linejoin="round" opacity="0.7" '
+                 'filter="url(#glow)"/>' % (pts, glow, glow))
+    if glow:
+        body += '<polygon points="%s" fill="url(#g)" stroke="%s" stroke-width="7" stroke-linejoin="round"/>' % (pts, line)
+    else:
+        # See-through, so that it stays a shade lighter than the sky wherever the sky is lighter or darker.
+        body += ('<polygon points="%s" fill="%s" fill-opacity="0.08" stroke="%s" stroke-opacity="0.16" stroke-width="7" '
+                 'stroke-linejoin="round"/>' % (pts, top, line))
+    if shine:
+        body += '<polygon points="%s" fill="%s" opacity="0.45" transform="translate(-12,-15)"/>' % (hi, shine)
     return svg(256, 256, body, defs)
 
 
@@ -115,16 +127,18 @@ def sfondo_gioco():
 
 
 def sfondo_premio():
+    # A night-blue sky, lighter about the middle, with faint rays and confetti: the gold stars shine on it and the
+    # stars not earned stay faint.
     rng = random.Random(37)
     defs = ('<radialGradient id="bg" cx="0.5" cy="0.42" r="0.75">'
-            '<stop offset="0" stop-color="#fff8d6"/><stop offset="0.6" stop-color="#ffe3b3"/>'
-            '<stop offset="1" stop-color="#ffc9a8"/></radialGradient>')
+            '<stop offset="0" stop-color="#36449e"/><stop offset="0.6" stop-color="#242d7a"/>'
+            '<stop offset="1" stop-color="#171c52"/></radialGradient>')
     rays = []
     for i in range(16):
         a0 = i * 2 * math.pi / 16
         a1 = a0 + math.pi / 16
         r = 1100
-        rays.append('<path d="M512 430 L%.1f %.1f L%.1f %.1f Z" fill="#ffffff" opacity="0.18"/>' % (
+        rays.append('<path d="M512 430 L%.1f %.1f L%.1f %.1f Z" fill="#ffffff" opacity="0.05"/>' % (
             512 + r * math.cos(a0), 430 + r * math.sin(a0), 512 + r * math.cos(a1), 430 + r * math.sin(a1)))
     body = ('<rect width="1024" height="1024" fill="url(#bg)"/>' + "".join(rays)
             + bubbles(rng, 40, ["#ff8fab", "#7cc6fe", "#ffd166", "#8ee3a8", "#c7a2ff"], 6, 14, 0.55))
@@ -242,8 +256,8 @@ PICTURES = {
     "carta": (512, 512, card()),
     "barra_vuota": (1024, 64, bar(False)),
     "barra_piena": (1024, 64, bar(True)),
-    "stella": (256, 256, star("#ffec8c", "#ffc23d", "#e39a1c", "#fffbe6")),
-    "stella_spenta": (256, 256, star("#f4f5f7", "#b9bec6", "#6f757e", "#ffffff")),
+    "stella": (256, 256, star("#fff27a", "#ffbd1f", "#fff3b8", "#ffffff", "#ffc832")),
+    "stella_spenta": (256, 256, star("#ffffff", "#ffffff", "#ffffff", None, None)),
     "sfondo_menu": (1024, 1024, sfondo_menu()),
     "sfondo_gioco": (1024, 1024, sfondo_gioco()),
     "sfondo_premio": (1024, 1024, sfondo_premio()),
