@@ -107,7 +107,9 @@ public sealed class WholeGameTests
 
         int lit = PremiazioneScript.StelleDa(score, Words);
         Shot award = s.WaitForStill(
-            "the award screen settles", Patience, p => replay.Stars.All(star => Looks.Star(p, star, replay.StarSide) != StarLook.Missing), keep: "award");
+            "the award screen settles with its stars lit", Patience,
+            p => replay.Stars.All(star => Looks.Star(p, star, replay.StarSide) != StarLook.Missing) && replay.Stars.Count(star => Looks.Star(p, star, replay.StarSide) == StarLook.Lit) >= lit,
+            keep: "award");
         StarLook[] stars = replay.Stars.Select(star => Looks.Star(award.Picture, star, replay.StarSide)).ToArray();
         Assert.True(
             stars.SequenceEqual(Enumerable.Range(0, 3).Select(i => i < lit ? StarLook.Lit : StarLook.Faint)),
