@@ -34,9 +34,9 @@ BEND_SETTINGS = ((80, 32), (50, 16), (25, 16), (50, 32), (64, 32), (40, 16), (32
 TOP = 18.0  # about 285 Hz
 CONTOURS = {
     1: [(0.0, TOP - 1), (1.0, TOP - 1)],
-    2: [(0.0, TOP - 8), (0.2, TOP - 8), (1.0, TOP)],
-    3: [(0.0, TOP - 8), (0.5, TOP - 12), (0.6, TOP - 12), (1.0, TOP - 7)],
-    4: [(0.0, TOP), (0.15, TOP), (1.0, TOP - 11)],
+    2: [(0.0, TOP - 7), (0.2, TOP - 7), (1.0, TOP - 0.5)],
+    3: [(0.0, TOP - 8), (0.5, TOP - 11.5), (0.6, TOP - 11.5), (1.0, TOP - 7.5)],
+    4: [(0.0, TOP), (0.15, TOP), (1.0, TOP - 8.5)],
 }
 
 
@@ -202,6 +202,38 @@ def bends(have, want):
     return out
 
 
+ENVELOPE_FRAME = 1024  # samples (46 ms) of the short-time spectra whose envelopes are matched
+ENVELOPE_LIFTER = 30  # cepstral coefficients kept: the envelope, smooth across the harmonics of a 300 Hz voice
+
+
+def _envelope(mag):
+    cep = np.fft.irfft(np.log(mag + 1e-9))
+    cep[ENVELOPE_LIFTER:len(cep) - ENVELOPE_LIFTER + 1] = 0
+    return np.exp(np.fft.rfft(cep).real)
+
+
+def keep_formants(x, y):
+    """y (x with its pitch moved) with the spectral envelope x had, frame by frame: a phase vocoder moves the
+    formants with the harmonics, and a vowel bent down 3 semitones sounds darker, another vowel at the edge."""
+    n, hop = ENVELOPE_FRAME, ENVELOPE_FRAME // 4
+    win = np.hanning(n)
+    pad = np.zeros(n)
+    xp, yp = np.concatenate([pad, x, pad]), np.concatenate([pad, y, pad])
+    out = np.zeros(len(yp))
+    norm = np.zeros(len(yp))
+    for a in range(0, len(yp) - n, hop):
+        fx = np.fft.rfft(xp[a:a + n] * win)
+        fy = np.fft.rfft(yp[a:a + n] * win)
+        gain = np.clip(_envelope(np.abs(fx)) / _envelope(np.abs(fy)), 0.25, 4.0)
+        fz = fy * gain
+        # the spectrum reshaped, its energy kept: where the bend lags behind the voice (at its end), the
+        # envelopes' ratio alone would raise a fading frame into a click
+        fz *= np.sqrt(np.sum(np.abs(fy) ** 2) / max(np.sum(np.abs(fz) ** 2), 1e-30))
+        out[a:a + n] += np.fft.irfft(fz, n) * win
+        norm[a:a + n] += win * win
+    return (out / np.maximum(norm, 1e-6))[n:n + len(y)]
+
+
 def shapes(x, tone, tmpdir):
     """x moved onto the contour of its tone (1 to 4) by sox's `bend` (formants and timing kept), one try after
     another: the phase vocoder of `bend` sometimes blurs a quick glide into noise, so the caller measures each
@@ -242,7 +274,7 @@ def shapes(x, tone, tmpdir):
             n = min(HOP // 2, len(y))
             ramp = np.linspace(0.0, 1.0, n)
             y[:n] = x[:n] * (1 - ramp) + y[:n] * ramp
-            yield np.concatenate([head, y])
+            yield np.concatenate([head, keep_formants(x, y)])
 
 
 def margin(x, tone):
