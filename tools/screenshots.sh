@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Screenshots of the game's screens for the README, taken from a real game played with clicks under Xvfb: the
-# window tests of a whole Italian game (and of a Spanish one, for a wrong answer) and of the language menu keep one
+# window tests of a whole Italian game (and of a Spanish one, for a wrong answer and its word-length menu), of the way
+# back (the question before quitting) and of the language menu keep one
 # screenshot of each screen and of the turn's states (cards being named, a right and a wrong answer), and this script
 # shrinks them into docs/screenshots/. Needs what the window tests need (xvfb, xdotool, see the README) and ImageMagick; pngquant,
 # when installed, makes the files smaller still. Run it by hand after a change to the look of a screen.
@@ -15,13 +16,14 @@ shots="tests/Finestra.Tests/bin/$configuration/net10.0/window-shots"
 
 # Our own Xvfb server, not the desktop's display: the window must open where the tests expect it.
 env -u DISPLAY CI=true dotnet test tests/Finestra.Tests -c "$configuration" \
-  --filter "FullyQualifiedName~WholeGameTests|FullyQualifiedName~Finestra.Tests.SceltaLinguaTests|FullyQualifiedName~Finestra.Tests.AngoloGenitoriTests" --logger "console;verbosity=minimal"
+  --filter "FullyQualifiedName~WholeGameTests|FullyQualifiedName~Finestra.Tests.SceltaLinguaTests|FullyQualifiedName~Finestra.Tests.AngoloGenitoriTests|FullyQualifiedName~Finestra.Tests.IndietroTests" --logger "console;verbosity=minimal"
 
 mkdir -p "$out"
 # The award screen with three stars closes the Italian game (every answer right), with two the Spanish one (two wrong taps).
-for shot in game-italiano/letter-case game-italiano/word-length game-italiano/main-screen game-italiano/speaking \
-  game-italiano/right game-spagnolo/wrong game-italiano/award:award-three-stars game-spagnolo/award:award-two-stars \
-  language-menu/language-menu parents-corner/parents-corner; do
+for shot in game-italiano/letter-case game-italiano/word-length game-spagnolo/word-length:word-length-spagnolo \
+  game-italiano/main-screen game-italiano/speaking game-italiano/right game-spagnolo/wrong \
+  game-italiano/award:award-three-stars game-spagnolo/award:award-two-stars \
+  language-menu/language-menu parents-corner/parents-corner back/quit-question; do
   name="${shot#*:}"
   shot="${shot%%:*}"
   [ "$name" = "$shot" ] && name="$(basename "$shot")"
