@@ -82,7 +82,12 @@ public class TempestaDiToccoTests
                 }
 
                 contpar = main.contpar;
-                giocate.Add(G.parole![contpar]);
+                if (!main.DiPratica)
+                {
+                    // The words of the list, each once; the ones missed come back as practice turns besides.
+                    giocate.Add(G.duepar!);
+                }
+
                 inizioTurno = t;
                 aperto = risposto = vinto = double.NaN;
             }

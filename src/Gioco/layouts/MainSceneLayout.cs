@@ -2,6 +2,7 @@ using System.Numerics;
 using Piattaforma.Components;
 using Piattaforma.Core;
 using Piattaforma.Gui;
+using Piattaforma.Input;
 
 namespace Gioco;
 
@@ -58,13 +59,22 @@ public static class MainSceneLayout
         bottoneCasa.AddComponent(casa);
         // The keys 1, 2, 3 and the arrows keep choosing the cards only.
         bottoneCasa.GetComponent<TouchArea>()!.KeyboardChoice = false;
+
+        // Hear again: the bottom left corner, above the banner, and Space; grey while the cards are named or the word is sounded out.
+        BottoneTondo.Crea(s, vista, NomeAscolta, Altoparlante, MisureMain.AngoloAscolta(s), main.Riascolta, Key.Space, () => main.PuoRiascoltare);
     }
 
     /// <summary>The home button's object.</summary>
     public const string NomeCasa = "BottoneCasa";
 
+    /// <summary>The hear-again button's object.</summary>
+    public const string NomeAscolta = "BottoneAscolta";
+
+    /// <summary>The speaker of Font Awesome 4.7 (fa-volume-up), the one the cards show while they speak.</summary>
+    public const string Altoparlante = ParolaScript.IconaAltoparlante;
+
     /// <summary>The round buttons in the main screen's corners.</summary>
-    public static readonly IReadOnlyList<string> BottoniAngolo = new[] { NomeCasa };
+    public static readonly IReadOnlyList<string> BottoniAngolo = new[] { NomeCasa, NomeAscolta };
 
     /// <summary>The house of Font Awesome 4.7 (fa-home).</summary>
     public const string Casa = "\uF015";

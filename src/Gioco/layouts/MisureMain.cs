@@ -91,14 +91,33 @@ public static class MisureMain
     /// <summary>The height the banner takes along the bottom edge, in pixels: the grid's bottom margin.</summary>
     public static int AltezzaBanner => G.offsety / 2;
 
-    /// <summary>The hear-again button: the bottom left corner, above the banner.</summary>
+    /// <summary>
+    /// The hear-again button: the bottom left corner, above the banner. Where the cards come down close to the banner
+    /// (a 4:3 window) it stands in the band between them, as large as the band allows.
+    /// </summary>
     internal static BottoneTondo.Posto AngoloAscolta(Screen s)
     {
         BottoneTondo.Posto basso = BottoneTondo.Angolo(LatoAngolo, MargineAngolo, destra: false, alto: false);
         return vista =>
         {
+            float unita = s.Camera.UnitsPerPixel;
             (Vector3 centro, float lato) = basso(vista);
-            return (centro + new Vector3(0f, AltezzaBanner * s.Camera.UnitsPerPixel, 0f), lato);
+            float corto = MathF.Min(vista.Larghezza, vista.Altezza);
+            float margine = corto * MargineAngolo;
+            float banner = AltezzaBanner * unita;
+
+            // The band from the banner's top to the cards' bottom edge, in world units.
+            float fondoCarte = G.GetPosS(G.maxgx / 2, 2.5).Y * unita - LatoCarta(s) / 2f;
+            float banda = fondoCarte - banner;
+            if (lato + 2f * margine <= banda)
+            {
+                return (centro + new Vector3(0f, banner, 0f), lato);
+            }
+
+            float stretto = MathF.Max(banda * 0.95f, 0f);
+            float x = vista.Centro.X - vista.Larghezza / 2f + margine + stretto / 2f;
+            float y = vista.Basso + banner + banda / 2f;
+            return (new Vector3(x, y, centro.Z), stretto);
         };
     }
 }

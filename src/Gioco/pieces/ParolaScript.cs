@@ -166,8 +166,7 @@ public sealed class ParolaScript : Pezzo
 
         AggiornaAspetto();
 
-        mainScript?.AggiornaPunteggio(aumento);
-        mainScript?.diario.Risposta(giusta);
+        mainScript?.Risposta(giusta, aumento);
     }
 
     /// <summary>True once this card was tapped as the right answer.</summary>

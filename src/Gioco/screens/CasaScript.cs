@@ -62,7 +62,7 @@ public sealed class CasaScript : Behaviour
         double quieto = Runtime.Clock.Time;
         while (Runtime.Clock.Time < limite)
         {
-            if (Suona())
+            if (Suoni.Suona(Screen))
             {
                 quieto = Runtime.Clock.Time;
             }
@@ -75,23 +75,5 @@ public sealed class CasaScript : Behaviour
         }
 
         Runtime.OpenScreen(NomiSchermate.SceltaTipoLettere);
-    }
-
-    private bool Suona()
-    {
-        IReadOnlyList<GameObject> oggetti = Screen.Objects;
-        for (int i = 0; i < oggetti.Count; i++)
-        {
-            IReadOnlyList<Component> parti = oggetti[i].Components;
-            for (int c = 0; c < parti.Count; c++)
-            {
-                if (parti[c] is AudioSource { IsPlaying: true })
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
     }
 }

@@ -42,6 +42,12 @@ public sealed class MainScript : Behaviour
     // Set on the way home: the turn goes no further.
     private bool interrotto;
 
+    // The game's turns: the list's words and the missed ones put back for practice.
+    private Ripasso ripasso = new(Array.Empty<string>(), 0);
+
+    // Whether the current turn has had its first tap on a card.
+    private bool toccata;
+
     /// <summary>The record's side of the game: the game's row and each finished turn.</summary>
     internal readonly Diario diario = new();
 
@@ -67,6 +73,47 @@ public sealed class MainScript : Behaviour
 
     /// <summary>True while the word of a won turn is being taken apart and said again.</summary>
     internal bool Scompone => turno?.Scompone == true;
+
+    /// <summary>True when the current turn is a missed word come back for practice: it neither scores nor moves the bar.</summary>
+    internal bool DiPratica => contpar >= 0 && contpar < ripasso.Turni && ripasso.DiPratica(contpar);
+
+    /// <summary>Whether the hear-again button may name the cards again now (greyed otherwise).</summary>
+    public bool PuoRiascoltare => !interrotto && turno?.PuoRiascoltare == true;
+
+    /// <summary>Bound to the hear-again button: the three cards are named again, from left to right.</summary>
+    public void Riascolta()
+    {
+        if (PuoRiascoltare)
+        {
+            turno!.Riascolto();
+        }
+    }
+
+    /// <summary>
+    /// A card of the turn was tapped and answered, with the score change of its kind: a miss at the first tap puts the
+    /// word back for later; a practice turn neither scores nor costs, and the record keeps only the list's turns.
+    /// </summary>
+    internal void Risposta(bool giusta, int aumento)
+    {
+        bool prima = !toccata;
+        toccata = true;
+        if (DiPratica)
+        {
+            return;
+        }
+
+        if (prima && !giusta)
+        {
+            int torna = ripasso.Rimetti(contpar);
+            if (torna >= 0)
+            {
+                Runtime.Log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"put back: {G.duepar}, again at turn {torna + 1}"));
+            }
+        }
+
+        AggiornaPunteggio(aumento);
+        diario.Risposta(giusta);
+    }
 
     /// <summary>Called once before the first frame: requests the ads, then starts a game.</summary>
     public override void OnStart()
@@ -148,6 +195,7 @@ public sealed class MainScript : Behaviour
         contpar = -1;
         G.parole = Giro.DellaPartita(Runtime.Random, G.parole ?? new List<string>(), G.paroleperpartita, out int daFare);
         G.paroledafare = Math.Min(G.paroledafare, daFare);
+        ripasso = new Ripasso(G.parole, G.paroledafare);
     }
 
     /// <summary>Adds <paramref name="aumento"/> to the score, never below zero, and shows it.</summary>
@@ -213,22 +261,27 @@ public sealed class MainScript : Behaviour
         }
 
         turno = null;
-        if (G.paroledafare == contpar + 1)
-        {
-            CaricaPremiazione();
-            return;
-        }
+        toccata = false;
 
+        // The list's words, and the missed ones come back: a game without a miss plays its first paroledafare words.
         List<string> lista = G.parole ?? new List<string>();
-        if (contpar + 1 >= lista.Count || parolaScript == null || sillabaScript == null)
+        if (contpar + 1 >= ripasso.Turni || parolaScript == null || sillabaScript == null)
         {
             CaricaPremiazione();
             return;
         }
 
         contpar += 1;
-        string parsel = lista[contpar];
-        diario.NuovoTurno(parsel);
+        string parsel = ripasso.Parola(contpar);
+        if (DiPratica)
+        {
+            Runtime.Log.Write("back again: " + parsel);
+        }
+        else
+        {
+            diario.NuovoTurno(parsel);
+        }
+
         ParolaScript?[] carte = PezziDelTurno.CreaCarte(this, parolaScript, Sillabazione.Chiave(parsel), lista, PosizioniParole);
         ParolaScript giusta = carte[0]!;
         carte = RegoleTurno.OrdinaDaSinistra(carte, static c => c.posW.X);
@@ -277,7 +330,8 @@ public sealed class MainScript : Behaviour
     {
         if (progress != null)
         {
-            progress.barDisplay = (float)(contpar + 1) / (float)G.paroledafare;
+            // The words of the list played so far: a practice turn leaves the bar where it was.
+            progress.barDisplay = (float)ripasso.Contate(contpar) / (float)G.paroledafare;
         }
     }
 

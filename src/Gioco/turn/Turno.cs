@@ -101,6 +101,17 @@ internal sealed class Turno
     private IEnumerator<Wait> LeggiParole(TimedTask compito)
     {
         yield return AttesaLunga(noOneIsMoving, "aspetto");
+        yield return Wait.For(NominaCarte(compito, null));
+        yield return AttesaLunga(noOneIsMoving, "aspetto");
+        G.puoicliccare = true;
+    }
+
+    /// <summary>
+    /// Names the cards aloud from left to right, each pulsing as it speaks; with <paramref name="riga"/>, each name
+    /// goes to the log after it, as the hear-again naming writes them.
+    /// </summary>
+    private IEnumerator<Wait> NominaCarte(TimedTask compito, string? riga)
+    {
         for (int i = 0; i < Carte.Length; i++)
         {
             ParolaScript? carta = Carte[i];
@@ -117,14 +128,52 @@ internal sealed class Turno
             {
                 carta.Parla();
                 carta.Pulsa();
+                if (riga != null)
+                {
+                    runtime.Log.Write(riga + carta.Testo);
+                }
             }
 
             yield return Wait.ForSeconds(1);
         }
+    }
 
-        yield return AttesaLunga(noOneIsMoving, "aspetto");
+    /// <summary>True while the cards are named again at the child's asking.</summary>
+    public bool Riascolta { get; private set; }
+
+    /// <summary>
+    /// Whether the child may hear the three names again now: while the taps are open and the turn is not answered;
+    /// not while the cards are being named, nor while the word is sounded out.
+    /// </summary>
+    public bool PuoRiascoltare => G.puoicliccare && !Riascolta && !Scompone && G.duepar is not (MainScript.Risolto or MainScript.VittoriaPresa);
+
+    /// <summary>The hear-again button: once the sound playing has ended, the cards are named again as at the turn's start, and the taps open again after them.</summary>
+    public void Riascolto()
+    {
+        if (!PuoRiascoltare)
+        {
+            return;
+        }
+
+        Riascolta = true;
+        G.puoicliccare = false;
+        runtime.Log.Write("hear again");
+        main.StartTask(DiNuovo);
+    }
+
+    private IEnumerator<Wait> DiNuovo(TimedTask compito)
+    {
+        // The button's click, a card's word or a tile's syllable ends first: the names never talk over them.
+        Screen schermo = main.Owner.Screen;
+        yield return Wait.Until(() => !Suoni.Suona(schermo), AttesaMassima);
+        yield return Wait.For(NominaCarte(compito, RigaRiascolto));
+        yield return AttesaLunga(noOneIsMoving, null);
+        Riascolta = false;
         G.puoicliccare = true;
     }
+
+    /// <summary>The start of the log line of each card named again.</summary>
+    public const string RigaRiascolto = "hear again: ";
 
     /// <summary>The right answer, taken by the win check: the card pulses, the word is taken apart, then the next turn.</summary>
     public void Vinto()

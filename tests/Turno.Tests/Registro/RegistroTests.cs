@@ -21,8 +21,17 @@ public class RegistroTests
         var p = new Partita("francese", seed: 11, registro: registro);
         G.limiteParole = 4;
         var giocate = new List<string>();
-        for (int t = 0; t < 4 && p.AttendiTocchi(); t++)
+        // Four words, and the one missed comes back once at the end for practice, which the record leaves out.
+        for (int t = 0; t < 5 && p.AttendiTocchi(); t++)
         {
+            if (p.Main.DiPratica)
+            {
+                Assert.Equal(giocate[1], Sillabazione.Chiave(G.duepar!));
+                p.Tocca(p.Giusta);
+                p.Host.RunUntil(() => p.SulPremio || !G.puoicliccare, 60 * 10);
+                continue;
+            }
+
             giocate.Add(Sillabazione.Chiave(G.duepar!));
             if (t == 1)
             {
