@@ -61,12 +61,14 @@ internal sealed class HeadlessReplay
 
     /// <summary>
     /// Opens <paramref name="first"/>, presses the named menu buttons in order, then plays up to
-    /// <paramref name="turns"/> turns; a whole game goes on to the award screen and its play-again entry.
+    /// <paramref name="turns"/> turns; a whole game goes on to the award screen and its play-again entry. On turn
+    /// <paramref name="wrongTurn"/> both wrong cards are tapped before the right one, as the window test does, so that
+    /// the missed word comes back in the replay too.
     /// </summary>
-    public static HeadlessReplay Play(string lingua, int seed, int width, int height, string first, IReadOnlyList<string> buttons, int words = 0, int turns = int.MaxValue)
+    public static HeadlessReplay Play(string lingua, int seed, int width, int height, string first, IReadOnlyList<string> buttons, int words = 0, int turns = int.MaxValue, int wrongTurn = -1)
     {
         var replay = new HeadlessReplay(lingua, seed, width, height, words);
-        replay.Run(first, buttons, turns);
+        replay.Run(first, buttons, turns, wrongTurn);
         return replay;
     }
 
@@ -74,7 +76,7 @@ internal sealed class HeadlessReplay
 
     private Screen Current => Runtime.CurrentScreen ?? throw new InvalidOperationException("no screen is open in the replay");
 
-    private void Run(string first, IReadOnlyList<string> buttons, int turns)
+    private void Run(string first, IReadOnlyList<string> buttons, int turns, int wrongTurn)
     {
         Runtime.Start(first);
         foreach (string name in buttons)
@@ -108,6 +110,16 @@ internal sealed class HeadlessReplay
                 return;
             }
 
+            if (Turns.Count - 1 == wrongTurn)
+            {
+                foreach (ParolaScript wrong in main.CarteDelTurno.OfType<ParolaScript>().Where(c => !c.giusta).OrderBy(c => c.posW.X).ToList())
+                {
+                    _host.TapWorld(wrong.Owner.Position);
+                    _host.Step();
+                    Require(_host.RunUntil(() => G.puoicliccare && !wrong.isScuoting, 60 * 10), "a wrong card never came to rest");
+                }
+            }
+
             _host.TapWorld(main.CartaGiusta!.Owner.Position);
             _host.Step();
             Require(_host.RunUntil(() => OnAward || !G.puoicliccare, 60 * 60), "a right answer did not close the turn");
@@ -138,7 +150,7 @@ internal sealed class HeadlessReplay
         }).ToList();
         var tiles = main.SillabeDelTurno.ToList();
         TileSide = Pixels(tiles[0].Owner.GetComponent<SpriteRenderer>()!.Width);
-        return new ReplayTurn(cards, tiles.Select(t => At(t.posWinit)).ToList(), tiles.Select(t => t.RealText).ToList(), _host.Time);
+        return new ReplayTurn(cards, tiles.Select(t => At(t.posWinit)).ToList(), tiles.Select(t => t.RealText).ToList(), _host.Time, main.DiPratica);
     }
 
     private int Pixels(float worldUnits) => (int)MathF.Round(worldUnits * Runtime.Camera.PixelsPerUnit);

@@ -1,7 +1,10 @@
 namespace Finestra.Tests;
 
-/// <summary>One turn as the headless replay met it once its taps opened: the cards left to right, the tiles, and the game time then.</summary>
-internal sealed record ReplayTurn(IReadOnlyList<ReplayCard> Cards, IReadOnlyList<(int X, int Y)> Tiles, IReadOnlyList<string> Syllables, double TapsOpenAt)
+/// <summary>
+/// One turn as the headless replay met it once its taps opened: the cards left to right, the tiles, the game time
+/// then, and whether it was a missed word come back for practice (it scores nothing).
+/// </summary>
+internal sealed record ReplayTurn(IReadOnlyList<ReplayCard> Cards, IReadOnlyList<(int X, int Y)> Tiles, IReadOnlyList<string> Syllables, double TapsOpenAt, bool Practice = false)
 {
     public ReplayCard Right => Cards.Single(c => c.Right);
 

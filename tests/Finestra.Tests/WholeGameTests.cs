@@ -30,8 +30,10 @@ public sealed class WholeGameTests
         string lingua, int seed, string letterCase, string? wordLength, int wrongTurn)
     {
         string[] buttons = wordLength == null ? new[] { letterCase } : new[] { letterCase, wordLength };
-        HeadlessReplay replay = HeadlessReplay.Play(lingua, seed, Width, Height, Avvio.PrimaSchermata, buttons, Words);
-        Assert.Equal(Words, replay.Turns.Count);
+        HeadlessReplay replay = HeadlessReplay.Play(lingua, seed, Width, Height, Avvio.PrimaSchermata, buttons, Words, wrongTurn: wrongTurn);
+        // A word missed at the first tap comes back once for practice: one turn more.
+        Assert.Equal(wrongTurn < 0 ? Words : Words + 1, replay.Turns.Count);
+        Assert.Equal(wrongTurn < 0 ? 0 : 1, replay.Turns.Count(t => t.Practice));
         Assert.True(replay.PlayAgainLeadsToLetterCase, "in the headless replay the award screen's entry does not lead to the letter-case menu");
 
         using WindowSession s = WindowSession.Start(
@@ -56,7 +58,7 @@ public sealed class WholeGameTests
 
         int score = 0;
         Shot? last = null;
-        for (int t = 0; t < Words; t++)
+        for (int t = 0; t < replay.Turns.Count; t++)
         {
             ReplayTurn turn = replay.Turns[t];
             string name = $"turn {t + 1} ({turn})";
@@ -92,6 +94,13 @@ public sealed class WholeGameTests
                         first = false;
                     }
                 }
+            }
+
+            if (turn.Practice)
+            {
+                // Practice: the right card's frame turns green, and the score stays as it was.
+                last = s.ClickUntil($"{name}: the right card {turn.Right.Word} is found again", turn.Right.At, shot => Frame(shot.Picture, turn.Right.At, replay).Green, Patience);
+                continue;
             }
 
             last = Scores(s, turn.Right.At, last, $"{name}: the right card {turn.Right.Word} scores", replay);
