@@ -116,7 +116,7 @@ internal sealed class HeadlessReplay
                 {
                     _host.TapWorld(wrong.Owner.Position);
                     _host.Step();
-                    Require(_host.RunUntil(() => G.puoicliccare && !wrong.isScuoting, 60 * 10), "a wrong card never came to rest");
+                    Require(_host.RunUntil(() => G.puoicliccare && !wrong.isShaking, 60 * 10), "a wrong card never came to rest");
                 }
             }
 

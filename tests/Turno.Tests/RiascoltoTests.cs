@@ -62,7 +62,7 @@ public class RiascoltoTests
         Assert.Equal(carte.Select(c => RigheRiascolto + c.Testo), p.Host.Log.Entries.Select(e => e.Message).Where(m => m.StartsWith(RigheRiascolto, StringComparison.Ordinal)));
         Assert.Single(p.Host.Log.Entries, e => e.Message == "hear again");
         Assert.Equal(punti, G.punteggio);
-        Assert.All(carte, c => Assert.False(c.isScuoting));
+        Assert.All(carte, c => Assert.False(c.isShaking));
         p.Host.Step();
         Assert.False(Grigio(bottone));
     }

@@ -53,7 +53,7 @@ public class RitornoTests
                 persa = G.duepar;
                 p.Tocca(p.Sbagliata);
                 Assert.Equal(Math.Max(0, punti + ParolaScript.Penalita), G.punteggio);
-                p.Host.RunUntil(() => G.puoicliccare && !p.Sbagliata.isScuoting, 60 * 5);
+                p.Host.RunUntil(() => G.puoicliccare && !p.Sbagliata.isShaking, 60 * 5);
             }
 
             if (main.DiPratica)
@@ -64,10 +64,10 @@ public class RitornoTests
                 ParolaScript sbagliata = p.Sbagliata;
                 int suoni = p.Host.Audio.Played.Count;
                 p.Tocca(sbagliata);
-                Assert.True(sbagliata.isScuoting);
+                Assert.True(sbagliata.isShaking);
                 Assert.Contains(p.Host.Audio.Played.Skip(suoni), s => s.Path == Percorsi.VoceParola(sbagliata.Testo));
                 Assert.Equal(punti, G.punteggio);
-                p.Host.RunUntil(() => G.puoicliccare && !sbagliata.isScuoting, 60 * 5);
+                p.Host.RunUntil(() => G.puoicliccare && !sbagliata.isShaking, 60 * 5);
                 ParolaScript giusta = p.Giusta;
                 p.Tocca(giusta);
                 Assert.Equal(punti, G.punteggio);
@@ -116,7 +116,7 @@ public class RitornoTests
             if (turni == 1 || p.Main.DiPratica)
             {
                 p.Tocca(p.Sbagliata);
-                p.Host.RunUntil(() => G.puoicliccare && !p.Sbagliata.isScuoting, 60 * 5);
+                p.Host.RunUntil(() => G.puoicliccare && !p.Sbagliata.isShaking, 60 * 5);
             }
 
             turni++;
