@@ -93,6 +93,12 @@ public sealed class Signal
         var n = FrameLength;
         var from = (int)Math.Floor(hz * n / SampleRate) + 1;
         var share = new double[Levels.Length];
+        double[] cos = new double[n], sin = new double[n];
+        for (var i = 0; i < n; i++)
+        {
+            cos[i] = Math.Cos(2 * Math.PI * i / n);
+            sin[i] = Math.Sin(2 * Math.PI * i / n);
+        }
         for (var f = 0; f < share.Length; f++)
         {
             double high = 0, all = 0;
@@ -101,9 +107,8 @@ public sealed class Signal
                 double re = 0, im = 0;
                 for (var i = 0; i < n; i++)
                 {
-                    var angle = -2 * Math.PI * k * i / n;
-                    re += Samples[f * n + i] * Math.Cos(angle);
-                    im += Samples[f * n + i] * Math.Sin(angle);
+                    re += Samples[f * n + i] * cos[k * i % n];
+                    im -= Samples[f * n + i] * sin[k * i % n];
                 }
                 var e = re * re + im * im;
                 all += e;

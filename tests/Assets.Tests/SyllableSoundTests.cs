@@ -84,23 +84,34 @@ public class SyllableSoundTests
     static string Unaccented(string s) =>
         s.Replace('Ú', 'U').Replace('Í', 'I').Replace('Á', 'A').Replace('Ô', 'O').Replace('Ê', 'E');
 
+    /// <summary>The best correlation of x and y within 20 ms of each other: first every fourth sample, 1 ms
+    /// apart (cheap), then every sample around the best shift where that comes near.</summary>
     static double Alike(float[] x, float[] y)
     {
         if (Math.Abs(x.Length - y.Length) > 0.1 * Math.Max(x.Length, y.Length))
             return 0;
+        var (coarse, at) = (0.0, 0);
+        for (var lag = -440; lag <= 440; lag += 20)
+            if (Correlation(x, y, lag, 4) is var c && c > coarse)
+                (coarse, at) = (c, lag);
+        if (coarse < 0.9)
+            return coarse;
         double best = 0;
-        for (var lag = -441; lag <= 441; lag += 21)
-        {
-            int a = Math.Max(0, lag), b = Math.Max(0, -lag), n = Math.Min(x.Length - a, y.Length - b);
-            double xy = 0, xx = 0, yy = 0;
-            for (var i = 0; i < n; i++)
-            {
-                xy += (double)x[a + i] * y[b + i];
-                xx += (double)x[a + i] * x[a + i];
-                yy += (double)y[b + i] * y[b + i];
-            }
-            best = Math.Max(best, xy / Math.Sqrt(xx * yy + 1e-20));
-        }
+        for (var lag = at - 20; lag <= at + 20; lag++)
+            best = Math.Max(best, Correlation(x, y, lag, 1));
         return best;
+    }
+
+    static double Correlation(float[] x, float[] y, int lag, int step)
+    {
+        int a = Math.Max(0, lag), b = Math.Max(0, -lag), n = Math.Min(x.Length - a, y.Length - b);
+        double xy = 0, xx = 0, yy = 0;
+        for (var i = 0; i < n; i += step)
+        {
+            xy += (double)x[a + i] * y[b + i];
+            xx += (double)x[a + i] * x[a + i];
+            yy += (double)y[b + i] * y[b + i];
+        }
+        return xy / Math.Sqrt(xx * yy + 1e-20);
     }
 }
