@@ -69,6 +69,32 @@ public sealed class ProgrammaOstileTests
         Assert.StartsWith($"Sillabando: the log could not be written to {dove.Replace(Cartella, cartella)}: ", riga);
     }
 
+    public static TheoryData<string, string, bool, int> FlussiChiusi() => new()
+    {
+        // shell command, the program's options, whether a display is named, the exit code that says what happened
+        { "exec \"$@\" 2>&-", "--lingua xx", true, 2 },
+        { "exec \"$@\" 2>/dev/full", "--lingua xx", true, 2 },
+        { "exec \"$@\" 2>&-", "--exit-after 5", false, 1 },
+        { "exec \"$@\" >&- 2>&-", "--help", true, 0 },
+        { "exec \"$@\" >&- 2>&-", "--version", true, 0 },
+        { "exec \"$@\" >&- 2>&-", "--size 640x360 --exit-after 0.5", true, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FlussiChiusi))]
+    public void AClosedOrFullStandardErrorOrOutputNeverEndsTheProgram(string shell, string opzioni, bool conDisplay, int codice)
+    {
+        Dictionary<string, string?> ambiente = Ambiente(conDisplay ? _schermo.Require() : string.Empty);
+        ambiente["DISPLAY"] = conDisplay ? ambiente["DISPLAY"] : null;
+        ambiente["WAYLAND_DISPLAY"] = null;
+        ambiente["SDL_VIDEODRIVER"] = null;
+        using var p = Avvia(shell, Cartelle.Vuota(), opzioni.Split(' '), ambiente);
+        Assert.True(p.Attendi(60), p.ToString());
+
+        // An abort would be 134; a failed write must change nothing of the ending.
+        Assert.True(p.CodiceDiUscita == codice, p.ToString());
+    }
+
     [Theory]
     [MemberData(nameof(SenzaDisplay))]
     public void WithoutARealDisplayTheProgramSaysSoInOneLineAndExitsWithOne(string? display, string detto)
