@@ -259,12 +259,12 @@ public sealed partial class MonoGameHost : Game
         try
         {
             Screenshot.Save(GraphicsDevice, file);
-            _log.Write($"screenshot {file}");
+            _log.Write($"screenshot {SafeText.Outside(file)}");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or NotSupportedException)
         {
-            _log.Write($"screenshot not saved: {file}: {e.Message}");
+            _log.Write($"screenshot not saved: {SafeText.Outside(file)}: {SafeText.Outside(e.Message)}");
             if (required)
             {
                 ExitCode = 1;

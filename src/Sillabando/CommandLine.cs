@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Gioco;
+using Piattaforma.Diagnostics;
 
 namespace Sillabando;
 
@@ -88,7 +89,7 @@ public static class CommandLine
                 "--exit-on-screen" => NonEmpty(arg, value!, v => options.ExitOnScreen = v),
                 "--log-presents" => Set(() => options.LogPresents = true),
                 "--shots-any-rate" => Set(() => options.ShotsAnyRate = true),
-                _ => $"unknown option '{arg}'",
+                _ => $"unknown option '{SafeText.Outside(arg)}'",
             };
             if (error != null)
             {
@@ -139,7 +140,7 @@ public static class CommandLine
         if (!long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long n) || n < min || n > max)
         {
             string range = string.Create(CultureInfo.InvariantCulture, $"from {min} to {max}");
-            return whole ? $"{name} '{value}' is out of range: give a whole number {range}" : $"{name} '{value}' is not a whole number {range}";
+            return whole ? $"{name} '{SafeText.Outside(value)}' is out of range: give a whole number {range}" : $"{name} '{SafeText.Outside(value)}' is not a whole number {range}";
         }
 
         set(n);
@@ -150,7 +151,7 @@ public static class CommandLine
     {
         if (!Regia.Lingue.Contains(value))
         {
-            return $"--lingua '{value}' is not a language of the game: use one of {string.Join(", ", Regia.Lingue)}";
+            return $"--lingua '{SafeText.Outside(value)}' is not a language of the game: use one of {string.Join(", ", Regia.Lingue)}";
         }
 
         options.Lingua = value;
@@ -167,7 +168,7 @@ public static class CommandLine
         {
             if (w > MaxWindowSide || h > MaxWindowSide)
             {
-                return $"--size '{value}' is larger than any display: each side is at most {MaxWindowSide} pixels";
+                return $"--size '{SafeText.Outside(value)}' is larger than any display: each side is at most {MaxWindowSide} pixels";
             }
 
             options.Width = (int)w;
@@ -176,7 +177,7 @@ public static class CommandLine
             return null;
         }
 
-        return $"--size '{value}' is not WIDTHxHEIGHT with two positive whole numbers, such as 1280x720";
+        return $"--size '{SafeText.Outside(value)}' is not WIDTHxHEIGHT with two positive whole numbers, such as 1280x720";
     }
 
     private static string? Speed(string value, ProgramOptions options)
@@ -187,7 +188,7 @@ public static class CommandLine
             return null;
         }
 
-        return $"--speed '{value}' is not a number from 1 to 50";
+        return $"--speed '{SafeText.Outside(value)}' is not a number from 1 to 50";
     }
 
     private static string? Seconds(string value, ProgramOptions options)
@@ -198,6 +199,6 @@ public static class CommandLine
             return null;
         }
 
-        return $"--exit-after '{value}' is not a positive number of seconds";
+        return $"--exit-after '{SafeText.Outside(value)}' is not a positive number of seconds";
     }
 }

@@ -1,4 +1,5 @@
 using Gioco;
+using Piattaforma.Diagnostics;
 
 namespace Sillabando;
 
@@ -9,7 +10,7 @@ internal static class ErrorOutput
     {
         try
         {
-            Console.Error.WriteLine($"{Avvio.Titolo}: {message}");
+            Console.Error.WriteLine(SafeText.Line($"{Avvio.Titolo}: {message}"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
         {

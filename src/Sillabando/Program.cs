@@ -40,17 +40,17 @@ internal static class Program
         string first = options.FirstScreen ?? Avvio.PrimaSchermata;
         if (!screens.Contains(first))
         {
-            return Fail($"--screen '{first}' is not a screen of the game");
+            return Fail($"--screen '{SafeText.Outside(first)}' is not a screen of the game");
         }
 
         if (options.ExitOnScreen != null && !screens.Contains(options.ExitOnScreen))
         {
-            return Fail($"--exit-on-screen '{options.ExitOnScreen}' is not a screen of the game");
+            return Fail($"--exit-on-screen '{SafeText.Outside(options.ExitOnScreen)}' is not a screen of the game");
         }
 
         if (options.AssetRoot != null && !Directory.Exists(options.AssetRoot))
         {
-            return Fail($"--assets '{options.AssetRoot}' is not a folder");
+            return Fail($"--assets '{SafeText.Outside(options.AssetRoot)}' is not a folder");
         }
 
         if (options.Lingua != null && options.AssetRoot == null && AssetRoot.Find(AppContext.BaseDirectory) is string found
@@ -72,7 +72,7 @@ internal static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return Fail($"--log '{options.LogFile}' cannot be written: {e.Message}");
+            return Fail($"--log '{SafeText.Outside(options.LogFile)}' cannot be written: {SafeText.Outside(e.Message)}");
         }
 
         try

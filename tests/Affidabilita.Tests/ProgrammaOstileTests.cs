@@ -80,6 +80,29 @@ public sealed class ProgrammaOstileTests
         { "exec \"$@\" >&- 2>&-", "--size 640x360 --exit-after 0.5", true, 0 },
     };
 
+    public static TheoryData<string, string, string> ValoriOstili() => new()
+    {
+        // the option, its value, what the message shows of it
+        { "--lingua", "\u001b[2J\u001b[31mPWNED\u001b]0;title\u0007", "'\\x1b[2J\\x1b[31mPWNED\\x1b]0;title\\x07'" },
+        { "--screen", "Main\nscreenshot /etc/passwd", "'Main\\nscreenshot /etc/passwd'" },
+        { "--size", new string('9', 100_000), "... (100000 characters)'" },
+        { "--assets", "/no/such/\u202Egnp.exe", "/no/such/\\u202egnp.exe" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ValoriOstili))]
+    public void AnOptionsValueIsQuotedWithItsControlCharactersEscapedAndCutToTwoHundred(string opzione, string valore, string detto)
+    {
+        using var p = Programma.Avvia([opzione, valore], Ambiente(_schermo.Require()));
+        Assert.True(p.Attendi(60), p.ToString());
+
+        Assert.True(p.CodiceDiUscita == 2, p.ToString());
+        string riga = Righe(p.Errori)[0];
+        Assert.Contains(detto, riga);
+        Assert.DoesNotContain(riga, c => char.IsControl(c) || c is '\u202E');
+        Assert.InRange(riga.Length, 1, 400);
+    }
+
     [Theory]
     [MemberData(nameof(FlussiChiusi))]
     public void AClosedOrFullStandardErrorOrOutputNeverEndsTheProgram(string shell, string opzioni, bool conDisplay, int codice)

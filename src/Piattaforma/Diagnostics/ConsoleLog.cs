@@ -14,7 +14,7 @@ public sealed class ConsoleLog : ILog
 
         try
         {
-            Console.Out.WriteLine(message);
+            Console.Out.WriteLine(SafeText.Line(message));
         }
         catch (Exception e) when (LogFault.IsWriteFault(e))
         {

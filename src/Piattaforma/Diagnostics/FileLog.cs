@@ -32,7 +32,7 @@ public sealed class FileLog : ILog, IDisposable
 
         try
         {
-            _writer.WriteLine(message);
+            _writer.WriteLine(SafeText.Line(message));
         }
         catch (Exception e) when (LogFault.IsWriteFault(e))
         {

@@ -17,7 +17,7 @@ internal static class LogFault
         try
         {
             // Named as the program is, like the program's own messages on standard error.
-            Console.Error.WriteLine($"{AppDomain.CurrentDomain.FriendlyName}: the log could not be written to {where}: {e.Message}; the game goes on without it");
+            Console.Error.WriteLine(SafeText.Line($"{AppDomain.CurrentDomain.FriendlyName}: the log could not be written to {where}: {e.Message}; the game goes on without it"));
         }
         catch (Exception again) when (again is IOException or ObjectDisposedException or UnauthorizedAccessException)
         {
