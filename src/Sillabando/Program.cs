@@ -78,6 +78,11 @@ internal static class Program
         try
         {
             ILog log = file == null ? new ConsoleLog() : new TeeLog(new ConsoleLog(), file);
+            if (file != null && file.File != options.LogFile)
+            {
+                log.Write($"the log file {SafeText.Outside(options.LogFile)} is being written by another copy of the game: this one writes to {SafeText.Outside(file.File)}");
+            }
+
             return Run(options, first, log);
         }
         finally

@@ -89,6 +89,31 @@ public sealed class ProgrammaOstileTests
         { "--assets", "/no/such/\u202Egnp.exe", "/no/such/\\u202egnp.exe" },
     };
 
+    [FinestraFact]
+    public void TwoCopiesGivenOneLogFileEachWriteAWholeLogOfTheirOwn()
+    {
+        string display = _schermo.Require();
+        string log = Path.Combine(Cartelle.Vuota(), "log.txt");
+        string[] args = ["--autoplay", "1", "--parole", "2", "--speed", "50", "--size", "640x360", "--log", log];
+        using var prima = Programma.Avvia(args, Ambiente(display));
+        var attesa = Stopwatch.StartNew();
+        while (!prima.Uscita.Contains("window 640x360", StringComparison.Ordinal) && attesa.Elapsed.TotalSeconds < 60)
+        {
+            Thread.Sleep(50);
+        }
+
+        using var seconda = Programma.Avvia(args, Ambiente(display));
+        Assert.True(prima.Attendi(120), prima.ToString());
+        Assert.True(seconda.Attendi(120), seconda.ToString());
+
+        Assert.True(prima.CodiceDiUscita == 0 && seconda.CodiceDiUscita == 0, prima + "\n" + seconda);
+        string sorella = Path.Combine(Path.GetDirectoryName(log)!, "log-2.txt");
+        Assert.Contains($"the log file {log} is being written by another copy of the game: this one writes to {sorella}", seconda.Uscita);
+        // Each file holds the whole log of one copy, line for line as it went to standard output.
+        Assert.Equal(Righe(prima.Uscita), Righe(File.ReadAllText(log)));
+        Assert.Equal(Righe(seconda.Uscita), Righe(File.ReadAllText(sorella)));
+    }
+
     [Theory]
     [MemberData(nameof(ValoriOstili))]
     public void AnOptionsValueIsQuotedWithItsControlCharactersEscapedAndCutToTwoHundred(string opzione, string valore, string detto)
