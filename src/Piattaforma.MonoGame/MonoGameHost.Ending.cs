@@ -1,3 +1,5 @@
+using Piattaforma.Diagnostics;
+
 namespace Piattaforma.MonoGame;
 
 /// <summary>How a run ends besides the back key: a request from another thread (a signal), and the checks made once the loop has stopped.</summary>
@@ -21,7 +23,8 @@ public sealed partial class MonoGameHost
         if (_options.ScreenshotFile != null && !_screenshotSaved && ExitCode == 0)
         {
             long frame = Runtime?.Clock.Frame ?? 0;
-            _log.Write($"screenshot not saved: {_options.ScreenshotFile}: the game ended at frame {frame}, before frame {_options.ScreenshotFrame}");
+            ScreenshotError = $"screenshot not saved: {SafeText.Outside(_options.ScreenshotFile)}: the game ended at frame {frame}, before frame {_options.ScreenshotFrame}";
+            _log.Write(ScreenshotError);
             ExitCode = 1;
         }
 

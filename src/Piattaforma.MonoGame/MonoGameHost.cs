@@ -73,6 +73,9 @@ public sealed partial class MonoGameHost : Game
     /// <summary>0 when the run ended normally; 1 when the game could not start or the screenshot could not be saved.</summary>
     public int ExitCode { get; private set; }
 
+    /// <summary>Why the picture of --screenshot was not saved, when it was not (the line is in the log too); null otherwise.</summary>
+    public string? ScreenshotError { get; private set; }
+
     /// <summary>What stopped the game from starting once the window was made (the graphics device, the sound, the first screen); null when it started.</summary>
     public Exception? StartError { get; private set; }
 
@@ -264,9 +267,11 @@ public sealed partial class MonoGameHost : Game
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or NotSupportedException)
         {
-            _log.Write($"screenshot not saved: {SafeText.Outside(file)}: {SafeText.Outside(e.Message)}");
+            string line = $"screenshot not saved: {SafeText.Outside(file)}: {SafeText.Outside(e.Message)}";
+            _log.Write(line);
             if (required)
             {
+                ScreenshotError = line;
                 ExitCode = 1;
             }
 

@@ -7,6 +7,9 @@ namespace Piattaforma.MonoGame;
 /// <summary>Saves what was drawn into the back buffer as a PNG file.</summary>
 public static class Screenshot
 {
+    /// <summary>Why <paramref name="file"/> cannot take a screenshot whatever is drawn ("a character device": it is not a regular file); null when it may.</summary>
+    public static string? NotAPictureFile(string file) => AssetFile.NotRegular(Path.GetFullPath(file));
+
     /// <summary>
     /// Reads the back buffer (call it after drawing, before the frame is presented) and writes it to
     /// <paramref name="file"/>. The picture is written to a temporary file next to it and renamed into place, so a

@@ -48,6 +48,12 @@ internal static class Program
             return Fail($"--exit-on-screen '{SafeText.Outside(options.ExitOnScreen)}' is not a screen of the game");
         }
 
+        if (options.ScreenshotFile != null && Screenshot.NotAPictureFile(options.ScreenshotFile) is string kind)
+        {
+            // Found before the window opens, not at the frame the picture is for.
+            return Fail($"--screenshot '{SafeText.Outside(options.ScreenshotFile)}' is {kind}, not a regular file");
+        }
+
         if (options.AssetRoot != null && !Directory.Exists(options.AssetRoot))
         {
             return Fail($"--assets '{SafeText.Outside(options.AssetRoot)}' is not a folder");
@@ -104,6 +110,14 @@ internal static class Program
         if (root == null)
         {
             return StartFailure.MissingFiles($"the game's pictures and sounds are missing: there is no folder 'assets' next to {AppContext.BaseDirectory}", lingua);
+        }
+
+        // A folder without the start language or the common assets would play blank screens with no way out.
+        string[] needed = [lingua, Avvio.CartellaComune];
+        if (needed.FirstOrDefault(f => !Directory.Exists(Path.Combine(root, f))) is string missing)
+        {
+            return StartFailure.MissingFiles(
+                $"the asset folder {SafeText.Outside(Path.GetFullPath(root))} has no folder '{missing}': it is not the game's asset folder, or not all of it", lingua, 2);
         }
 
         log.Write(Avvio.RigaLingua(lingua, root));
@@ -172,6 +186,11 @@ internal static class Program
             {
                 string why = Failure.Describe(failed, null);
                 return StartFailure.IsMissingFile(failed) ? StartFailure.MissingFiles(why, lingua) : StartFailure.Window(why, lingua);
+            }
+
+            if (host.ScreenshotError is string unsaved)
+            {
+                ErrorOutput.Write(unsaved);
             }
 
             if (host.Stats != null)

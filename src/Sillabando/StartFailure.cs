@@ -6,7 +6,7 @@ namespace Sillabando;
 /// <summary>
 /// The one way a failure to start is told: the line on standard error, and, when there is a display, the same in a
 /// message box of the system, in the start language, with what to do about it: a family that started the game from
-/// its menu or by a double-click has no terminal to read. The exit code is 1. The box waits to be closed, so
+/// its menu or by a double-click has no terminal to read. The exit code is 1 (2 for an asset folder that is not the game's). The box waits to be closed, so
 /// SILLABANDO_NO_MESSAGE_BOX (any value) leaves it out, for scripts and tests that start the game unattended.
 /// </summary>
 internal static class StartFailure
@@ -14,8 +14,12 @@ internal static class StartFailure
     /// <summary>The window could not be opened: the advice is the graphics driver.</summary>
     public static int Window(string line, string lingua) => Report(line, lingua, Regia.Profilo(lingua).ConsiglioGrafica);
 
-    /// <summary>Files of the game are missing: the advice is to unpack the whole zip, or install again.</summary>
-    public static int MissingFiles(string line, string lingua) => Report(line, lingua, Regia.Profilo(lingua).ConsiglioFile);
+    /// <summary>Files of the game are missing: the advice is to unpack the whole zip, or install again. Returns <paramref name="exitCode"/> (2 for an asset folder named wrongly).</summary>
+    public static int MissingFiles(string line, string lingua, int exitCode = 1)
+    {
+        _ = Report(line, lingua, Regia.Profilo(lingua).ConsiglioFile);
+        return exitCode;
+    }
 
     /// <summary>Whether an exception that stopped the window from opening says that a part of the program is missing rather than the graphics.</summary>
     public static bool IsMissingFile(Exception e) =>

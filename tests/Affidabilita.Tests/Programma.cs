@@ -11,7 +11,7 @@ internal sealed class Programma : IDisposable
     private readonly StringBuilder _output = new();
     private readonly StringBuilder _errors = new();
 
-    private Programma(IEnumerable<string> args, IReadOnlyDictionary<string, string?> ambiente, IReadOnlyList<string> prima)
+    private Programma(IEnumerable<string> args, IReadOnlyDictionary<string, string?> ambiente, IReadOnlyList<string> prima, string? dll = null)
     {
         // A wrapper such as unshare or a shell runs dotnet itself, given as its last arguments.
         var info = new ProcessStartInfo(prima.Count > 0 ? prima[0] : Dotnet)
@@ -31,7 +31,7 @@ internal sealed class Programma : IDisposable
         }
 
         Supporto.ProgramEnvironment.Neutral(info);
-        info.ArgumentList.Add(Dll);
+        info.ArgumentList.Add(dll ?? Dll);
         foreach (string a in args)
         {
             info.ArgumentList.Add(a);
@@ -105,6 +105,9 @@ internal sealed class Programma : IDisposable
 
     /// <summary>Starts the program with <paramref name="args"/>; <paramref name="ambiente"/> sets variables (null removes one).</summary>
     public static Programma Avvia(IEnumerable<string> args, IReadOnlyDictionary<string, string?> ambiente) => new(args, ambiente, []);
+
+    /// <summary>Runs another copy of the program, <paramref name="dll"/>, as <see cref="Avvia"/> runs the built one.</summary>
+    public static Programma AvviaDll(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string?> ambiente) => new(args, ambiente, [], dll);
 
     /// <summary>
     /// Starts the program through the shell command <paramref name="comando"/>, in which "$@" stands for the program

@@ -47,8 +47,6 @@ public sealed class ProgrammaOstileTests
     {
         { "exec \"$@\"", "$CARTELLA/schermata.png", "--frame 100000 --exit-after 2", "the game ended at frame" },
         { Tmpfs + "\"$@\"; r=$?; ls -A \"$CARTELLA\" | sed 's/^/left: /'; exit $r", "$CARTELLA/schermata.png", "--frame 10", "No space left on device" },
-        // The picture is renamed into place: a device in its place would be replaced, so it is refused.
-        { "exec \"$@\"", "/dev/full", "--frame 10", "/dev/full is a character device, not a regular file" },
     };
 
     [FinestraTheory("unshare")]
@@ -88,6 +86,53 @@ public sealed class ProgrammaOstileTests
         { "--size", new string('9', 100_000), "... (100000 characters)'" },
         { "--assets", "/no/such/\u202Egnp.exe", "/no/such/\\u202egnp.exe" },
     };
+
+    [FinestraFact]
+    public void AnAssetFolderPlantedInAParentOfTheProgramIsNeverUsed()
+    {
+        // A copy of the program with no assets of its own, run from under a folder anyone may write to.
+        string sopra = Cartelle.Vuota();
+        string programma = Path.Combine(sopra, "programma");
+        string costruito = Path.GetDirectoryName(Programma.Dll)!;
+        foreach (string file in Directory.EnumerateFiles(costruito, "*", SearchOption.AllDirectories))
+        {
+            string copia = Path.Combine(programma, Path.GetRelativePath(costruito, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copia)!);
+            File.Copy(file, copia);
+        }
+
+        foreach (string piantata in new[] { Path.Combine(sopra, "assets", "common"), Path.Combine(sopra, "assets", "francese") })
+        {
+            Directory.CreateDirectory(piantata);
+        }
+
+        using var p = Programma.AvviaDll(Path.Combine(programma, "Sillabando.dll"), ["--exit-after", "1"], Ambiente(_schermo.Require()));
+        Assert.True(p.Attendi(60), p.ToString());
+
+        Assert.True(p.CodiceDiUscita == 1, p.ToString());
+        Assert.StartsWith("Sillabando: the game's pictures and sounds are missing", Assert.Single(Righe(p.Errori)));
+        Assert.DoesNotContain(Path.Combine(sopra, "assets"), p.Uscita);
+    }
+
+    [Theory]
+    [InlineData("", "francese")]
+    [InlineData("common", "francese")]
+    [InlineData("francese", "common")]
+    public void AnAssetFolderWithoutTheStartLanguageOrTheCommonAssetsIsRefusedAtStart(string cartelle, string manca)
+    {
+        string radice = Cartelle.Vuota();
+        foreach (string c in cartelle.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            Directory.CreateDirectory(Path.Combine(radice, c));
+        }
+
+        using var p = Programma.Avvia(["--assets", radice, "--exit-after", "1"], Ambiente(_schermo.Require()));
+        Assert.True(p.Attendi(60), p.ToString());
+
+        Assert.True(p.CodiceDiUscita == 2, p.ToString());
+        Assert.Equal($"Sillabando: the asset folder {radice} has no folder '{manca}': it is not the game's asset folder, or not all of it", Assert.Single(Righe(p.Errori)));
+        Assert.DoesNotContain("window ", p.Uscita);
+    }
 
     [FinestraFact]
     public void TwoCopiesGivenOneLogFileEachWriteAWholeLogOfTheirOwn()
@@ -176,9 +221,25 @@ public sealed class ProgrammaOstileTests
         string riga = Assert.Single(Righe(p.Uscita), r => r.StartsWith("screenshot", StringComparison.Ordinal));
         Assert.StartsWith($"screenshot not saved: {png}: ", riga);
         Assert.Contains(motivo, riga);
+        // Said on standard error too, as every ending with exit code 1 is.
+        Assert.Equal("Sillabando: " + riga, Assert.Single(Righe(p.Errori)));
         Assert.DoesNotContain("left: ", p.Uscita);
         Assert.Empty(Directory.EnumerateFileSystemEntries(cartella));
         Assert.Equal("a character device", Piattaforma.Assets.AssetFile.NotRegular("/dev/full"));
+    }
+
+    [Fact]
+    public void AScreenshotIntoADeviceIsRefusedBeforeTheWindowOpens()
+    {
+        // The picture is renamed into place: a device in its place would be replaced.
+        var attesa = Stopwatch.StartNew();
+        using var p = Programma.Avvia(["--size", "640x360", "--screenshot", "/dev/full", "--frame", "300"], Ambiente(_schermo.Require()));
+        Assert.True(p.Attendi(60), p.ToString());
+
+        Assert.True(p.CodiceDiUscita == 2, p.ToString());
+        Assert.StartsWith("Sillabando: --screenshot '/dev/full' is a character device, not a regular file", Righe(p.Errori)[0]);
+        Assert.DoesNotContain("window ", p.Uscita);
+        Assert.InRange(attesa.Elapsed.TotalSeconds, 0, 30);
     }
 
     [FinestraTheory]

@@ -33,7 +33,13 @@ public sealed class ScreenRunTests
         var args = new List<string> { "--screen", screen, "--size", "800x600", "--exit-after", "1", "--seed", "5" };
         if (!withAssets)
         {
-            // An empty asset folder: every picture, sound and font is missing, and the screen is drawn blank.
+            // An asset folder with its language folders and its common one, all empty: every picture, sound and
+            // font is missing, and the screen is drawn blank (a folder without them is refused at start).
+            foreach (string folder in Gioco.Regia.Lingue.Append(Gioco.Avvio.CartellaComune))
+            {
+                Directory.CreateDirectory(Path.Combine(temp.Path, folder));
+            }
+
             args.Add("--assets");
             args.Add(temp.Path);
         }

@@ -32,7 +32,13 @@ public sealed record LinguaIniziale(string Lingua, string Regola)
             }
         }
 
-        return new LinguaIniziale(desktop.LinguaDellaBuild, $"the build's language, as {desktop.Descrizione} is none of this copy's languages");
+        string motivo = $"as {desktop.Descrizione} is none of this copy's languages";
+        if (disponibile(desktop.LinguaDellaBuild) || G.Lingue.FirstOrDefault(disponibile) is not string prima)
+        {
+            return new LinguaIniziale(desktop.LinguaDellaBuild, $"the build's language, {motivo}");
+        }
+
+        return new LinguaIniziale(prima, $"the first language this copy carries (it has not the build's), {motivo}");
     }
 
     /// <summary>"es" of "es_ES.UTF-8", "pt-BR" or "zh_CN@stroke"; null for the C and POSIX locales.</summary>

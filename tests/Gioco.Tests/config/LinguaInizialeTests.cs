@@ -8,6 +8,8 @@ public class LinguaInizialeTests
 
     private static readonly string[] DueSole = ["italiano", "francese"];
 
+    private static readonly string[] SoloSpagnolo = ["spagnolo"];
+
     public static TheoryData<string, string, string> Desktop() => new()
     {
         // the environment (NAME=value, separated by spaces), the language chosen, words of the rule in the log
@@ -74,6 +76,15 @@ public class LinguaInizialeTests
         LinguaIniziale scelta = LinguaIniziale.Scegli(null, new RegistroAssente(), Posix("LANGUAGE=es:it LANG=es_ES.UTF-8", "francese", false), DueSole.Contains);
 
         Assert.Equal("italiano", scelta.Lingua);
+    }
+
+    [Fact]
+    public void ACopyWithoutTheBuildsLanguageStartsInTheFirstLanguageItCarries()
+    {
+        LinguaIniziale scelta = LinguaIniziale.Scegli(null, new RegistroAssente(), Posix("LANG=de_DE.UTF-8", "francese", false), SoloSpagnolo.Contains);
+
+        Assert.Equal("spagnolo", scelta.Lingua);
+        Assert.StartsWith("the first language this copy carries", scelta.Regola, StringComparison.Ordinal);
     }
 
     [Theory]
