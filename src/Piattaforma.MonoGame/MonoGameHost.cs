@@ -51,6 +51,7 @@ public sealed partial class MonoGameHost : Game
             IsFullScreen = false,
             HardwareModeSwitch = false,
         };
+        XErrorTrap.Install();
         if (options.FitToDisplay)
         {
             FitToDisplay();
@@ -93,6 +94,11 @@ public sealed partial class MonoGameHost : Game
             if (_options.Fullscreen && FullscreenAvailable())
             {
                 EnterFullscreen();
+            }
+
+            if (GlVersion.BelowTwo() is string old)
+            {
+                throw new OpenGlTooOldException($"the graphics driver gives OpenGL {old}, older than 2.0");
             }
 
             PrimeDrawable();
@@ -147,6 +153,11 @@ public sealed partial class MonoGameHost : Game
 
         _frameStart = start;
         _frameDrew = false;
+        if (XErrorTrap.TakeUntold() is string xError)
+        {
+            _log.Write($"{xError}: the game plays on");
+        }
+
         _input.Poll(runtime.Input, runtime.Display.Width, runtime.Display.Height);
         if (_input.ToggleFullscreen)
         {

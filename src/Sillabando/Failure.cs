@@ -1,4 +1,6 @@
 using Piattaforma.Core;
+using Piattaforma.Diagnostics;
+using Piattaforma.MonoGame;
 
 namespace Sillabando;
 
@@ -7,11 +9,18 @@ internal static class Failure
 {
     public static string Describe(Exception e, GameRuntime? runtime)
     {
-        string what = $"{e.GetType().Name}{Where(e)}: {e.Message}";
+        string what = $"{e.GetType().Name}{Where(e)}: {SafeText.Outside(e.Message)}";
         if (runtime == null)
         {
             string display = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") ?? Environment.GetEnvironmentVariable("DISPLAY") ?? string.Empty;
-            return display.Length > 0 ? $"the window could not be opened on display '{display}': {what}" : $"the window could not be opened: {what}";
+            string opened = display.Length > 0 ? $"the window could not be opened on display '{SafeText.Outside(display)}'" : "the window could not be opened";
+            if (GraphicsFailure.IsOpenGlMissing(e))
+            {
+                string x = GraphicsFailure.XError is string error ? $"; {error}" : string.Empty;
+                return $"{opened}: OpenGL 2 or newer is missing: {GraphicsFailure.WhatToInstall} ({what}{x})";
+            }
+
+            return $"{opened}: {what}";
         }
 
         string screen = runtime.CurrentScreen?.Name ?? "no screen";

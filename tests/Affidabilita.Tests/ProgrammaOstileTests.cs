@@ -87,6 +87,35 @@ public sealed class ProgrammaOstileTests
         { "--assets", "/no/such/\u202Egnp.exe", "/no/such/\\u202egnp.exe" },
     };
 
+    public static TheoryData<string, string, string> SenzaOpenGl() => new()
+    {
+        // what is missing (an environment variable, or "noglx" for an X server without GLX), its value, words of the line
+        { "noglx", "", "NoSuitableGraphicsDeviceException" },
+        // An indirect GLX refuses the context with an X error, which Xlib's own handler made fatal.
+        { "LIBGL_ALWAYS_INDIRECT", "1", "X error 2 on request " },
+        { "MESA_GL_VERSION_OVERRIDE", "1.4", "the graphics driver gives OpenGL 1.4" },
+    };
+
+    [FinestraTheory]
+    [MemberData(nameof(SenzaOpenGl))]
+    public void WithoutOpenGlTwoTheProgramSaysWhatToInstallInOneLineAndExitsWithOne(string manca, string valore, string detto)
+    {
+        using var senzaGlx = manca == "noglx" ? new XvfbSenzaGlx() : null;
+        Dictionary<string, string?> ambiente = Ambiente(senzaGlx?.Nome ?? _schermo.Require());
+        if (senzaGlx == null)
+        {
+            ambiente[manca] = valore;
+        }
+
+        using var p = Programma.Avvia(["--size", "640x360", "--exit-after", "5"], ambiente);
+        Assert.True(p.Attendi(60), p.ToString());
+
+        Assert.True(p.CodiceDiUscita == 1, p.ToString());
+        string riga = Assert.Single(Righe(p.Errori));
+        Assert.Contains(": OpenGL 2 or newer is missing: install or update the graphics driver (Debian and Ubuntu: libgl1-mesa-dri", riga);
+        Assert.Contains(detto, riga);
+    }
+
     [FinestraFact]
     public void AnAssetFolderPlantedInAParentOfTheProgramIsNeverUsed()
     {
