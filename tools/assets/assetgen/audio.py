@@ -231,9 +231,9 @@ def raise_hiss(x):
     """Raises a word's initial voiceless fricative to HISS_BELOW dB under the loudest frame, where the engine
     left it fainter (Pico's /f/ sits nearly 40 dB under its vowel: a child hears "oca" for FOCA), and brightens
     it first where its loudest part has its energy mostly low (eSpeak's /f/ is a dull rumble, its /ʂ/ of
-    "shi" a murmur under 2.5 kHz). Only what comes before the voice
-    changes, easing back to the recording's own samples over HISS_RAMP where the voice starts; the vowel and
-    everything after it are untouched. The gain stops short of the loudest sample of the vowel."""
+    "shi" a murmur under 2.5 kHz). Only the hiss changes, easing back to the recording's own samples over its
+    last HISS_RAMP; a stop after it (ST, SP), the vowel and everything after are untouched. The gain stops short
+    of the loudest sample of the vowel."""
     first, voice = head(x)
     n = int(RATE * FRAME)
     end = voice * n
@@ -247,7 +247,14 @@ def raise_hiss(x):
         y[:end] = _shelf(x[:end], HISS_SHELF)
     gap = hiss_gap(y)
     if gap is None or (gap <= HISS_BELOW and y is x):
-        gap = HISS_BELOW
+        return x
+    # the hiss itself: from its first frame for as long as the frames are hiss (a frame's gap bridged), so
+    # that the stop of ST or SP, between the hiss and the voice, keeps its own level
+    hs = high_share(y)
+    k = next(i for i in range(first, voice) if hs[i] > HISS_SHARE)
+    while k + 1 < voice and (hs[k + 1] > HISS_SHARE or (k + 2 < voice and hs[k + 2] > HISS_SHARE)):
+        k += 1
+    end = (k + 1) * n
     # brightened, a dull rumble may come out louder than a hiss should be: then it is brought down to HISS_BELOW
     gain = 10 ** ((gap - HISS_BELOW) / 20)
     gain = min(gain, 0.9 * np.abs(x[end:]).max() / max(np.abs(y[:end]).max(), 1e-12))

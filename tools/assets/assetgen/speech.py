@@ -189,7 +189,7 @@ def recipe():
                  audio.SILENT, audio.PAD, audio.HISS_FROM, audio.HISS_SHARE, audio.HISS_BELOW, audio.HISS_RAMP,
                  audio.HISS_SHELF, HISS_STARTS, VOICED_AFTER_S, tones.CONTOURS, tones.WINDOW, tones.VOICING,
                  tones.VOICED_BELOW, tones.JUMP, tones.GAP, tones.SMOOTH, tones.BEND_SETTINGS, tones.REACH, tones.SAFETY, tones.LEVEL, tones.MOVE,
-                 tones.DIP, tones.ENVELOPE_FRAME, tones.ENVELOPE_LIFTER, "shape-9"))
+                 tones.DIP, tones.ENVELOPE_FRAME, tones.ENVELOPE_LIFTER, "shape-10"))
 
 
 def items(words):
