@@ -2,14 +2,14 @@ using Microsoft.Data.Sqlite;
 
 namespace Affidabilita.Tests;
 
-/// <summary>The progress record of a game killed in the middle of a turn: every finished turn is there, and the file is whole.</summary>
+/// <summary>The progress record of the real program: killed in the middle of a game, and written by two copies at once.</summary>
 [Collection(SchermoCondiviso.Nome)]
-public sealed class RegistroUccisoTests : IDisposable
+public sealed class RegistroDelProgrammaTests : IDisposable
 {
     private readonly Schermo _schermo;
     private readonly string _cartella = Directory.CreateTempSubdirectory("sillabando-killed-").FullName;
 
-    public RegistroUccisoTests(Schermo schermo)
+    public RegistroDelProgrammaTests(Schermo schermo)
     {
         _schermo = schermo;
     }
@@ -49,6 +49,30 @@ public sealed class RegistroUccisoTests : IDisposable
         Assert.Equal("ok", k.ExecuteScalar());
         k.CommandText = "SELECT count(*) FROM games WHERE words > 3 OR (words = 3) != (stars IS NOT NULL)";
         Assert.Equal(0L, k.ExecuteScalar());
+    }
+
+    [FinestraFact]
+    public void TwoCopiesOfTheGamePlayingAtOnceBothKeepEveryTurnInOneWholeRecord()
+    {
+        string display = _schermo.Require();
+        string file = Path.Combine(_cartella, "record.sqlite");
+        var ambiente = new Dictionary<string, string?> { ["DISPLAY"] = display, ["ALSOFT_DRIVERS"] = "null", ["ALSOFT_CONF"] = null };
+        string[] Argomenti(string seme) => ["--data", _cartella, "--size", "640x360", "--seed", seme, "--autoplay", "2", "--parole", "4", "--speed", "20"];
+        using var prima = Programma.Avvia(Argomenti("7"), ambiente);
+        using var seconda = Programma.Avvia(Argomenti("8"), ambiente);
+        Assert.True(prima.Attendi(300), prima.ToString());
+        Assert.True(seconda.Attendi(300), seconda.ToString());
+
+        Assert.True(prima.CodiceDiUscita == 0, prima.ToString());
+        Assert.True(seconda.CodiceDiUscita == 0, seconda.ToString());
+        Assert.DoesNotContain("record:", prima.Uscita + seconda.Uscita);
+        Assert.Equal((16L, 16L), Turni(file));
+        using SqliteConnection c = Apri(file);
+        using SqliteCommand k = c.CreateCommand();
+        k.CommandText = "PRAGMA integrity_check";
+        Assert.Equal("ok", k.ExecuteScalar());
+        k.CommandText = "SELECT count(*) FROM games WHERE words = 4 AND stars IS NOT NULL";
+        Assert.Equal(4L, k.ExecuteScalar());
     }
 
     private static (long Partite, long Parole) Turni(string file)
