@@ -190,9 +190,9 @@ def high_share(x):
     k = len(x) // n
     if k == 0:
         return np.zeros(0)
-    spec = np.abs(np.fft.rfft(x[:k * n].reshape(k, n), axis=1)) ** 2
+    power = np.abs(np.fft.rfft(x[:k * n].reshape(k, n), axis=1)) ** 2
     high = np.fft.rfftfreq(n, 1.0 / RATE) > HISS_FROM
-    return spec[:, high].sum(axis=1) / np.maximum(spec.sum(axis=1), 1e-30)
+    return power[:, high].sum(axis=1) / np.maximum(power.sum(axis=1), 1e-30)
 
 
 def head(x):

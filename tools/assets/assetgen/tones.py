@@ -266,9 +266,9 @@ def shapes(x, tone, tmpdir):
     raw = ["-t", "raw", "-r", str(RATE), "-c", "1", "-e", "floating-point", "-b", "32"]
     for reach in REACH:
         for rate, oversample in BEND_SETTINGS:
-            spec = bends(have[cut:], have[cut:] + reach * (want[cut:] - have[cut:]))
+            moves = bends(have[cut:], have[cut:] + reach * (want[cut:] - have[cut:]))
             run(["sox", "-R", "-D", "-V1"] + raw + [src] + raw + [dst, "bend", "-f", str(rate), "-o", str(oversample)]
-                + spec)
+                + moves)
             y = np.fromfile(dst, dtype="<f4").astype(np.float64)
             y = y[:len(x)] if len(y) >= len(x) else np.concatenate([y, np.zeros(len(x) - len(y))])
             n = min(HOP // 2, len(y))
