@@ -22,12 +22,18 @@ public static class AngoloLayout
         Vista attuale = vista;
         angolo.ridisegna = () =>
         {
+            // The keyboard's highlight stays on the button it was on, made again: Enter twice on "+" is louder twice.
+            string? evidenziato = s.Runtime.Keyboard.Highlighted?.Owner.Name;
             foreach (GameObject figlio in radice.Children.ToArray())
             {
                 s.Destroy(figlio);
             }
 
             Disponi(s, radice, angolo, attuale);
+            if (evidenziato != null)
+            {
+                s.Runtime.Keyboard.Highlight(radice.Children.FirstOrDefault(o => o.Name == evidenziato && !o.IsDestroyed)?.GetComponent<TouchArea>());
+            }
         };
         Disponi(s, radice, angolo, vista);
         s.CreateObject("RiadattaAngolo").AddComponent(new RiadattaScript

@@ -28,6 +28,9 @@ public sealed class KeyboardChooser
     /// <summary>The area the arrows have highlighted, or null while the arrows have not been used on this screen.</summary>
     public TouchArea? Highlighted { get; private set; }
 
+    /// <summary>Moves the highlight to <paramref name="area"/> (null: none), as when a screen rebuilds the button it was on.</summary>
+    public void Highlight(TouchArea? area) => Highlighted = area;
+
     /// <summary>Takes this frame's keys; with <paramref name="choices"/> false (a screen just opened) they choose nothing.</summary>
     internal void Update(Screen screen, bool choices = true)
     {

@@ -107,6 +107,30 @@ public sealed class AngoloGenitoriTests : IDisposable
         Assert.DoesNotContain(Forme(g, "Barra"), b => b.Tint.Equals(Pannello.Oro));
     }
 
+    [Fact]
+    public void EnterTwiceOnTheQuieterButtonLowersTheVolumeTwiceAndStaysInTheCorner()
+    {
+        var g = new GiocoCompleto("italiano", asset: false).Apri(NomiSchermate.Angolo);
+        G.registro = new RegistroSqlite(_cartella, new MemoryLog());
+        g.Host.RunUntil(() => g.Runtime.AcceptsTaps, 600);
+        for (int i = 0; i < 20 && g.Runtime.Keyboard.Highlighted?.Owner.Name != "Meno"; i++)
+        {
+            g.Host.Press(Key.Tab);
+            g.Host.Step();
+        }
+
+        g.Host.Press(Key.Enter);
+        g.Host.Step();
+        g.Host.Press(Key.Enter);
+        g.Host.Step();
+
+        Assert.Equal(80, Impostazioni.VolumeDi(G.registro));
+        Assert.Equal(0.8f, g.Runtime.Audio.Volume, 3);
+        Assert.Equal("Meno", g.Runtime.Keyboard.Highlighted?.Owner.Name);
+        g.Host.RunSeconds(1.5);
+        Assert.Equal(NomiSchermate.Angolo, g.NomeSchermo);
+    }
+
     private static List<SpriteRenderer> Forme(GiocoCompleto g, string nome) =>
         g.Schermo.Objects.Where(o => o.Name == nome && !o.IsDestroyed).Select(o => o.GetComponent<SpriteRenderer>()!).ToList();
 
