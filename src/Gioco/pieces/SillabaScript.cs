@@ -34,6 +34,12 @@ public sealed class SillabaScript : Pezzo
     /// </summary>
     public string? pinyin;
 
+    /// <summary>
+    /// Every text a tile of this game may show (<see cref="TestiTessere"/>), set on the tile template when the game
+    /// starts: the layout gives the tiles the one text size at which the widest of them fits (<see cref="PezziMain"/>).
+    /// </summary>
+    internal IReadOnlyList<string> testiDelGioco = Array.Empty<string>();
+
     // The syllable as written through Testo, upper-cased: it names the tile's recording whatever the tile shows.
     private string sillaba = string.Empty;
     private bool inPinyin;
@@ -48,17 +54,8 @@ public sealed class SillabaScript : Pezzo
             string v = value ?? string.Empty;
             sillaba = v.ToUpperInvariant();
             inPinyin = G.TipoLettere != "mas" && G.profilo.Pinyin;
-            if (inPinyin)
-            {
-                v = pinyin ?? string.Concat(Pinyin.DellaParola(v));
-            }
-            else if (G.TipoLettere != "mas")
-            {
-                v = v.ToLowerInvariant();
-            }
-
-            // Upper case in one face, lower case and pinyin in the other.
-            ImpostaFont(G.TipoLettere == "mas" ? Percorsi.FontJunegull : Percorsi.FontBPreplay);
+            v = Mostrato(v, pinyin);
+            ImpostaFont(FontDelGioco);
             if (tm != null)
             {
                 tm.Text = v;
@@ -66,6 +63,23 @@ public sealed class SillabaScript : Pezzo
 
             realText = v;
         }
+    }
+
+    /// <summary>The font of the tiles in the game being played: its letter case decides.</summary>
+    public static string FontDelGioco => G.TipoLettere == "mas" ? Percorsi.FontJunegull : Percorsi.FontBPreplay;
+
+    /// <summary>
+    /// What a tile shows for <paramref name="sillaba"/> in the game being played: the syllable in upper case, in
+    /// lower case, or in a pinyin game <paramref name="lettura"/> (the word's reading of it), else the character's own pinyin.
+    /// </summary>
+    public static string Mostrato(string sillaba, string? lettura)
+    {
+        if (G.TipoLettere == "mas")
+        {
+            return sillaba;
+        }
+
+        return G.profilo.Pinyin ? lettura ?? string.Concat(Pinyin.DellaParola(sillaba)) : sillaba.ToLowerInvariant();
     }
 
     /// <summary>The text last written through <see cref="Testo"/>, after its case conversion.</summary>

@@ -149,6 +149,12 @@ public sealed class MainScript : Behaviour
 
         G.parole ??= new List<string>();
         G.paroledafare = G.parole.Count;
+        if (sillabaScript != null)
+        {
+            // One text size for every tile of the game: the one at which the widest syllable of the list fits.
+            sillabaScript.testiDelGioco = TestiTessere.DellaLista(G.parole);
+            PezziMain.DimensionaTessera(sillabaScript.Owner, MisureMain.LatoTessera(Screen));
+        }
         if (G.limiteParole > 0 && G.limiteParole < G.paroledafare)
         {
             G.paroledafare = G.limiteParole;
