@@ -25,7 +25,7 @@ GAP = 3  # unvoiced frames bridged inside a voice
 # What a tone must show, in semitones (tests/Assets.Tests checks the same): level within LEVEL, rising or falling
 # by MOVE, dipping DIP under both its ends.
 LEVEL, MOVE, DIP = 1.5, 5.0, 2.0
-SAFETY = 0.3  # semitones to spare, measured on the finished file
+SAFETY = 0.5  # semitones to spare, measured on the finished file
 REACH = (1.0, 1.3, 0.8)  # how far the bends aim, of the way to the contour: past it, or short of it, where a glide blurs
 BEND_SETTINGS = ((80, 32), (50, 16), (25, 16), (50, 32), (64, 32), (40, 16), (32, 32), (72, 16))  # sox bend: frames a second, oversampling
 
@@ -34,8 +34,8 @@ BEND_SETTINGS = ((80, 32), (50, 16), (25, 16), (50, 32), (64, 32), (40, 16), (32
 TOP = 18.0  # about 285 Hz
 CONTOURS = {
     1: [(0.0, TOP - 1), (1.0, TOP - 1)],
-    2: [(0.0, TOP - 7), (0.2, TOP - 7), (1.0, TOP - 0.5)],
-    3: [(0.0, TOP - 8), (0.5, TOP - 11.5), (0.6, TOP - 11.5), (1.0, TOP - 7.5)],
+    2: [(0.0, TOP - 8), (0.2, TOP - 8), (1.0, TOP - 0.5)],
+    3: [(0.0, TOP - 8), (0.5, TOP - 12), (0.6, TOP - 12), (1.0, TOP - 7.5)],
     4: [(0.0, TOP), (0.15, TOP), (1.0, TOP - 8.5)],
 }
 
