@@ -64,6 +64,12 @@ public static class Avvio
     public const double SecondiSenzaTocchi = 0.3;
 
     /// <summary>
+    /// How long, once a new screen is shown, a button of it that lies where the tap that opened it landed ignores
+    /// taps: a child who taps again and again at one place sees the new screen before choosing on it.
+    /// </summary>
+    public const double SecondiAlPostoDelTocco = 1.0;
+
+    /// <summary>
     /// Initializes the game on <paramref name="runtime"/> for <paramref name="lingua"/> (the build's when null) and
     /// registers its screens; the host then opens <see cref="PrimaSchermata"/>. With <paramref name="radiceAsset"/>,
     /// the runtime's assets are those of <see cref="CartelleAsset"/>, and the languages found there are the ones
@@ -78,6 +84,7 @@ public static class Avvio
         RadiceAsset = radiceAsset;
         LingueDisponibili = radiceAsset == null ? G.Lingue : LingueIn(radiceAsset);
         runtime.TapGraceSeconds = SecondiSenzaTocchi;
+        runtime.OpeningTapGuardSeconds = SecondiAlPostoDelTocco;
         runtime.Assets.FontFallbacks.Add(Percorsi.FontCjk);
         if (runtime.Ads is HouseAds casa)
         {

@@ -3,12 +3,14 @@ using Piattaforma.Assets;
 using Piattaforma.Components;
 using Piattaforma.Core;
 using Piattaforma.Tasks;
+using Piattaforma.Tweens;
 
 namespace Gioco;
 
 /// <summary>
 /// The award screen's controller: turns the score of the game just ended into one to three stars, lets the
-/// stars glide into a row, lights the earned ones one per second and counts the score up in twenty even ticks.
+/// stars glide into a row, lights the earned ones one per second and counts the score up in twenty even ticks. The way
+/// back to play appears only once both are over: a child still tapping where the last card was must see the stars.
 /// </summary>
 public sealed class PremiazioneScript : Behaviour
 {
@@ -26,9 +28,13 @@ public sealed class PremiazioneScript : Behaviour
     public Texture? immagineAccesa;
     public TextElement? punteggio;
 
+    /// <summary>The entry that leads back to play, hidden by the layout until the stars are lit and the count-up has ended.</summary>
+    public GameObject? voceMenu;
+
     private readonly StellaScript?[] stelle = new StellaScript?[3];
     private int stelleDaAccendere;
     private AudioSource[] audio = Array.Empty<AudioSource>();
+    private int compitiFiniti;
 
     /// <summary>How many stars a score earns in a game of <paramref name="paroledafare"/> words: 1, 2 or 3.</summary>
     public static int StelleDa(int punteggio, int paroledafare)
@@ -115,6 +121,8 @@ public sealed class PremiazioneScript : Behaviour
             Suona(1, Percorsi.SuonoStella(i + 1));
             yield return Wait.ForSeconds(1);
         }
+
+        CompitoFinito();
     }
 
     private IEnumerator<Wait> AggiornaPunteggio()
@@ -132,6 +140,20 @@ public sealed class PremiazioneScript : Behaviour
 
         pun = G.punteggio;
         Mostra(pun);
+        CompitoFinito();
+    }
+
+    /// <summary>Called as each of the two timed tasks ends; after the second, the entry pops up and takes taps.</summary>
+    private void CompitoFinito()
+    {
+        if (++compitiFiniti < 2 || voceMenu == null)
+        {
+            return;
+        }
+
+        voceMenu.LocalScale = System.Numerics.Vector3.Zero;
+        voceMenu.Show();
+        Runtime.Tweens.Play(TweenRunner.ScaleTo(voceMenu, 1f, 0.3, Ease.BackOut));
     }
 
     private void Mostra(int valore)

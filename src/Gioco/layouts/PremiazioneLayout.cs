@@ -52,6 +52,8 @@ public static class PremiazioneLayout
         resa.SortingOrder = 20;
         voce.AddComponent<TouchArea>();
         voce.AddComponent<voceMenuScript>();
+        voce.Hide();
+        premiazione.voceMenu = voce;
 
         void Dimensiona(Vista v)
         {
@@ -70,15 +72,37 @@ public static class PremiazioneLayout
             punti.LocalPosition = G.GetPosW(s.Camera, h, 4.3);
             testo.SizeFraction = MathF.Min(0.22f, cella * 2.2f / v.Altezza);
 
-            voce.LocalPosition = G.GetPosW(s.Camera, h, 1.4);
-            icona.CharacterSize = cella * 1.5f / 100f;
+            (Vector3 centro, float latoVoce) = PostoVoce(s, v, cella * 1.8f);
+            voce.LocalPosition = centro;
+            icona.CharacterSize = latoVoce / 1.2f / 100f;
             TouchArea area = voce.GetComponent<TouchArea>()!;
-            area.Width = cella * 1.8f;
-            area.Height = cella * 1.8f;
+            area.Width = latoVoce;
+            area.Height = latoVoce;
         }
 
         Dimensiona(vista);
         riadatta.AddComponent(new RiadattaScript { adatta = Dimensiona });
         IndietroScript.Aggiungi(s);
+    }
+
+    /// <summary>
+    /// Where the way back to play goes, and its side, at most <paramref name="lato"/>: in the middle, below the row
+    /// where the cards of the main screen stood, so that a child who goes on tapping the last card after the game
+    /// does not land on it; where that strip is too low for a button, in the bottom right corner, beside the cards.
+    /// </summary>
+    internal static (Vector3 Centro, float Lato) PostoVoce(Screen s, Vista v, float lato)
+    {
+        float corto = MathF.Min(v.Larghezza, v.Altezza);
+        float fondoCarte = G.GetPosW(s.Camera, G.maxgx / 2, 2.5).Y - MisureMain.LatoCarta(s) / 2f;
+        float striscia = fondoCarte - v.Basso;
+        if (striscia * 0.8f >= corto * 0.1f)
+        {
+            float l = MathF.Min(lato, striscia * 0.8f);
+            return (new Vector3(v.Centro.X, v.Basso + striscia / 2f, v.Centro.Z), l);
+        }
+
+        float angolo = MathF.Min(lato, corto * 0.14f);
+        float margine = corto * 0.025f;
+        return (new Vector3(v.Centro.X + v.Larghezza / 2f - margine - angolo / 2f, v.Basso + margine + angolo / 2f, v.Centro.Z), angolo);
     }
 }

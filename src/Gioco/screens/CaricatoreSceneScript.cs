@@ -4,7 +4,7 @@ using Piattaforma.Tasks;
 
 namespace Gioco;
 
-/// <summary>The screen loader: plays the transition, then opens the next screen one second later.</summary>
+/// <summary>The screen loader: plays the transition, then opens the next screen one second later; the screen takes no more taps meanwhile.</summary>
 public sealed class CaricatoreSceneScript : Behaviour
 {
     public Animator? transition;
@@ -12,6 +12,8 @@ public sealed class CaricatoreSceneScript : Behaviour
     /// <summary>Starts the loader's timed task for <paramref name="scena"/> and returns at once.</summary>
     public void CaricaScena(string scena)
     {
+        // From the first tap that chose, the screen is on its way out: taps after it choose nothing more on it.
+        Screen.BeginLeaving();
         StartTask(Carica(scena));
     }
 

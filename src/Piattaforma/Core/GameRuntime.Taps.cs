@@ -1,11 +1,30 @@
+using System.Globalization;
 using System.Numerics;
 using Piattaforma.Components;
 
 namespace Piattaforma.Core;
 
-/// <summary>Taps: from a press at a screen point to the touch area under it, and from there to its behaviours.</summary>
+/// <summary>
+/// Taps: from a press at a screen point to the touch area under it, and from there to its behaviours. A tap belongs
+/// to the screen it was aimed at: none reaches a screen before it is on the display (<see cref="AcceptsTaps"/>), nor
+/// once it is leaving or another screen has been asked for, and for <see cref="OpeningTapGuardSeconds"/> after it is
+/// shown none reaches a touch area that lies where the tap that opened it landed.
+/// </summary>
 public sealed partial class GameRuntime
 {
+    private Vector2? _lastTakenTap;
+    private Vector2? _openingTap;
+
+    /// <summary>
+    /// For this long after a screen is first on the display, a tap on a touch area that lies under the place where the
+    /// tap that led to the screen landed goes nowhere: a child tapping again and again at one place must not choose
+    /// what the new screen happens to show there before seeing it. 0 (the default) turns the guard off.
+    /// </summary>
+    public double OpeningTapGuardSeconds { get; set; }
+
+    /// <summary>When true, every tap of a frame is logged with where it landed, or why it went nowhere.</summary>
+    public bool LogTaps { get; set; }
+
     /// <summary>Runs a tap on an object as if it had been pressed: the same code path as a real press.</summary>
     public void TapObject(GameObject target)
     {
@@ -48,16 +67,73 @@ public sealed partial class GameRuntime
         return best;
     }
 
-    private void DispatchTaps(Screen screen)
+    /// <summary>True while taps and keys may reach <paramref name="screen"/>: it is current, not leaving, and no other screen is asked for.</summary>
+    internal bool TakesInput(Screen screen) => screen == CurrentScreen && !screen.Leaving && _pendingScreen == null;
+
+    /// <summary>Called before a key chooses: what it opens was not opened by the tap before it.</summary>
+    internal void ForgetLastTap() => _lastTakenTap = null;
+
+    /// <summary>Called when a screen becomes current: the last tap taken on the screen before is the one that opened it.</summary>
+    private void NoteOpeningTap()
+    {
+        _openingTap = _lastTakenTap;
+        _lastTakenTap = null;
+    }
+
+    private void DispatchTaps(Screen screen, bool accepts)
     {
         IReadOnlyList<Vector2> taps = Input.Taps;
         for (int i = 0; i < taps.Count; i++)
         {
-            TouchArea? hit = HitTest(screen, taps[i].X, taps[i].Y);
-            if (hit != null)
+            Vector2 tap = taps[i];
+            if (!accepts || !TakesInput(screen))
             {
-                TapObject(hit.Owner);
+                Note(tap, screen, accepts ? (screen.Leaving ? "the screen is leaving" : "another screen is coming") : "the screen is not ready");
+                continue;
             }
+
+            TouchArea? hit = HitTest(screen, tap.X, tap.Y);
+            if (hit == null)
+            {
+                Note(tap, screen, "nothing there");
+                continue;
+            }
+
+            if (UnderOpeningTap(screen, hit))
+            {
+                Note(tap, screen, $"{hit.Owner.Name} lies where the tap that opened the screen landed");
+                continue;
+            }
+
+            _lastTakenTap = tap;
+            if (LogTaps)
+            {
+                Note(tap, screen, null, hit.Owner.Name);
+            }
+
+            TapObject(hit.Owner);
         }
+    }
+
+    private bool UnderOpeningTap(Screen screen, TouchArea hit)
+    {
+        if (_openingTap is not Vector2 opening || OpeningTapGuardSeconds <= 0 || _screenShownAt is not double shown
+            || Clock.Time - shown >= OpeningTapGuardSeconds - 1e-9)
+        {
+            return false;
+        }
+
+        return HitTest(screen, opening.X, opening.Y) == hit;
+    }
+
+    private void Note(Vector2 tap, Screen screen, string? dropped, string? on = null)
+    {
+        if (!LogTaps)
+        {
+            return;
+        }
+
+        string at = string.Create(CultureInfo.InvariantCulture, $"tap at {tap.X:0},{tap.Y:0} on {screen.Name}");
+        Log.Write(dropped == null ? $"{at}: {on}" : $"{at} went nowhere: {dropped}");
     }
 }

@@ -148,8 +148,9 @@ public sealed partial class GameRuntime
     /// 2. the input queued since the last frame becomes this frame's input;
     /// 2a. after a change of window size, every object of the screen hears of it (the resize callback);
     /// 3. objects shown for the first time, and behaviours added to running objects since the last frame, get their start callback;
-    /// 4. taps reach the touch area under them (the topmost), then the keyboard's choices; both are dropped while
-    ///    the screen is younger than <see cref="TapGraceSeconds"/>;
+    /// 4. taps reach the touch area under them (the topmost), one by one in the order they came, then the keys, in
+    ///    their order; both are dropped while the screen is younger than <see cref="TapGraceSeconds"/>, once it is
+    ///    leaving, and after one of them asked for another screen (see GameRuntime.Taps for the tap that opened it);
     /// 5. every shown object runs its per-frame step, in creation order (objects created during it wait for the next frame);
     /// 6. timed tasks whose waits are over resume;
     /// 7. tweens advance and their end callbacks run;
@@ -166,11 +167,7 @@ public sealed partial class GameRuntime
             RunResizes(screen);
             RunStarts(screen);
             bool taps = AcceptsTaps;
-            if (taps)
-            {
-                DispatchTaps(screen);
-            }
-
+            DispatchTaps(screen, taps);
             Keyboard.Update(screen, taps);
             RunFrames(screen);
         }
@@ -209,6 +206,7 @@ public sealed partial class GameRuntime
         TakePendingResize();
         _screenOpenedAt = Clock.Time;
         _screenShownAt = null;
+        NoteOpeningTap();
         try
         {
             builder(screen);

@@ -27,10 +27,19 @@ public sealed class Screen
     /// <summary>The live objects in creation order; destroyed ones leave at the frame's fixed point.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
 
+    /// <summary>True once the screen is on its way out (<see cref="BeginLeaving"/>): taps and keys no longer reach it.</summary>
+    public bool Leaving { get; private set; }
+
     /// <summary>True while the layout builder runs: the objects' creation callbacks wait until it is done.</summary>
     internal bool Building { get; set; }
 
     internal bool Closed { get; private set; }
+
+    /// <summary>
+    /// Marks the screen as leaving, for the time a transition to the next one plays: from the next tap on, taps and
+    /// keys go nowhere, so that a child tapping on does not choose again on a screen that is already going.
+    /// </summary>
+    public void BeginLeaving() => Leaving = true;
 
     /// <summary>Creates a live object. Behaviours added later get their creation callback at once, or when the layout is built.</summary>
     public GameObject CreateObject(string name, GameObject? parent = null)

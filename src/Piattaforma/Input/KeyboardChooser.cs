@@ -31,7 +31,11 @@ public sealed class KeyboardChooser
     /// <summary>Moves the highlight to <paramref name="area"/> (null: none), as when a screen rebuilds the button it was on.</summary>
     public void Highlight(TouchArea? area) => Highlighted = area;
 
-    /// <summary>Takes this frame's keys; with <paramref name="choices"/> false (a screen just opened) they choose nothing.</summary>
+    /// <summary>
+    /// Takes this frame's keys one by one, in the order they were pressed; with <paramref name="choices"/> false (a
+    /// screen just opened) they choose nothing. A held key's repeats move the highlight but never choose, and once a
+    /// choice has sent the screen on its way out the keys after it go nowhere.
+    /// </summary>
     internal void Update(Screen screen, bool choices = true)
     {
         if (Highlighted != null && (Highlighted.Owner.IsDestroyed || Highlighted.Owner.Screen != screen || !Highlighted.Owner.IsActive))
@@ -44,18 +48,25 @@ public sealed class KeyboardChooser
             return;
         }
 
-        InputState input = _runtime.Input;
-        if (!input.AnyWentDown)
+        IReadOnlyList<KeyPress> keys = _runtime.Input.Keys;
+        for (int i = 0; i < keys.Count && _runtime.TakesInput(screen); i++)
+        {
+            Take(screen, keys[i]);
+        }
+    }
+
+    private void Take(Screen screen, KeyPress press)
+    {
+        if (TapShortcut(screen, press, out bool spaceTaken))
         {
             return;
         }
 
-        bool spaceTaken = TapShortcuts(screen, input);
-        int digit = input.WentDown(Key.Digit1) ? 0 : input.WentDown(Key.Digit2) ? 1 : input.WentDown(Key.Digit3) ? 2 : -1;
-        bool left = input.WentDown(Key.Left) || input.WentDown(Key.Up);
-        bool right = input.WentDown(Key.Right) || input.WentDown(Key.Down) || input.WentDown(Key.Tab);
-        bool choose = input.WentDown(Key.Enter) || (input.WentDown(Key.Space) && !spaceTaken);
-        if (digit < 0 && !left && !right && !choose)
+        int digit = press.Key switch { Key.Digit1 => 0, Key.Digit2 => 1, Key.Digit3 => 2, _ => -1 };
+        bool left = press.Key is Key.Left or Key.Up;
+        bool right = press.Key is Key.Right or Key.Down or Key.Tab;
+        bool choose = press.Key is Key.Enter || (press.Key is Key.Space && !spaceTaken);
+        if ((digit < 0 && !left && !right && !choose) || (press.Repeat && !left && !right))
         {
             return;
         }
@@ -64,6 +75,12 @@ public sealed class KeyboardChooser
         if (_areas.Count == 0)
         {
             return;
+        }
+
+        if (digit >= 0 || choose)
+        {
+            // A screen opened by a key was not opened by a tap at any place.
+            _runtime.ForgetLastTap();
         }
 
         if (digit >= 0)
@@ -91,10 +108,15 @@ public sealed class KeyboardChooser
         }
     }
 
-    /// <summary>Taps every shown area whose shortcut went down; true when Space is some shown area's shortcut.</summary>
-    private bool TapShortcuts(Screen screen, InputState input)
+    /// <summary>
+    /// Taps every shown area whose shortcut is the key pressed, unless the press is a repeat; true when the key is a
+    /// shown area's shortcut (it then chooses nothing else). <paramref name="spaceTaken"/> tells whether Space is some
+    /// shown area's shortcut.
+    /// </summary>
+    private bool TapShortcut(Screen screen, KeyPress press, out bool spaceTaken)
     {
-        bool spaceTaken = false;
+        spaceTaken = false;
+        bool tapped = false;
         IReadOnlyList<GameObject> objects = screen.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
@@ -105,19 +127,24 @@ public sealed class KeyboardChooser
             }
 
             TouchArea? area = o.GetComponent<TouchArea>();
-            if (area?.Shortcut is not { } key)
+            if (area?.Shortcut is not { } shortcut)
             {
                 continue;
             }
 
-            spaceTaken |= key == Key.Space;
-            if (input.WentDown(key))
+            spaceTaken |= shortcut == Key.Space;
+            if (shortcut == press.Key)
             {
-                _runtime.TapObject(o);
+                tapped = true;
+                if (!press.Repeat)
+                {
+                    _runtime.ForgetLastTap();
+                    _runtime.TapObject(o);
+                }
             }
         }
 
-        return spaceTaken;
+        return tapped;
     }
 
     private void Collect(Screen screen)
