@@ -7,6 +7,8 @@ namespace Piattaforma.MonoGame;
 /// <summary>
 /// Reads mouse, touch and keyboard once a frame and queues what went down since the last frame: a left-button
 /// press or a new touch becomes a tap (window y turned into the platform's upward y), keys become the game's keys.
+/// What is held down (the pointer and the keys) is always read here, once a frame; the presses only where SDL's own
+/// events cannot be reached, since a press that comes and goes between two polls is lost.
 /// </summary>
 internal sealed class InputPoller
 {
@@ -41,14 +43,15 @@ internal sealed class InputPoller
 
     /// <param name="width">Window width in pixels.</param>
     /// <param name="height">Window height in pixels, to turn window y (down) into screen y (up).</param>
-    public void Poll(InputState input, int width, int height)
+    /// <param name="presses">False when the presses come from elsewhere: only what is held is queued.</param>
+    public void Poll(InputState input, int width, int height, bool presses = true)
     {
         bool touched = false;
         TouchCollection touches = TouchPanel.GetState();
         for (int i = 0; i < touches.Count; i++)
         {
             TouchLocation t = touches[i];
-            if (t.State == TouchLocationState.Pressed)
+            if (presses && t.State == TouchLocationState.Pressed)
             {
                 input.QueueTap(t.Position.X, height - t.Position.Y);
                 touched = true;
@@ -59,7 +62,7 @@ internal sealed class InputPoller
         bool down = mouse.LeftButton == ButtonState.Pressed;
         bool inside = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < width && mouse.Y < height;
         // A touch screen also moves the mouse; one press must not become two taps.
-        if (down && !_mouseWasDown && inside && !touched)
+        if (presses && down && !_mouseWasDown && inside && !touched)
         {
             input.QueueTap(mouse.X, height - mouse.Y);
         }
@@ -82,7 +85,7 @@ internal sealed class InputPoller
         KeyboardState keys = Keyboard.GetState();
         foreach ((Keys key, Key gameKey) in KeyMap)
         {
-            if (keys.IsKeyDown(key) && !_lastKeys.IsKeyDown(key))
+            if (presses && keys.IsKeyDown(key) && !_lastKeys.IsKeyDown(key))
             {
                 input.QueueKey(gameKey);
             }

@@ -8,7 +8,7 @@ namespace Piattaforma.MonoGame;
 
 /// <summary>
 /// The desktop window: it hosts one <see cref="GameRuntime"/>, built once the window exists with its real size.
-/// Each update polls input and steps the runtime; each draw shows the current screen's sprites and texts by sorting
+/// Each update takes the presses SDL queued since the last one and steps the runtime; each draw shows the current screen's sprites and texts by sorting
 /// order, then the keyboard highlight, then the GUI boxes on top.
 /// </summary>
 public sealed partial class MonoGameHost : Game
@@ -22,6 +22,7 @@ public sealed partial class MonoGameHost : Game
     private readonly Func<HostContext, GameRuntime> _createRuntime;
     private readonly GraphicsDeviceManager _graphics;
     private readonly InputPoller _input = new();
+    private SdlInputReader? _sdlInput;
     private SpriteBatch? _batch;
     private Filler? _filler;
     private TextureUploader? _textures;
@@ -60,6 +61,8 @@ public sealed partial class MonoGameHost : Game
         _windowedWidth = _graphics.PreferredBackBufferWidth;
         _windowedHeight = _graphics.PreferredBackBufferHeight;
         IsMouseVisible = true;
+        // MonoGame sleeps between frames while the window is not focused; a tap on it must not wait for that.
+        InactiveSleepTime = TimeSpan.Zero;
         // The first frame is drawn as soon as it is ready, not at the first 1/60 s tick; the fixed step starts after it.
         IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
@@ -111,7 +114,8 @@ public sealed partial class MonoGameHost : Game
             _highlight = new HighlightDrawer(_textures!, _filler!, Runtime, _options.HighlightPicture);
             Window.ClientSizeChanged += OnClientSizeChanged;
             Runtime.ScreenOpened += OnScreenOpened;
-            _windowEvents = new SdlWindowEvents();
+            _sdlInput = new SdlInputReader(Runtime.Input, Runtime.Display);
+            _windowEvents = new SdlWindowEvents(_sdlInput);
         }
         catch (Exception e)
         {
@@ -158,13 +162,11 @@ public sealed partial class MonoGameHost : Game
             _log.Write($"{xError}: the game plays on");
         }
 
-        _input.Poll(runtime.Input, runtime.Display.Width, runtime.Display.Height);
-        if (_input.ToggleFullscreen)
+        if (ReadInput(runtime))
         {
             ToggleFullscreen();
         }
 
-        _screenshotDue |= _input.Screenshot;
         double dt = Math.Clamp(gameTime.ElapsedGameTime.TotalSeconds, 0.0, longestStep) * _options.TimeScale;
         runtime.Step(dt);
         _audio?.Collect();
@@ -247,6 +249,25 @@ public sealed partial class MonoGameHost : Game
         _fonts?.Dispose();
         _windowEvents?.Dispose();
         base.UnloadContent();
+    }
+
+    /// <summary>
+    /// Takes the presses since the last frame: SDL's events have queued them already, as they came; without SDL's
+    /// events, MonoGame's state is polled for them too. Returns true when F11 was pressed.
+    /// </summary>
+    private bool ReadInput(GameRuntime runtime)
+    {
+        if (_sdlInput != null && _windowEvents?.ReadsInput == true)
+        {
+            // What is held down lasts for frames: MonoGame's state, polled, tells it well enough.
+            _input.Poll(runtime.Input, runtime.Display.Width, runtime.Display.Height, presses: false);
+            _screenshotDue |= _sdlInput.TakeScreenshot();
+            return _sdlInput.TakeFullscreenToggle();
+        }
+
+        _input.Poll(runtime.Input, runtime.Display.Width, runtime.Display.Height);
+        _screenshotDue |= _input.Screenshot;
+        return _input.ToggleFullscreen;
     }
 
     private void TakeScreenshots(GameRuntime runtime)

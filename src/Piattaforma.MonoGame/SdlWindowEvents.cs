@@ -3,13 +3,16 @@ using System.Runtime.InteropServices;
 namespace Piattaforma.MonoGame;
 
 /// <summary>
-/// What MonoGame's SDL loop does not pass on: it handles the window's size changes but not its exposure, and it has
-/// no way to wait for input. SDL itself has both, in the same library MonoGame loaded: an event watch, called for
-/// every event as SDL queues it (on the main thread, inside MonoGame's poll), tells the host that the window needs
-/// drawing again; <see cref="WaitForInput"/> sleeps until an event arrives or a timeout passes, leaving the event
-/// queued for MonoGame. The library is found by the name MonoGame ships it under on each system; where it cannot be
-/// reached, both fall back: no requests, and <see cref="CanWait"/> is false, so the host does not sleep past a frame
-/// (a plain sleep would not wake for a tap).
+/// What MonoGame's SDL loop does not pass on: it handles the window's size changes but not its exposure, it keeps
+/// only the state of the mouse, touch and keys (a press that comes and goes between two polls is lost), and it has no
+/// way to wait for input. SDL itself has all of these, in the same library MonoGame loaded: an event watch, called for
+/// every event as SDL queues it (on the main thread, inside MonoGame's poll or the host's wait), hands every press
+/// to <see cref="SdlInputReader"/> and tells the host that the window needs drawing again; <see cref="WaitForInput"/>
+/// sleeps until an event arrives or a timeout passes, leaving the event queued for MonoGame. The click that brings
+/// the window to the front is passed on as a click too, as desktop games do. The library is found by the name
+/// MonoGame ships it under on each system; where it cannot be reached, everything falls back: no requests,
+/// <see cref="ReadsInput"/> is false (the host polls MonoGame's state), and <see cref="CanWait"/> is false, so the
+/// host does not sleep past a frame (a plain sleep would not wake for a tap).
 /// </summary>
 internal sealed class SdlWindowEvents : IDisposable
 {
@@ -18,9 +21,10 @@ internal sealed class SdlWindowEvents : IDisposable
     private readonly EventFilter? _watch;
     private readonly WatchCall? _delWatch;
     private readonly WaitCall? _wait;
+    private readonly SdlInputReader? _input;
     private bool _redrawRequested;
 
-    public SdlWindowEvents()
+    public SdlWindowEvents(SdlInputReader? input = null)
     {
         foreach (string name in LibraryNames())
         {
@@ -34,8 +38,15 @@ internal sealed class SdlWindowEvents : IDisposable
                 && NativeLibrary.TryGetExport(library, "SDL_WaitEventTimeout", out IntPtr wait))
             {
                 _watch = OnEvent;
+                _input = input;
                 _delWatch = Marshal.GetDelegateForFunctionPointer<WatchCall>(del);
                 _wait = Marshal.GetDelegateForFunctionPointer<WaitCall>(wait);
+                if (NativeLibrary.TryGetExport(library, "SDL_SetHint", out IntPtr hint))
+                {
+                    // SDL drops the click that focuses the window on some systems (macOS); a child's first tap must act.
+                    _ = Marshal.GetDelegateForFunctionPointer<HintCall>(hint)("SDL_MOUSE_FOCUS_CLICKTHROUGH", "1");
+                }
+
                 Marshal.GetDelegateForFunctionPointer<WatchCall>(add)(_watch, IntPtr.Zero);
                 return;
             }
@@ -51,6 +62,9 @@ internal sealed class SdlWindowEvents : IDisposable
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int WaitCall(IntPtr sdlEvent, int timeout);
 
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int HintCall([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value);
+
     private enum WindowEventId : byte
     {
         Shown = 1,
@@ -63,6 +77,9 @@ internal sealed class SdlWindowEvents : IDisposable
 
     /// <summary>True when SDL was found: <see cref="WaitForInput"/> wakes on input.</summary>
     public bool CanWait => _wait != null;
+
+    /// <summary>True when every press reaches the input reader as SDL queues it.</summary>
+    public bool ReadsInput => _input != null;
 
     /// <summary>True once since the window was shown, uncovered, resized or restored; reading it clears it.</summary>
     public bool TakeRedrawRequest()
@@ -106,6 +123,7 @@ internal sealed class SdlWindowEvents : IDisposable
 
     private int OnEvent(IntPtr userData, IntPtr sdlEvent)
     {
+        _input?.Read(sdlEvent);
         // SDL_WindowEvent: type (4 bytes), timestamp (4), window id (4), then the event id (1).
         if ((uint)Marshal.ReadInt32(sdlEvent) == WindowEvent)
         {

@@ -40,10 +40,11 @@ public static class CommandLine
         """;
 
     /// <summary>
-    /// The options, or null with <paramref name="error"/> set. Besides those of <see cref="Usage"/> it takes three test
+    /// The options, or null with <paramref name="error"/> set. Besides those of <see cref="Usage"/> it takes test
     /// options, left out of the help: --parole N, a game of at most N words, so that a whole game can be played
-    /// quickly; --log-presents, a log line for every picture put on the display; and --lettere mas|min, the letter
-    /// choice of a game opened straight on the main screen with --screen.
+    /// quickly; --log-presents, a log line for every picture put on the display; --log-taps, a log line for every tap,
+    /// with what it landed on or why it went nowhere; and --lettere mas|min, the letter choice of a game opened
+    /// straight on the main screen with --screen.
     /// </summary>
     public static ProgramOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -89,6 +90,7 @@ public static class CommandLine
                 "--exit-on-screen" => NonEmpty(arg, value!, v => options.ExitOnScreen = v),
                 "--log-presents" => Set(() => options.LogPresents = true),
                 "--shots-any-rate" => Set(() => options.ShotsAnyRate = true),
+                "--log-taps" => Set(() => options.LogTaps = true),
                 _ => $"unknown option '{SafeText.Outside(arg)}'",
             };
             if (error != null)

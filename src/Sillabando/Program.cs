@@ -165,6 +165,7 @@ internal static class Program
             {
                 var runtime = new GameRuntime(context.Display, assets, context.Audio, log, new SystemRandom(options.Seed), context.Clock);
                 Avvio.Prepara(runtime, lingua, root, registro);
+                runtime.LogTaps = options.LogTaps;
                 Regia.LimitaParole(options.Words ?? 0);
                 Regia.ScegliLettere(options.Lettere);
                 runtime.ScreenOpened += static _ => NativeHeap.TrimSoon();

@@ -60,4 +60,7 @@ public sealed class ProgramOptions
 
     /// <summary>A test setting (--shots-any-rate): F12 saves a screenshot on every press, not one a second at most.</summary>
     public bool ShotsAnyRate { get; set; }
+
+    /// <summary>The test option --log-taps: one log line for every tap, with where it landed or why it went nowhere.</summary>
+    public bool LogTaps { get; set; }
 }

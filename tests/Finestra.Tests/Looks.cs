@@ -61,6 +61,25 @@ internal static class Looks
         return (tile, $"tile at {at}: {blue * 100 / all}% blue, {white * 100 / all}% white");
     }
 
+    /// <summary>The colour of a card's frame, in the band between its picture and its edge, left of the picture's middle.</summary>
+    public static CardFrameLook CardFrame(Picture p, (int X, int Y) card, int pictureSide)
+    {
+        int side = pictureSide * 10 / 8;
+        int x = card.X - side * 9 / 20;
+        int n = 0;
+        double r = 0, g = 0, b = 0;
+        for (int y = card.Y - side / 8; y <= card.Y + side / 8; y += 2)
+        {
+            (int pr, int pg, int pb) = p.At(x, y);
+            r += pr;
+            g += pg;
+            b += pb;
+            n++;
+        }
+
+        return new CardFrameLook((int)(r / n), (int)(g / n), (int)(b / n));
+    }
+
     /// <summary>
     /// How the star at <paramref name="at"/> looks: lit in its own gold, faint (not earned: the night-blue sky shows
     /// through it, so its middle is the sky's blue, a shade lighter), or something else there.

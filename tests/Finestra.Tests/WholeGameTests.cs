@@ -69,11 +69,11 @@ public sealed class WholeGameTests
                 Thread.Sleep(TimeSpan.FromSeconds(2.2));
                 Shot naming = s.Take(name + " names its cards", keep: "speaking");
                 Assert.True(
-                    turn.Cards.Any(c => Frame(naming.Picture, c.At, replay).Dimmed),
-                    $"no card is dimmed while the cards are named: {string.Join(", ", turn.Cards.Select(c => Frame(naming.Picture, c.At, replay)))} in {naming.Path}");
+                    turn.Cards.Any(c => Looks.CardFrame(naming.Picture, c.At, replay.PictureSide).Dimmed),
+                    $"no card is dimmed while the cards are named: {string.Join(", ", turn.Cards.Select(c => Looks.CardFrame(naming.Picture, c.At, replay.PictureSide)))} in {naming.Path}");
                 last = s.WaitForStill(name + " settles", Patience, keep: "main-screen");
                 CheckPieces(s, last, replay, turn, name);
-                Assert.All(turn.Cards, c => Assert.False(Frame(last.Picture, c.At, replay).Dimmed, $"{c.Word} is still dimmed once taps are open in {last.Path}"));
+                Assert.All(turn.Cards, c => Assert.False(Looks.CardFrame(last.Picture, c.At, replay.PictureSide).Dimmed, $"{c.Word} is still dimmed once taps are open in {last.Path}"));
             }
 
             if (t == wrongTurn)
@@ -107,7 +107,7 @@ public sealed class WholeGameTests
             if (t == 0)
             {
                 // The right card's frame turns green.
-                Assert.True(Frame(last.Picture, turn.Right.At, replay).Green, $"{turn.Right.Word} has no green frame after the right click: {Frame(last.Picture, turn.Right.At, replay)} in {last.Path}");
+                Assert.True(Looks.CardFrame(last.Picture, turn.Right.At, replay.PictureSide).Green, $"{turn.Right.Word} has no green frame after the right click: {Looks.CardFrame(last.Picture, turn.Right.At, replay.PictureSide)} in {last.Path}");
                 s.Keep(last, "right");
             }
 
@@ -168,32 +168,6 @@ public sealed class WholeGameTests
     {
         int orange = p.Count(at.X, at.Y, 60, 30, c => c.R > 220 && c.G > 90 && c.G < 200 && c.B < 90);
         return orange > 121 * 61 / 3;
-    }
-
-    /// <summary>The colour of a card's frame, in the band between its picture and its edge, left of the picture's middle.</summary>
-    private static FrameLook Frame(Picture p, (int X, int Y) card, HeadlessReplay replay)
-    {
-        int side = replay.PictureSide * 10 / 8;
-        int x = card.X - side * 9 / 20;
-        int n = 0;
-        double r = 0, g = 0, b = 0;
-        for (int y = card.Y - side / 8; y <= card.Y + side / 8; y += 2)
-        {
-            (int pr, int pg, int pb) = p.At(x, y);
-            r += pr;
-            g += pg;
-            b += pb;
-            n++;
-        }
-
-        return new FrameLook((int)(r / n), (int)(g / n), (int)(b / n));
-    }
-
-    private readonly record struct FrameLook(int R, int G, int B)
-    {
-        public bool Dimmed => R < 200 && G < 200 && B < 210 && Math.Abs(R - G) < 25;
-
-        public bool Green => G > 200 && G - R > 40;
     }
 
     /// <summary>The share of the whole window that differs between two screenshots.</summary>

@@ -20,7 +20,7 @@ internal sealed class WindowSession : IDisposable
     private readonly string _kept;
     private int _shots;
 
-    private WindowSession(string display, string dll, string name, IEnumerable<string> args, string? capture = null)
+    private WindowSession(string display, string dll, string name, IEnumerable<string> args, string? capture = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         _xdotool = new Xdotool(display);
         _kept = Path.Combine(AppContext.BaseDirectory, "window-shots", name);
@@ -70,6 +70,11 @@ internal sealed class WindowSession : IDisposable
             info.Environment.Remove("ALSOFT_DRIVERS");
         }
 
+        foreach ((string key, string value) in environment ?? new Dictionary<string, string>())
+        {
+            info.Environment[key] = value;
+        }
+
         _process = new Process { StartInfo = info };
         _process.OutputDataReceived += (_, e) => Add(e.Data);
         _process.ErrorDataReceived += (_, e) => Add(e.Data == null ? null : "stderr: " + e.Data);
@@ -89,6 +94,10 @@ internal sealed class WindowSession : IDisposable
 
     /// <summary>Starts the program <paramref name="dll"/> on <paramref name="display"/> and waits for its window; the pointer is moved inside it.</summary>
     public static WindowSession Start(string display, string dll, string name, params string[] args) => Open(new WindowSession(display, dll, name, args));
+
+    /// <summary>As <see cref="Start"/>, with more variables in the program's environment.</summary>
+    public static WindowSession StartWith(string display, string dll, string name, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        Open(new WindowSession(display, dll, name, args, environment: environment));
 
     /// <summary>As <see cref="Start"/>, with what the game plays mixed into the WAVE file <paramref name="capture"/>.</summary>
     public static WindowSession StartHeard(string display, string dll, string name, string capture, params string[] args) =>
@@ -129,12 +138,12 @@ internal sealed class WindowSession : IDisposable
     public void WaitForLines(string step, Func<string, bool> match, int count, TimeSpan timeout) =>
         Poll(step, timeout, () => Count(match) >= count ? "yes" : null);
 
-    /// <summary>A left click at window point (x, y), y down from the top.</summary>
-    public void Click(string step, (int X, int Y) at)
+    /// <summary>A left click at window point (x, y), y down from the top: a quick one unless <paramref name="kind"/> says otherwise.</summary>
+    public void Click(string step, (int X, int Y) at, ClickKind kind = ClickKind.Quick)
     {
         try
         {
-            _xdotool.Click(Window, at.X, at.Y);
+            _xdotool.Click(Window, at.X, at.Y, kind);
         }
         catch (InvalidOperationException e)
         {
@@ -169,7 +178,7 @@ internal sealed class WindowSession : IDisposable
         }
     }
 
-    /// <summary>A key held for a moment, into the window (the pointer is moved inside it first).</summary>
+    /// <summary>A key pressed and let go, into the window (the pointer is moved inside it first).</summary>
     public void Press(string step, string key)
     {
         try
@@ -259,7 +268,7 @@ internal sealed class WindowSession : IDisposable
 
     /// <summary>
     /// Clicks at <paramref name="at"/> and takes a screenshot, again and again until <paramref name="done"/> holds for
-    /// the screenshot: a click the game did not take (its taps closed, or a press between two frames) is repeated.
+    /// the screenshot: a click the game did not take (its taps still closed) is repeated.
     /// The screenshot is drawn after the frame that saw the click, so a click that was taken shows in it.
     /// </summary>
     public Shot ClickUntil(string step, (int X, int Y) at, Func<Shot, bool> done, TimeSpan timeout, double pause = 0.25)

@@ -3,13 +3,16 @@ using System.Diagnostics;
 namespace Finestra.Tests;
 
 /// <summary>
-/// Real input for a window through xdotool. The game polls its input once a frame, so every press is held for a
-/// while before it is let go; there is no window manager, so the keyboard goes to the window under the pointer.
+/// Real input for a window through xdotool, the way a person gives it: a click is a quick press and release unless a
+/// test asks for another kind; there is no window manager, so the keyboard goes to the window under the pointer.
 /// </summary>
 internal sealed class Xdotool
 {
-    /// <summary>How long a button or key stays down: several frames, even on a loaded machine.</summary>
+    /// <summary>How long a held press stays down.</summary>
     public const string Hold = "0.15";
+
+    /// <summary>How long the pointer rests on the target before a click.</summary>
+    public const string Settle = "0.3";
 
     private readonly string _display;
 
@@ -28,9 +31,19 @@ internal sealed class Xdotool
     /// <summary>Moves the pointer to window point (x, y), y down from the window's top edge.</summary>
     public void Move(string window, int x, int y) => Must("mousemove", "--window", window, N(x), N(y));
 
-    /// <summary>A left click at window point (x, y), held for <see cref="Hold"/> seconds.</summary>
-    public void Click(string window, int x, int y) =>
-        Must("mousemove", "--window", window, N(x), N(y), "mousedown", "1", "sleep", Hold, "mouseup", "1");
+    /// <summary>
+    /// A left click at window point (x, y), of the kind asked for (a quick one by default). The pointer gets there a
+    /// moment before the press, as a hand moves, then stops, then presses.
+    /// </summary>
+    public void Click(string window, int x, int y, ClickKind kind = ClickKind.Quick) =>
+        Must(["mousemove", "--window", window, N(x), N(y), "sleep", Settle, .. Presses(kind)]);
+
+    private static string[] Presses(ClickKind kind) => kind switch
+    {
+        ClickKind.Quick => ["click", "1"],
+        ClickKind.Batch => ["mousedown", "1", "mouseup", "1"],
+        _ => ["mousedown", "1", "sleep", Hold, "mouseup", "1"],
+    };
 
     /// <summary>A press at window point (x, y) held down for <paramref name="seconds"/>, as a parent holds a lock button.</summary>
     public void PressAndHold(string window, int x, int y, double seconds) =>
@@ -47,8 +60,8 @@ internal sealed class Xdotool
     public void MinimizeAndRestore(string window, double seconds) =>
         Must("windowminimize", "--sync", window, "sleep", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "windowactivate", "--sync", window);
 
-    /// <summary>A key pressed and held for <see cref="Hold"/> seconds, into the window under the pointer.</summary>
-    public void Key(string key) => Must("keydown", key, "sleep", Hold, "keyup", key);
+    /// <summary>A key pressed and let go at once, into the window under the pointer.</summary>
+    public void Key(string key) => Must("key", key);
 
     private static string N(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
