@@ -67,6 +67,19 @@ public sealed partial class GameRuntime
         return best;
     }
 
+    /// <summary>True when a tap at this screen point (pixels, origin bottom-left) would reach a touch area of the current screen now.</summary>
+    public bool WouldTakeTapAt(float x, float y)
+    {
+        Screen? screen = CurrentScreen;
+        if (screen == null || !AcceptsTaps || !TakesInput(screen))
+        {
+            return false;
+        }
+
+        TouchArea? hit = HitTest(screen, x, y);
+        return hit != null && !UnderOpeningTap(screen, hit);
+    }
+
     /// <summary>True while taps and keys may reach <paramref name="screen"/>: it is current, not leaving, and no other screen is asked for.</summary>
     internal bool TakesInput(Screen screen) => screen == CurrentScreen && !screen.Leaving && _pendingScreen == null;
 

@@ -50,10 +50,12 @@ internal sealed class GiocoCompleto
         where T : class =>
         Schermo.Find(oggetto)?.GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on {oggetto}");
 
-    /// <summary>A press on the screen point under the object, landing in the next frame, once the screen takes taps.</summary>
+    /// <summary>A press on the screen point under the object, landing in the next frame, once a tap there would reach it.</summary>
     public void Tocca(string oggetto)
     {
-        Host.RunUntil(() => Runtime.AcceptsTaps, 600);
+        // The whole touch area takes taps or none of it does: its centre tells.
+        System.Numerics.Vector2 Punto() => Runtime.Camera.WorldToScreen(Schermo.Find(oggetto)!.Position);
+        Host.RunUntil(() => Runtime.WouldTakeTapAt(Punto().X, Punto().Y), 600);
         Host.Tocca(Schermo.Find(oggetto)!, _tocchi++);
         Host.Step();
     }

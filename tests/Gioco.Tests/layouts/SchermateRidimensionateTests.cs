@@ -19,13 +19,14 @@ public class SchermateRidimensionateTests
     public void AScreenResizedLooksAsIfOpenedAtTheNewSize(string schermata, int w, int h, int w2, int h2)
     {
         var aperta = new GiocoCompleto("italiano", w2, h2).Apri(schermata);
-        aperta.Host.RunSeconds(4);
+        // Past the award's count-up, when its way back to play has come up.
+        aperta.Host.RunSeconds(5);
         List<string> attesa = Fotografia(aperta);
 
         var ridimensionata = new GiocoCompleto("italiano", w, h).Apri(schermata);
         ridimensionata.Host.Step(3);
         ridimensionata.Host.Resize(w2, h2);
-        ridimensionata.Host.RunSeconds(4);
+        ridimensionata.Host.RunSeconds(5);
 
         Assert.Equal(attesa, Fotografia(ridimensionata));
     }

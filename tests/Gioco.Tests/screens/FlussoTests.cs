@@ -53,21 +53,22 @@ public class FlussoTests
     }
 
     [Fact]
-    public void TwoLetterCaseTapsWithinTheLoadersSecondLeaveTheLastCodeAndChangeScreenOnceAfterTheFirst()
+    public void TheFirstLetterCaseTapChoosesAndTapsDuringTheLoadersSecondChooseNothingMore()
     {
         var g = new GiocoCompleto("italiano", asset: false).Apri(NomiSchermate.SceltaTipoLettere);
         g.Host.Step();
         g.Tocca("BottoneMaiuscole");
         double primo = g.Host.Time;
         g.Host.RunSeconds(0.5);
-        g.Tocca("BottoneMinuscole");
-        Assert.Equal("min", G.TipoLettere);
+        g.Host.TapWorld(g.Schermo.Find("BottoneMinuscole")!.Position);
+        g.Host.Step();
+        Assert.Equal("mas", G.TipoLettere);
 
         g.Host.RunUntil(() => g.NomeSchermo != NomiSchermate.SceltaTipoLettere, 120);
 
         Assert.Equal(NomiSchermate.SceltaGioco, g.NomeSchermo);
         Assert.Equal(1.0, g.Host.Time - primo, 6);
-        Assert.Equal("min", G.TipoLettere);
+        Assert.Equal("mas", G.TipoLettere);
         g.Host.RunSeconds(1.5);
         Assert.Equal(NomiSchermate.SceltaGioco, g.NomeSchermo);
     }
@@ -117,15 +118,15 @@ public class FlussoTests
     }
 
     [Fact]
-    public void TapsWithinTheFirstTenthsOfASecondOfTheWordLengthMenuDoNotChooseOnIt()
+    public void TapsAtThePlaceOfTheTapThatOpenedTheWordLengthMenuChooseNothingOnItForASecond()
     {
         var g = new GiocoCompleto("italiano", asset: false).Apri(NomiSchermate.SceltaTipoLettere);
         g.Tocca("BottoneMaiuscole");
         System.Numerics.Vector3 punto = g.Schermo.Find("BottoneMaiuscole")!.Position;
 
-        // A child goes on tapping the same spot through the transition and into the next menu.
+        // A child goes on tapping the same spot through the transition and into the next menu, whose first button lies there.
         double? aperto = null;
-        while (aperto == null || g.Host.Time < aperto + Avvio.SecondiSenzaTocchi - 0.02)
+        while (aperto == null || g.Host.Time < aperto + Avvio.SecondiAlPostoDelTocco - 0.02)
         {
             g.Host.TapWorld(punto);
             g.Host.Step();
