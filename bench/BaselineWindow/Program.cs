@@ -13,12 +13,20 @@ namespace BaselineWindow;
 ///   --first-frame        print the moment the first frame has been drawn (microseconds since 1970) and quit
 ///   --seconds S          quit after S seconds
 ///   --frame-stats        print frame-time statistics at exit (after 5 s of warm-up), measured as the game's host measures them
+///   --click-colour       a left-button press turns the window from its dark colour to orange, or back: the yardstick
+///                        of tap to photon (read as a bare MonoGame game reads the mouse, its state once a frame)
 /// </summary>
 public sealed class Program : Game
 {
     private readonly bool _firstFrame;
     private readonly double _seconds;
+    private static readonly Color Dark = new(18, 22, 38);
+    private static readonly Color Lit = new(255, 140, 26);
+
     private readonly FrameStats? _stats;
+    private bool _clickColour;
+    private bool _lit;
+    private bool _wasDown = true;
     private bool _drawn;
     private long _frameStart;
     private long _frameWork;
@@ -37,7 +45,7 @@ public sealed class Program : Game
     public static int Main(string[] args)
     {
         int width = 1280, height = 720;
-        bool firstFrame = false, frameStats = false;
+        bool firstFrame = false, frameStats = false, clickColour = false;
         double seconds = 0;
         for (int i = 0; i < args.Length; i++)
         {
@@ -54,6 +62,9 @@ public sealed class Program : Game
                 case "--frame-stats":
                     frameStats = true;
                     break;
+                case "--click-colour":
+                    clickColour = true;
+                    break;
                 case "--seconds" when i + 1 < args.Length:
                     seconds = double.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
@@ -63,7 +74,7 @@ public sealed class Program : Game
             }
         }
 
-        using var game = new Program(width, height, firstFrame, seconds, frameStats);
+        using var game = new Program(width, height, firstFrame, seconds, frameStats) { _clickColour = clickColour };
         game.Run();
         if (game._stats != null)
         {
@@ -83,6 +94,13 @@ public sealed class Program : Game
         }
 
         _frameStart = start;
+        bool down = Microsoft.Xna.Framework.Input.Mouse.GetState().LeftButton == Microsoft.Xna.Framework.Input.ButtonState.Pressed;
+        if (_clickColour && down && !_wasDown)
+        {
+            _lit = !_lit;
+        }
+
+        _wasDown = down;
         if (_seconds > 0 && gameTime.TotalGameTime.TotalSeconds >= _seconds)
         {
             Exit();
@@ -95,7 +113,7 @@ public sealed class Program : Game
     protected override void Draw(GameTime gameTime)
     {
         long start = Stopwatch.GetTimestamp();
-        GraphicsDevice.Clear(new Color(18, 22, 38));
+        GraphicsDevice.Clear(_lit ? Lit : Dark);
         base.Draw(gameTime);
         _frameWork += Stopwatch.GetTimestamp() - start;
     }

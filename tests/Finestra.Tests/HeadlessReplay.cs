@@ -81,7 +81,7 @@ internal sealed class HeadlessReplay
         Runtime.Start(first);
         foreach (string name in buttons)
         {
-            Require(_host.RunUntil(() => Runtime.CurrentScreen?.Find(name) != null && Runtime.AcceptsTaps, 60 * 30), $"button {name} never appeared");
+            Require(_host.RunUntil(() => Takes(name), 60 * 30), $"button {name} never appeared");
             GameObject button = Current.Find(name)!;
             Buttons[name] = At(button.Position);
             _host.TapWorld(button.Position);
@@ -132,10 +132,23 @@ internal sealed class HeadlessReplay
         StarSide = Pixels(Current.Objects.First(o => o.Name == "Stella").GetComponent<SpriteRenderer>()!.Width);
         GameObject entry = Current.Find("VoceMenu")!;
         PlayAgain = At(entry.Position);
-        _host.RunUntil(() => Runtime.AcceptsTaps, 60 * 5);
+        _host.RunUntil(() => Takes("VoceMenu"), 60 * 10);
         _host.TapWorld(entry.Position);
         _host.Step(2);
         PlayAgainLeadsToLetterCase = Runtime.CurrentScreen?.Name == NomiSchermate.SceltaTipoLettere;
+    }
+
+    /// <summary>True when a tap on the named object of the current screen would reach it now.</summary>
+    private bool Takes(string name)
+    {
+        GameObject? o = Runtime.CurrentScreen?.Find(name);
+        if (o == null)
+        {
+            return false;
+        }
+
+        Vector2 p = Runtime.Camera.WorldToScreen(o.Position);
+        return Runtime.WouldTakeTapAt(p.X, p.Y);
     }
 
     private bool OnAward => Runtime.CurrentScreen?.Name == NomiSchermate.Premiazione;

@@ -75,8 +75,9 @@ public class OrdineDelleParoleTests
 
     private static void Tocca(HeadlessHost host, string oggetto, string prossima)
     {
-        // A new screen takes taps only after its first tenths of a second.
-        host.RunUntil(() => host.Runtime.AcceptsTaps, 120);
+        // A new screen takes taps only after its first tenths of a second, and not at once where the tap before landed.
+        System.Numerics.Vector2 Punto() => host.Runtime.Camera.WorldToScreen(host.Runtime.CurrentScreen!.Find(oggetto)!.Position);
+        host.RunUntil(() => host.Runtime.WouldTakeTapAt(Punto().X, Punto().Y), 600);
         host.TapWorld(host.Runtime.CurrentScreen!.Find(oggetto)!.Position);
         Assert.True(host.RunUntil(() => host.Runtime.CurrentScreen!.Name == prossima, 120), $"{oggetto} did not lead to {prossima}");
         host.Step();
