@@ -5,9 +5,10 @@
 # same size, and GCompris (Debian's gcompris-qt, when it is installed), a children's suite that draws on demand.
 #
 #   bench/run-process.sh                       everything (about 25 minutes)
-#   bench/run-process.sh startup idle          only some parts: startup idle screens disturb game memory
+#   bench/run-process.sh startup idle          only some parts: startup idle screens disturb taps game memory
 #
-# Environment: RUNS (start-up runs of each program, default 9), IDLE_RUNS (idle runs of each, default 3),
+# Environment: RUNS (start-up runs of each program, default 9), IDLE_RUNS (idle runs of each, default 3), TAP_RUNS
+# (presses of each kind on each target, default 15),
 # LINGUA (build language, default italiano), OUT (work folder, default a new temporary one). Needs xvfb, gcc and
 # libx11-dev; prints one line per figure, and a summary at the end.
 set -euo pipefail
@@ -15,11 +16,12 @@ cd "$(dirname "$0")/.."
 root="$(pwd)"
 
 RUNS="${RUNS:-9}"
+TAP_RUNS="${TAP_RUNS:-15}"
 IDLE_RUNS="${IDLE_RUNS:-3}"
 LINGUA="${LINGUA:-italiano}"
 OUT="${OUT:-$(mktemp -d -t sillabando-process-XXXXXX)}"
 parts=("$@")
-[ ${#parts[@]} -eq 0 ] && parts=(startup idle screens disturb game memory)
+[ ${#parts[@]} -eq 0 ] && parts=(startup idle screens disturb taps game memory)
 want() { local p; for p in "${parts[@]}"; do [ "$p" = "$1" ] && return 0; done; return 1; }
 
 say() { printf '%s\n' "$*" | tee -a "$OUT/summary.txt"; }
@@ -39,6 +41,8 @@ echo "work folder: $OUT"
 
 gcc -O2 -Wall -o "$OUT/screenwatch" bench/screenwatch.c -lX11
 WATCH="$OUT/screenwatch"
+gcc -O2 -Wall -o "$OUT/tapwatch" bench/tapwatch.c -lX11 -l:libXtst.so.6
+TAPWATCH="$OUT/tapwatch"
 
 # Both programs are published the same way, the way the game ships: Release, self-contained, one composite
 # ReadyToRun image of the program and the runtime.
@@ -85,7 +89,7 @@ start() {
     shift 2
     case "$which" in
         game) "${GAME[@]}" "$@" > "$log" 2>&1 & ;;
-        base) "${BASE[@]}" --seconds 60 > "$log" 2>&1 & ;;
+        base) "${BASE[@]}" --seconds 60 "$@" > "$log" 2>&1 & ;;
         gcompris) "${GCOMPRIS[@]}" > "$log" 2>&1 & ;;
     esac
     pid=$!
@@ -204,6 +208,43 @@ if want disturb; then
         watched "$OUT/disturb-$p.txt" "$p"
         say "after a change of the window, $p: $(grep -E '^(expose|shrink|grow) ' "$OUT/disturb-$p.txt" | awk '{ printf "%s %s ms, ", $1, $2 }' | sed 's/, $//')"
     done
+fi
+
+if want taps; then
+    # Tap to photon: from a press of the left button (XTEST, from outside) to the first changed pixels of the display
+    # around the place pressed (bench/tapwatch.c). The game, French, 1280 x 720: the upper-case button of the first
+    # menu (one press a start), a tile and a wrong card of the first turn of seed 1 (poisson, cuillère, table: the
+    # table is wrong; the tile says its syllable and bounces, the card turns red and shakes), each press after the
+    # picture there has held still. Presses released at once (as `xdotool click` and a touchpad's tap give them) and
+    # held for 50 ms. Beside it, the bare window turning orange on a click, read the way a bare MonoGame game reads
+    # the mouse (its state, once a frame): it needs the 50 ms hold, and loses presses released at once.
+    summary() { sort -n "$1" | awk '$1 >= 0 { v[n++] = $1 } END { if (n == 0) print "none"; else printf "median %d ms, p95 %d ms (%d of %d)", v[int(n / 2)], v[int((n * 95 + 99) / 100) - 1], n, NR }'; }
+    for k in quick held; do : > "$OUT/tap-menu-$k.txt"; : > "$OUT/tap-base-$k.txt"; done
+    for i in $(seq "$TAP_RUNS"); do
+        for k in quick held; do
+            hold=$([ "$k" = held ] && echo 50 || echo 0)
+            start game "$OUT/tap-menu-$k-$i.log" --lingua francese --size 1280x720
+            "$TAPWATCH" --size 1280x720 --at 346,360 --half 100 --taps 1 --hold-ms "$hold" --still-ms 800 | sed -n 's/^tap //p' >> "$OUT/tap-menu-$k.txt"
+            stop "$pid"
+        done
+    done
+    for k in quick held; do
+        hold=$([ "$k" = held ] && echo 50 || echo 0)
+        start base "$OUT/tap-base-$k.log" --click-colour
+        "$TAPWATCH" --size 1280x720 --at 640,360 --half 100 --taps "$TAP_RUNS" --hold-ms "$hold" --still-ms 300 | sed -n 's/^tap //p' >> "$OUT/tap-base-$k.txt"
+        stop "$pid"
+        start game "$OUT/tap-main-$k.log" --lingua francese --size 1280x720 --screen MainScene --seed 1
+        sleep 10
+        "$TAPWATCH" --size 1280x720 --at 549,227 --half 80 --taps "$TAP_RUNS" --hold-ms "$hold" --still-ms 600 | sed -n 's/^tap //p' > "$OUT/tap-tile-$k.txt"
+        "$TAPWATCH" --size 1280x720 --at 940,458 --half 100 --taps "$TAP_RUNS" --hold-ms "$hold" --still-ms 800 | sed -n 's/^tap //p' > "$OUT/tap-card-$k.txt"
+        stop "$pid"
+    done
+    say "tap to photon (press to the first changed pixels there, from outside), presses released at once / held 50 ms:"
+    for t in menu tile card; do
+        say "  game $t: $(summary "$OUT/tap-$t-quick.txt") / $(summary "$OUT/tap-$t-held.txt")"
+    done
+    say "  bare window, colour change on click: $(summary "$OUT/tap-base-quick.txt") / $(summary "$OUT/tap-base-held.txt")"
+    say "  (a press that changed nothing within a second counts as lost: the figure in brackets is presses seen of presses made)"
 fi
 
 # Peak resident memory of a running program, read from outside every half second until it ends.
