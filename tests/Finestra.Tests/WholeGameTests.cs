@@ -99,7 +99,7 @@ public sealed class WholeGameTests
             if (turn.Practice)
             {
                 // Practice: the right card's frame turns green, and the score stays as it was.
-                last = s.ClickUntil($"{name}: the right card {turn.Right.Word} is found again", turn.Right.At, shot => Frame(shot.Picture, turn.Right.At, replay).Green, Patience);
+                last = s.ClickUntil($"{name}: the right card {turn.Right.Word} is found again", turn.Right.At, shot => Looks.CardFrame(shot.Picture, turn.Right.At, replay.PictureSide).Green, Patience);
                 continue;
             }
 
