@@ -52,26 +52,29 @@ public class GameAssetTests
     }
 
     /// <summary>
-    /// A star not lit is shown at a third of its colours: its picture is the gold star's shape in a light, neutral
-    /// silver, so that it reads as a dark-grey star with its shading, not as a brown one.
+    /// A star not lit is the gold star's shape without its glow, in plain white, which the award screen shows faint:
+    /// the sky shows through it, and it never stands out beside the lit ones.
     /// </summary>
     [Fact]
-    public void TheStarNotLitIsTheGoldStarsShapeInLightSilver()
+    public void TheStarNotLitIsTheGoldStarsShapeInWhite()
     {
         (byte[] oro, _) = Rgba(AssetTree.Common("Immagini/stella.png"));
         (byte[] argento, _) = Rgba(AssetTree.Common("Immagini/stella_spenta.png"));
-        // The same outline, but for the few edge pixels the palette reduction rounds differently.
-        int diversi = Enumerable.Range(0, oro.Length / 4).Count(i => Math.Abs(oro[i * 4 + 3] - argento[i * 4 + 3]) > 64);
-        Assert.True(oro.Length == argento.Length && diversi < oro.Length / 4 / 200, $"{diversi} pixels of the silver star differ in cover from the gold one");
+        // Inside the gold star's cover (its glow reaches further), but for the few edge pixels the palette reduction rounds differently.
+        // The white star is drawn faint already (at most a quarter opaque): any pixel it covers at all counts.
+        int fuori = Enumerable.Range(0, oro.Length / 4).Count(i => argento[i * 4 + 3] > 8 && oro[i * 4 + 3] <= 8);
+        int coperti = Enumerable.Range(0, argento.Length / 4).Count(i => argento[i * 4 + 3] > 8);
+        Assert.True(oro.Length == argento.Length && fuori < coperti / 200, $"{fuori} pixels of the white star lie outside the gold one");
+        Assert.True(coperti > argento.Length / 4 / 5, $"the white star covers only {coperti} pixels");
 
         static (double Chiaro, double Tinta) Corpo(byte[] p)
         {
-            var opachi = Enumerable.Range(0, p.Length / 4).Where(i => p[i * 4 + 3] == 255).Select(i => (R: p[i * 4], G: p[i * 4 + 1], B: p[i * 4 + 2])).ToList();
+            var opachi = Enumerable.Range(0, p.Length / 4).Where(i => p[i * 4 + 3] > 8).Select(i => (R: p[i * 4], G: p[i * 4 + 1], B: p[i * 4 + 2])).ToList();
             return (opachi.Average(c => (c.R + c.G + c.B) / 3.0), opachi.Average(c => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B))));
         }
 
         (double chiaro, double tinta) = Corpo(argento);
-        Assert.True(chiaro > 180 && tinta < 16, $"the silver star is {chiaro:F0} light with {tinta:F0} of colour");
+        Assert.True(chiaro > 180 && tinta < 16, $"the white star is {chiaro:F0} light with {tinta:F0} of colour");
         Assert.True(Corpo(oro).Tinta > 60, "the lit star is not gold");
     }
 
