@@ -53,7 +53,8 @@ publish() {
 }
 publish src/Sillabando game -p:Lingua="$LINGUA"
 publish bench/BaselineWindow baseline
-GAME=("$OUT/game/Sillabando" --assets "$root/assets")
+# Seeded runs replay the same games: no progress record, whose hard words would reorder the next run's.
+GAME=("$OUT/game/Sillabando" --assets "$root/assets" --no-record)
 BASE=("$OUT/baseline/BaselineWindow")
 # GCompris in a home of its own (its first start shows a welcome box: one start before the measured ones), muted,
 # in a window of the same width (it keeps its own aspect, 1280 x 923).

@@ -37,7 +37,7 @@ done
 program="src/Sillabando/bin/$configuration/net10.0/Sillabando.dll"
 
 # The Chinese game with its second letter choice: the tiles show pinyin.
-env -u DISPLAY ALSOFT_DRIVERS=null xvfb-run -a -s "-screen 0 1920x1200x24" dotnet "$program" --lingua cinese --lettere min \
+env -u DISPLAY ALSOFT_DRIVERS=null xvfb-run -a -s "-screen 0 1920x1200x24" dotnet "$program" --lingua cinese --lettere min --no-record \
   --size 1280x720 --screen MainScene --seed 3 --frame 600 --screenshot "$out/pinyin.png" >/dev/null
 convert "$out/pinyin.png" -resize 960x540 -strip "$out/pinyin.png"
 if command -v pngquant >/dev/null; then
@@ -54,7 +54,7 @@ fi
 echo "$out/award-one-star.png: $(du -k "$out/award-one-star.png" | cut -f1) KB"
 for size in 720x1280 1080x1080 2560x1080; do
   name="main-screen-$size"
-  env -u DISPLAY ALSOFT_DRIVERS=null xvfb-run -a -s "-screen 0 2600x1400x24" dotnet "$program" --lingua italiano --size "$size" \
+  env -u DISPLAY ALSOFT_DRIVERS=null xvfb-run -a -s "-screen 0 2600x1400x24" dotnet "$program" --lingua italiano --no-record --size "$size" \
     --screen MainScene --seed 3 --frame 600 --screenshot "$out/$name.png" >/dev/null
   convert "$out/$name.png" -resize 50% -strip "$out/$name.png"
   if command -v pngquant >/dev/null; then

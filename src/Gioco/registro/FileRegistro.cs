@@ -118,14 +118,7 @@ internal sealed class FileRegistro
 
             if (versione == 0)
             {
-                // The journal mode is written into the file: set it only on a record of this game's own.
-                Esegui(c, "PRAGMA journal_mode = WAL");
-                using SqliteTransaction t = c.BeginTransaction();
-                using SqliteCommand k = c.CreateCommand();
-                k.Transaction = t;
-                k.CommandText = SchemaRegistro.Crea;
-                k.ExecuteNonQuery();
-                t.Commit();
+                Crea(c);
             }
 
             Esegui(c, "PRAGMA synchronous = FULL");
@@ -138,10 +131,32 @@ internal sealed class FileRegistro
         }
     }
 
+    // Two copies of the game can find the same new file empty at once: the tables are made under the write lock,
+    // by the one that finds them missing there. The journal mode is written into the file: it is set only on a
+    // record of this game's own, once its tables are there.
+    private void Crea(SqliteConnection c)
+    {
+        using (SqliteTransaction t = c.BeginTransaction(deferred: false))
+        {
+            if (Versione(c, t) == 0)
+            {
+                using SqliteCommand k = c.CreateCommand();
+                k.Transaction = t;
+                k.CommandText = SchemaRegistro.Crea;
+                k.ExecuteNonQuery();
+            }
+
+            t.Commit();
+        }
+
+        Esegui(c, "PRAGMA journal_mode = WAL");
+    }
+
     // 0 for an empty database; a database with tables but none of the record's is not a record.
-    private int Versione(SqliteConnection c)
+    private int Versione(SqliteConnection c, SqliteTransaction? t = null)
     {
         using SqliteCommand k = c.CreateCommand();
+        k.Transaction = t;
         k.CommandText = "SELECT count(*), sum(name = 'schema_version') FROM sqlite_master";
         using SqliteDataReader r = k.ExecuteReader();
         r.Read();
@@ -159,6 +174,7 @@ internal sealed class FileRegistro
         }
 
         using SqliteCommand v = c.CreateCommand();
+        v.Transaction = t;
         v.CommandText = "SELECT max(version) FROM schema_version";
         object? valore = v.ExecuteScalar();
         return valore is long l ? (int)l : int.MaxValue;

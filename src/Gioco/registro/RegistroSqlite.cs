@@ -22,6 +22,7 @@ public sealed class RegistroSqlite : IRegistro
     private readonly BlockingCollection<Action> coda = new();
     private readonly ConcurrentQueue<string> righe = new();
     private readonly Dictionary<string, string> impostazioni = new(StringComparer.Ordinal);
+    private Task<Dictionary<string, string>>? lette;
     private readonly Thread filo;
     private readonly FileRegistro fileRegistro;
     private volatile bool attivo = true;
@@ -42,7 +43,8 @@ public sealed class RegistroSqlite : IRegistro
         fileRegistro = new FileRegistro(Path.Combine(cartella, SchemaRegistro.NomeFile), this.ora);
         filo = new Thread(Lavora) { IsBackground = true, Name = "record" };
         filo.Start();
-        Dictionary<string, string> lette = Chiedi(c =>
+        // The settings are read while the window opens; the first setting asked for waits for them.
+        lette = Accoda(c =>
         {
             var tutte = new Dictionary<string, string>(StringComparer.Ordinal);
             using SqliteCommand k = c.CreateCommand();
@@ -55,12 +57,6 @@ public sealed class RegistroSqlite : IRegistro
 
             return tutte;
         }, new Dictionary<string, string>(StringComparer.Ordinal));
-        foreach (KeyValuePair<string, string> i in lette)
-        {
-            impostazioni[i.Key] = i.Value;
-        }
-
-        Scarica();
     }
 
     /// <summary>The record's file.</summary>
@@ -148,18 +144,18 @@ public sealed class RegistroSqlite : IRegistro
         return letto;
     }
 
-    public string? Impostazione(string nome) => impostazioni.TryGetValue(nome, out string? v) ? v : null;
+    public string? Impostazione(string nome) => Impostazioni().TryGetValue(nome, out string? v) ? v : null;
 
     public void Imposta(string nome, string valore)
     {
-        impostazioni[nome] = valore;
+        Impostazioni()[nome] = valore;
         Metti(c => ScriviImpostazione(c, nome, valore));
         Scarica();
     }
 
     public void Cancella()
     {
-        var tenute = new Dictionary<string, string>(impostazioni, StringComparer.Ordinal);
+        var tenute = new Dictionary<string, string>(Impostazioni(), StringComparer.Ordinal);
         Chiedi(c =>
         {
             Chiudi();
@@ -193,6 +189,27 @@ public sealed class RegistroSqlite : IRegistro
 
         filo.Join(AttesaLettura);
         Scarica();
+    }
+
+    // The settings, once read (a few seconds at most).
+    private Dictionary<string, string> Impostazioni()
+    {
+        if (lette != null)
+        {
+            Task<Dictionary<string, string>> lettura = lette;
+            lette = null;
+            if (lettura.Wait(AttesaLettura))
+            {
+                foreach (KeyValuePair<string, string> i in lettura.Result)
+                {
+                    impostazioni.TryAdd(i.Key, i.Value);
+                }
+            }
+
+            Scarica();
+        }
+
+        return impostazioni;
     }
 
     private static void ScriviImpostazione(SqliteConnection c, string nome, string valore)
@@ -260,9 +277,16 @@ public sealed class RegistroSqlite : IRegistro
     // Queues a read and waits for it, a few seconds at most; after a fault, or past the wait, gives the default.
     private T Chiedi<T>(Func<SqliteConnection, T> lettura, T predefinito)
     {
+        Task<T> esito = Accoda(lettura, predefinito);
+        return esito.Wait(AttesaLettura) ? esito.Result : predefinito;
+    }
+
+    // Queues a read; its task gives the default after a fault.
+    private Task<T> Accoda<T>(Func<SqliteConnection, T> lettura, T predefinito)
+    {
         if (!attivo || coda.IsAddingCompleted)
         {
-            return predefinito;
+            return Task.FromResult(predefinito);
         }
 
         var esito = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -272,7 +296,7 @@ public sealed class RegistroSqlite : IRegistro
             Esegui(c => valore = lettura(c));
             esito.SetResult(valore);
         });
-        return esito.Task.Wait(AttesaLettura) ? esito.Task.Result : predefinito;
+        return esito.Task;
     }
 
     private void Esegui(Action<SqliteConnection> lavoro)
