@@ -4,7 +4,7 @@
 # programs measured in the same run, interleaved with the game: bench/BaselineWindow, a bare MonoGame window of the
 # same size, and GCompris (Debian's gcompris-qt, when it is installed), a children's suite that draws on demand.
 #
-#   bench/run-process.sh                       everything (about 25 minutes)
+#   bench/run-process.sh                       everything (about 30 minutes)
 #   bench/run-process.sh startup idle          only some parts: startup idle screens disturb taps game memory
 #
 # Environment: RUNS (start-up runs of each program, default 9), IDLE_RUNS (idle runs of each, default 3), TAP_RUNS
@@ -219,7 +219,7 @@ if want taps; then
     # picture there has held still. Presses released at once (as `xdotool click` and a touchpad's tap give them) and
     # held for 50 ms. Beside it, the bare window turning orange on a click, read the way a bare MonoGame game reads
     # the mouse (its state, once a frame): it needs the 50 ms hold, and loses presses released at once.
-    summary() { sort -n "$1" | awk '$1 >= 0 { v[n++] = $1 } END { if (n == 0) print "none"; else printf "median %d ms, p95 %d ms (%d of %d)", v[int(n / 2)], v[int((n * 95 + 99) / 100) - 1], n, NR }'; }
+    summary() { sort -n "$1" | awk '$1 >= 0 { v[n++] = $1 } END { if (n == 0) printf "every press lost (0 of %d)", NR; else printf "median %d ms, p95 %d ms (%d of %d)", v[int(n / 2)], v[int((n * 95 + 99) / 100) - 1], n, NR }'; }
     for k in quick held; do : > "$OUT/tap-menu-$k.txt"; : > "$OUT/tap-base-$k.txt"; done
     for i in $(seq "$TAP_RUNS"); do
         for k in quick held; do
