@@ -97,6 +97,8 @@ public static class TextMeasure
             {
                 try
                 {
+                    // The same checks as a loaded font's: StbTrueType reads past the end of a file that is not a font.
+                    FontCheck.Validate(data);
                     face = StbTrueType.CreateFont(data, 0);
                 }
                 catch (Exception e) when (e is not OutOfMemoryException)
