@@ -118,7 +118,7 @@ internal sealed class Programma : IDisposable
 
     /// <summary>Starts the program inside a new network namespace, which has no interface but a loopback that is down.</summary>
     public static Programma AvviaSenzaRete(IEnumerable<string> args, IReadOnlyDictionary<string, string?> ambiente) =>
-        new(args, ambiente, [Ambiente.Cerca("unshare") ?? "unshare", "-n"]);
+        new(args, ambiente, [WindowEnvironment.FindOnPath("unshare") ?? "unshare", "-n"]);
 
     /// <summary>Waits for the program to end; false (and the program killed) when it runs longer than <paramref name="secondi"/>.</summary>
     public bool Attendi(double secondi)

@@ -49,7 +49,7 @@ public sealed class ProgrammaOstileTests
         { Tmpfs + "\"$@\"; r=$?; ls -A \"$CARTELLA\" | sed 's/^/left: /'; exit $r", "$CARTELLA/schermata.png", "--frame 10", "No space left on device" },
     };
 
-    [FinestraTheory("unshare")]
+    [WindowTheory("unshare")]
     [MemberData(nameof(GuastiDelLog))]
     public void AFailedLogWriteIsSaidOnceAndTheGamePlaysOn(string shell, string log, string dove)
     {
@@ -96,7 +96,7 @@ public sealed class ProgrammaOstileTests
         { "MESA_GL_VERSION_OVERRIDE", "1.4", "the graphics driver gives OpenGL 1.4" },
     };
 
-    [FinestraTheory]
+    [WindowTheory]
     [MemberData(nameof(SenzaOpenGl))]
     public void WithoutOpenGlTwoTheProgramSaysWhatToInstallInOneLineAndExitsWithOne(string manca, string valore, string detto)
     {
@@ -116,7 +116,7 @@ public sealed class ProgrammaOstileTests
         Assert.Contains(detto, riga);
     }
 
-    [FinestraFact]
+    [WindowFact]
     public void AnAssetFolderPlantedInAParentOfTheProgramIsNeverUsed()
     {
         // A copy of the program with no assets of its own, run from under a folder anyone may write to.
@@ -163,7 +163,7 @@ public sealed class ProgrammaOstileTests
         Assert.DoesNotContain("window ", p.Uscita);
     }
 
-    [FinestraFact]
+    [WindowFact]
     public void TwoCopiesGivenOneLogFileEachWriteAWholeLogOfTheirOwn()
     {
         string display = _schermo.Require();
@@ -236,7 +236,7 @@ public sealed class ProgrammaOstileTests
         Assert.DoesNotContain("window 1280x720", p.Uscita);
     }
 
-    [FinestraTheory("unshare")]
+    [WindowTheory("unshare")]
     [MemberData(nameof(ScreenshotMancati))]
     public void AScreenshotNotSavedExitsWithOneAndLeavesNoFile(string shell, string file, string opzioni, string motivo)
     {
@@ -271,7 +271,7 @@ public sealed class ProgrammaOstileTests
         Assert.InRange(attesa.Elapsed.TotalSeconds, 0, 30);
     }
 
-    [FinestraTheory]
+    [WindowTheory]
     [InlineData("TERM", 0)]
     [InlineData("HUP", 0)]
     [InlineData("USR1", 138)]
@@ -314,7 +314,7 @@ public sealed class ProgrammaOstileTests
     /// complains of every block it cannot play, hundreds of thousands of lines in a few seconds. None reaches standard
     /// error: the log has one line of each kind and one that the game plays silent, and the game plays on.
     /// </summary>
-    [FinestraFact]
+    [WindowFact]
     public void AFailingSoundCardIsSaidOnceAndNeverFloodsStandardError()
     {
         string display = _schermo.Require();
@@ -336,7 +336,7 @@ public sealed class ProgrammaOstileTests
         Assert.Single(righe, r => r == "audio: openal: (EE) mmap commit error: Input/output error");
     }
 
-    [FinestraFact]
+    [WindowFact]
     public void AFontWhoseGlyphsCannotBeRasterizedLeavesItsTextsOutAndTheGamePlaysOn()
     {
         string display = _schermo.Require();

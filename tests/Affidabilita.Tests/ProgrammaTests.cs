@@ -34,7 +34,7 @@ public sealed partial class ProgrammaTests
         Assert.DoesNotContain("window", p.Uscita + p.Errori);
     }
 
-    [FinestraFact("xdotool")]
+    [WindowFact("xdotool")]
     public void TheBackKeyTakesTheGameHomeThenAsksAndQuitsWithExitCodeZero()
     {
         string display = _schermo.Require();
@@ -59,7 +59,7 @@ public sealed partial class ProgrammaTests
         Assert.Equal(0, p.CodiceDiUscita);
     }
 
-    [FinestraFact]
+    [WindowFact]
     public void ThreeWholeGamesPlaySilentOnOpenAlsNullDriver()
     {
         string display = _schermo.Require();
@@ -77,7 +77,7 @@ public sealed partial class ProgrammaTests
         // machine running other tests it wanders by a tenth from run to run, more than the drift it would look for.
     }
 
-    [FinestraFact("unshare")]
+    [WindowFact("unshare")]
     public void TheGamePlaysTheSameInANetworkNamespaceWithoutInterfaces()
     {
         string display = _schermo.Require();

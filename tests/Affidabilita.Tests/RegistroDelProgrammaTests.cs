@@ -16,7 +16,7 @@ public sealed class RegistroDelProgrammaTests : IDisposable
 
     public void Dispose() => Directory.Delete(_cartella, recursive: true);
 
-    [FinestraFact]
+    [WindowFact]
     public void AKilledGameReopensWithEveryFinishedTurn()
     {
         string display = _schermo.Require();
@@ -51,7 +51,7 @@ public sealed class RegistroDelProgrammaTests : IDisposable
         Assert.Equal(0L, k.ExecuteScalar());
     }
 
-    [FinestraFact]
+    [WindowFact]
     public void TwoCopiesOfTheGamePlayingAtOnceBothKeepEveryTurnInOneWholeRecord()
     {
         string display = _schermo.Require();

@@ -16,7 +16,7 @@ public class XvfbServer : IDisposable
 
     protected XvfbServer(int primo)
     {
-        string? xvfb = FindOnPath("Xvfb");
+        string? xvfb = WindowEnvironment.FindOnPath("Xvfb");
         if (xvfb == null)
         {
             Name = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? d : null;
@@ -75,20 +75,6 @@ public class XvfbServer : IDisposable
         }
 
         GC.SuppressFinalize(this);
-    }
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':', StringSplitOptions.RemoveEmptyEntries))
-        {
-            string candidate = Path.Combine(dir, name);
-            if (File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        return null;
     }
 
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
