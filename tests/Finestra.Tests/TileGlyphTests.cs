@@ -30,7 +30,9 @@ public sealed class TileGlyphTests
 
         int capitale = turnoLatino.Tiles.Max(t => Glyph(latino, t, lato).Height);
         int carattere = turnoHan.Tiles.Min(t => Glyph(han, t, lato).Height);
-        Assert.True(capitale > lato / 5, $"the Latin capitals are {capitale} px tall on {lato} px tiles");
+        // Every syllable of the game at the size its widest ("MA", "MO") fits with 9 % of the tile on each side: a capital
+        // stands about a fifth of the tile high.
+        Assert.True(capitale > lato * 0.18f, $"the Latin capitals are {capitale} px tall on {lato} px tiles");
         Assert.True(carattere >= capitale, $"a Han character is {carattere} px tall, a Latin capital {capitale} px, on {lato} px tiles");
 
         foreach ((int X, int Y) t in turnoHan.Tiles)

@@ -9,8 +9,11 @@ public static class PezziMain
     /// <summary>The share of a tile's picture that its face takes across (the rest is its transparent edge).</summary>
     public const float Faccia = 240f / 256f;
 
-    /// <summary>The share of the face that the widest syllable of the game may take: a tenth of the face is left on each side.</summary>
-    public const float LarghezzaTesto = 0.8f;
+    /// <summary>
+    /// The share of the face that the ink of the widest syllable of the game may take: 9 % of the face is left on each
+    /// side (a little more than 8 %, as the drawing centres a text by its advance, not quite by its ink).
+    /// </summary>
+    public const float LarghezzaTesto = 0.82f;
 
     /// <summary>
     /// Sizes a tile (or the template) of side <paramref name="lato"/>. At font size 150 a syllable fills about half the
@@ -29,8 +32,9 @@ public static class PezziMain
             IReadOnlyList<string> testi = tessera.GetComponent<SillabaScript>()?.testiDelGioco ?? Array.Empty<string>();
             tm.CharacterSize = nominale * Riduzione(tessera.Screen, testi, G.profilo.DimensioneFont * nominale, lato * Faccia * LarghezzaTesto);
 
-            // Only a last guard, for a text the game did not know of: the drawing shrinks nothing the sizes above let fit.
-            tm.MaxWidth = lato * Faccia * 0.84f;
+            // Only a last guard, for a text the game did not know of: the drawing shrinks a text only if it would
+            // overflow the face, which nothing the sizes above let fit does.
+            tm.MaxWidth = lato * Faccia;
         }
     }
 

@@ -7,8 +7,9 @@ namespace Piattaforma.Assets;
 /// <summary>
 /// The width a line of text takes when drawn with a font's glyphs a given height tall, headless: each character from
 /// the first face of the font (and then its fallbacks) that has it, as the window's text drawing picks them, scaled
-/// so that the face's ascent to descent is that height. The width spans the pen's advance and every glyph's ink, so a
-/// glyph that reaches out past its advance (a "j" hooking left) counts.
+/// so that the face's ascent to descent is that height. The width is the ink's, from the leftmost to the rightmost
+/// drawn point, as a reader sees it: a glyph that reaches out past its advance (a "j" hooking left) counts, the
+/// empty side bearings of the first and last letters do not.
 /// </summary>
 public static class TextMeasure
 {
@@ -33,7 +34,7 @@ public static class TextMeasure
             AddFace(faces, fallback);
         }
 
-        float pen = 0f, left = 0f, right = 0f;
+        float pen = 0f, left = float.MaxValue, right = float.MinValue;
         StbTrueType.stbtt_fontinfo? previousFace = null;
         int previousGlyph = 0;
         foreach (Rune r in text.EnumerateRunes())
@@ -59,12 +60,11 @@ public static class TextMeasure
             }
 
             pen += advance * scale;
-            right = MathF.Max(right, pen);
             previousFace = face;
             previousGlyph = glyph;
         }
 
-        return right - left;
+        return right > left ? right - left : 0f;
     }
 
     private static unsafe (int Advance, int X0, int X1, bool Ink) Metrics(StbTrueType.stbtt_fontinfo face, int glyph)
