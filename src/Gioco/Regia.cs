@@ -72,4 +72,34 @@ public static class Regia
 
         return null;
     }
+
+    /// <summary>True once the turn's right card has been tapped, until the next turn is composed.</summary>
+    public static bool Risposto => G.duepar is MainScript.Risolto or MainScript.VittoriaPresa;
+
+    /// <summary>The tiles of the turn on <paramref name="schermo"/>, left to right.</summary>
+    public static List<GameObject> Tessere(Screen schermo) =>
+        schermo.Objects.Where(o => o.IsActive && o.GetComponent<SillabaScript>() != null).OrderBy(o => o.Position.X).ToList();
+
+    /// <summary>A card the tiles do not spell, while the turn waits for a tap and is not yet won; otherwise null.</summary>
+    public static GameObject? CartaSbagliata(Screen schermo)
+    {
+        if (CartaDaToccare(schermo) == null)
+        {
+            return null;
+        }
+
+        return schermo.Objects.FirstOrDefault(o => o.IsActive && o.GetComponent<ParolaScript>() is { giusta: false });
+    }
+
+    /// <summary>Which card, counted from the left, is saying its name while the taps are still closed; -1 when none is.</summary>
+    public static int CartaCheSiPresenta(Screen schermo)
+    {
+        if (G.puoicliccare || Risposto)
+        {
+            return -1;
+        }
+
+        List<GameObject> carte = schermo.Objects.Where(o => o.IsActive && o.GetComponent<ParolaScript>() != null).OrderBy(o => o.Position.X).ToList();
+        return carte.FindIndex(o => o.GetComponent<ParolaScript>()!.aud?.IsPlaying == true);
+    }
 }

@@ -8,7 +8,8 @@ namespace Sillabando;
 
 /// <summary>
 /// Plays whole games by itself, for measurements: on each menu it chooses the first entry with the key 1, on the
-/// main screen it taps the right card as soon as taps are accepted, and on the award screen it plays again after
+/// main screen it taps the right card as soon as taps are accepted (or, asked to, taps as a quick child does: see
+/// <see cref="ChildTaps"/>), and on the award screen it plays again after
 /// the count-up, until <see cref="Games"/> games have ended; then it quits. At the end of each game it logs the
 /// score and, after a full garbage collection and a trim of the C heap, the resident memory of the process. The log
 /// line is written a second after the award screen opened, not in the frame that opened it, which already builds the
@@ -32,9 +33,12 @@ internal sealed class Autoplay
     private string? _report;
     private double _reportAt;
 
-    public Autoplay(int games, ILog log, bool collect = true)
+    private readonly ChildTaps? _child;
+
+    public Autoplay(int games, ILog log, bool collect = true, bool child = false)
     {
         Games = games;
+        _child = child ? new ChildTaps() : null;
         _log = log;
         _collect = collect;
         using Process self = Process.GetCurrentProcess();
@@ -79,7 +83,14 @@ internal sealed class Autoplay
 
         if (screen.Name == NomiSchermate.Main)
         {
-            TapTheRightCard(runtime, screen);
+            if (_child != null)
+            {
+                _child.OnStepped(runtime, screen);
+            }
+            else
+            {
+                TapTheRightCard(runtime, screen);
+            }
         }
         else if (screen.Name == NomiSchermate.Premiazione && Ended >= Games)
         {

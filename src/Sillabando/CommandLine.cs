@@ -43,8 +43,9 @@ public static class CommandLine
     /// The options, or null with <paramref name="error"/> set. Besides those of <see cref="Usage"/> it takes test
     /// options, left out of the help: --parole N, a game of at most N words, so that a whole game can be played
     /// quickly; --log-presents, a log line for every picture put on the display; --log-taps, a log line for every tap,
-    /// with what it landed on or why it went nowhere; and --lettere mas|min, the letter choice of a game opened
-    /// straight on the main screen with --screen.
+    /// with what it landed on or why it went nowhere; --lettere mas|min, the letter choice of a game opened
+    /// straight on the main screen with --screen; and --autoplay-child, an automatic player (with --autoplay) that
+    /// taps as a quick child does.
     /// </summary>
     public static ProgramOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -91,6 +92,7 @@ public static class CommandLine
                 "--log-presents" => Set(() => options.LogPresents = true),
                 "--shots-any-rate" => Set(() => options.ShotsAnyRate = true),
                 "--log-taps" => Set(() => options.LogTaps = true),
+                "--autoplay-child" => Set(() => options.AutoplayChild = true),
                 _ => $"unknown option '{SafeText.Outside(arg)}'",
             };
             if (error != null)

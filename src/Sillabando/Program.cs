@@ -176,7 +176,7 @@ internal static class Program
             using var signals = new CloseOnSignals(host.RequestClose);
             var cleanup = new QuietCleanup();
             host.Resting += cleanup.OnResting;
-            var autoplay = options.AutoplayGames > 0 ? new Autoplay(options.AutoplayGames, log, collect: !options.FrameStats) : null;
+            var autoplay = options.AutoplayGames > 0 ? new Autoplay(options.AutoplayGames, log, collect: !options.FrameStats, child: options.AutoplayChild) : null;
             if (autoplay != null)
             {
                 host.Stepped += autoplay.OnStepped;

@@ -48,6 +48,9 @@ public sealed class ProgramOptions
     /// <summary>Whole games to play by itself before quitting; 0 to let the child play.</summary>
     public int AutoplayGames { get; set; }
 
+    /// <summary>The test option --autoplay-child: the automatic player taps as a quick child does.</summary>
+    public bool AutoplayChild { get; set; }
+
     /// <summary>Game seconds per real second.</summary>
     public double Speed { get; set; } = 1.0;
 
