@@ -169,7 +169,7 @@ public sealed partial class MonoGameHost : Game
 
         double dt = Math.Clamp(gameTime.ElapsedGameTime.TotalSeconds, 0.0, longestStep) * _options.TimeScale;
         runtime.Step(dt);
-        _audio?.Collect();
+        _audio?.Collect(TargetElapsedTime.TotalSeconds * _options.TimeScale);
         Stepped?.Invoke(runtime);
         bool drawing = DrawOnlyWhenChanged(runtime);
         if (_closeRequested || runtime.QuitRequested || (_options.ExitAfterSeconds > 0 && runtime.Clock.Time >= _options.ExitAfterSeconds))
@@ -181,7 +181,7 @@ public sealed partial class MonoGameHost : Game
         _frameWork = Stopwatch.GetTimestamp() - start;
         if (!drawing)
         {
-            Sleep(runtime.SecondsUntilDue());
+            Sleep(Math.Min(runtime.SecondsUntilDue(), _audio?.SecondsUntilDue() ?? double.PositiveInfinity));
         }
     }
 

@@ -52,7 +52,7 @@ public sealed class OpenAlAudioDevice : IAudioDevice
     /// <summary>True once the sound device failed: clips are timed, not heard.</summary>
     public bool Silent { get; private set; }
 
-    public IVoice Play(AudioClip clip)
+    public IVoice Play(AudioClip clip, string voice)
     {
         if (_pausedAt is long pausedAt && Environment.TickCount64 - pausedAt >= RetryAfter.TotalMilliseconds)
         {
@@ -70,9 +70,9 @@ public sealed class OpenAlAudioDevice : IAudioDevice
             SoundEffect effect = clip.HostResource as SoundEffect ?? Make(clip);
             SoundEffectInstance instance = effect.CreateInstance();
             instance.Play();
-            var voice = new OpenAlVoice(instance);
-            _voices.Add(voice);
-            return voice;
+            var playing = new OpenAlVoice(instance, _clock);
+            _voices.Add(playing);
+            return playing;
         }
         catch (Exception e) when (IsMissingDevice(e))
         {
@@ -88,10 +88,10 @@ public sealed class OpenAlAudioDevice : IAudioDevice
     }
 
     /// <summary>
-    /// Writes OpenAL's own messages to the log, pauses a device that has failed, and gives back the sources of sounds
-    /// that have ended. The host calls it once a frame.
+    /// Writes OpenAL's own messages to the log, pauses a device that has failed, steps the fades under way and gives
+    /// back the sources of sounds that have ended. The host calls it once a frame.
     /// </summary>
-    public void Collect()
+    public void Collect(double frame)
     {
         if (_messages != null)
         {
@@ -109,6 +109,7 @@ public sealed class OpenAlAudioDevice : IAudioDevice
         for (int i = _voices.Count - 1; i >= 0; i--)
         {
             OpenAlVoice voice = _voices[i];
+            voice.StepFade(frame);
             if (!voice.IsPlaying)
             {
                 voice.Release();
@@ -116,6 +117,21 @@ public sealed class OpenAlAudioDevice : IAudioDevice
                 _voices.RemoveAt(_voices.Count - 1);
             }
         }
+    }
+
+    /// <summary>Seconds of game time until a fade under way must take its next step; infinity when none is.</summary>
+    public double SecondsUntilDue()
+    {
+        double due = double.PositiveInfinity;
+        foreach (OpenAlVoice voice in _voices)
+        {
+            if (voice.Fading)
+            {
+                due = Math.Min(due, Math.Max(0, voice.FadeEnd - _clock.Time));
+            }
+        }
+
+        return due;
     }
 
     private void PauseFailedDevice()

@@ -7,4 +7,7 @@ public interface IVoice
 
     /// <summary>Stops the sound at once; a voice already silent stays so.</summary>
     void Silence();
+
+    /// <summary>Lowers the sound to silence over <paramref name="seconds"/>, then stops it; a voice already silent stays so.</summary>
+    void FadeOut(double seconds);
 }
