@@ -5,11 +5,16 @@ using Piattaforma.Core;
 namespace Piattaforma.MonoGame;
 
 /// <summary>
-/// A sound playing through OpenAL; its instance is given back to the device once it has ended. A fade lowers its
-/// volume at once and again at each frame, and stops it when the fade's time is up.
+/// A sound playing through OpenAL; its instance is given back to the device once it has ended. A fade lowers it to a
+/// quarter of its volume at once (12 dB down, under the sound that cuts it) and stops it at the first frame after
+/// that, or when the fade's time is up if that is later: OpenAL Soft mixes in 20 ms blocks, so a fade of 20 ms is
+/// one block at the lower volume, then OpenAL's own short ramp to silence.
 /// </summary>
 internal sealed class OpenAlVoice : IVoice
 {
+    // The volume of a sound while it fades out: a quarter, 12 dB down.
+    private const float FadeVolume = 0.25f;
+
     private readonly FrameClock _clock;
     private SoundEffectInstance? _instance;
     private double _fadeStart = double.NaN;
@@ -73,11 +78,10 @@ internal sealed class OpenAlVoice : IVoice
             _fadeEnd = _clock.Time + seconds;
         }
 
-        // The first step of the fade is heard in the mix at once, as the next sound starts.
-        SetVolume(0.5f);
+        SetVolume(FadeVolume);
     }
 
-    /// <summary>One frame of the fade: the volume the time left gives, or the stop once it is up.</summary>
+    /// <summary>One frame of the fade: the stop, once a frame has passed since it began and its time is up (to within half a frame).</summary>
     internal void StepFade(double frame)
     {
         if (!Fading)
@@ -86,15 +90,10 @@ internal sealed class OpenAlVoice : IVoice
         }
 
         double now = _clock.Time;
-        // Stopping half a frame early ends the fade on time rather than a frame late.
-        if (now + (frame / 2) >= _fadeEnd)
+        if (now > _fadeStart && now + (frame / 2) >= _fadeEnd)
         {
             Silence();
-            return;
         }
-
-        double left = (_fadeEnd - now) / (_fadeEnd - _fadeStart);
-        SetVolume((float)Math.Clamp(left * 0.5, 0, 0.5));
     }
 
     /// <summary>Frees the OpenAL source; the voice counts as ended from then on.</summary>
