@@ -11,6 +11,7 @@ namespace Gioco;
 /// The award screen's controller: turns the score of the game just ended into one to three stars, lets the
 /// stars glide into a row, lights the earned ones one per second and counts the score up in twenty even ticks. The way
 /// back to play appears only once both are over: a child still tapping where the last card was must see the stars.
+/// The ticks play on the first audio source, the stars' chimes on the others (two, so that no chime cuts the one before).
 /// </summary>
 public sealed class PremiazioneScript : Behaviour
 {
@@ -118,7 +119,7 @@ public sealed class PremiazioneScript : Behaviour
                 sr.Tint = Accesa;
             }
 
-            Suona(1, Percorsi.SuonoStella(i + 1));
+            SuonaStella(Percorsi.SuonoStella(i + 1));
             yield return Wait.ForSeconds(1);
         }
 
@@ -162,6 +163,26 @@ public sealed class PremiazioneScript : Behaviour
         {
             punteggio.Text = valore.ToString(CultureInfo.InvariantCulture);
         }
+    }
+
+    /// <summary>
+    /// Plays a star's chime on the first source after the ticks' one that is not still ringing the chime before, so
+    /// that a chime longer than the second between two stars is heard whole under the next; with no source free the
+    /// chime before gives way as before.
+    /// </summary>
+    private void SuonaStella(string percorso)
+    {
+        int libera = 1;
+        for (int i = 1; i < audio.Length; i++)
+        {
+            if (!audio[i].IsPlaying)
+            {
+                libera = i;
+                break;
+            }
+        }
+
+        Suona(libera, percorso);
     }
 
     /// <summary>Plays a sound from its beginning on one of the object's audio sources; a missing source or asset stays silent.</summary>

@@ -4,7 +4,7 @@ using Piattaforma.Core;
 
 namespace Gioco;
 
-/// <summary>The award screen: the controller with its two audio sources, the star template above the top edge, the score and the way back to play again.</summary>
+/// <summary>The award screen: the controller with its three audio sources, the star template above the top edge, the score and the way back to play again.</summary>
 public static class PremiazioneLayout
 {
     private static readonly Color4 ColorePunteggio = new(1f, 0.85f, 0.2f, 1f);
@@ -21,6 +21,8 @@ public static class PremiazioneLayout
         GameObject riadatta = s.CreateObject("RiadattaPremiazione");
 
         GameObject controllore = s.CreateObject("Premiazione");
+        // The ticks' source, then two for the stars' chimes: a chime rings a little longer than the second between two stars.
+        controllore.AddComponent<AudioSource>();
         controllore.AddComponent<AudioSource>();
         controllore.AddComponent<AudioSource>();
         var premiazione = controllore.AddComponent<PremiazioneScript>();

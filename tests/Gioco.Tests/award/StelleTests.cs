@@ -51,29 +51,33 @@ public class StelleTests
     }
 
     [Fact]
-    public void LightsOneStarPerSecondWithItsOwnSoundOnTheSecondSource()
+    public void LightsOneStarPerSecondWithItsOwnSoundAndNoChimeCutsTheOneBefore()
     {
         var p = new Premiazione(200, 10);
-        var accensioni = new List<(double Tempo, int Accese, string? Stelle, string? Contatore)>();
+        var accensioni = new List<(double Tempo, int Accese, string? Contatore)>();
         int prima = 0;
         p.Fino(4.5, () =>
         {
             int accese = p.Accese.Count(a => a);
             if (accese != prima)
             {
-                accensioni.Add((p.Trascorso, accese, p.Sorgenti[1].Clip?.Path, p.Sorgenti[0].Clip?.Path));
+                accensioni.Add((p.Trascorso, accese, p.Sorgenti[0].Clip?.Path));
                 prima = accese;
             }
         });
 
         Assert.Equal([1, 2, 3], accensioni.Select(a => a.Accese));
         Assert.Equal([1.0, 2.0, 3.0], accensioni.Select(a => Math.Round(a.Tempo, 6)));
-        Assert.Equal(["Suoni\\level-up-01", "Suoni\\level-up-02", "Suoni\\level-up-03"], accensioni.Select(a => a.Stelle));
         Assert.All(accensioni, a => Assert.Equal("Suoni\\score-counter-01", a.Contatore));
         for (int n = 1; n <= 3; n++)
         {
             Assert.Equal(new[] { (double)n }, p.Suonati("Suoni\\level-up-0" + n).Select(t => Math.Round(t, 6)));
         }
+
+        // The second chime rings longer than a second: it is heard whole under the third.
+        List<Piattaforma.Audio.PlayedSound> chimes = p.Gioco.Host.Audio.Played.Where(s => s.Path.StartsWith("Suoni\\level-up", StringComparison.Ordinal)).ToList();
+        Assert.True(chimes[1].NaturalEnd > chimes[2].Time, "the second chime is shorter than a second: the case is not shown");
+        Assert.All(chimes, c => Assert.False(c.Cut, c.ToString()));
     }
 
     [Fact]
