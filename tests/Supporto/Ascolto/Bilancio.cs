@@ -49,7 +49,7 @@ public sealed class Bilancio
 
         Pause.Sort();
         SuonoUdito? primoPremio = suoni.FirstOrDefault(s => Musica(s.Nome));
-        Ultima = Parlato.LastOrDefault(s => s.Nome.StartsWith("Parole\\", StringComparison.Ordinal) && (primoPremio == null || s.Inizio < primoPremio.Inizio));
+        Ultima = Parlato.LastOrDefault(s => primoPremio == null || s.Inizio < primoPremio.Inizio);
     }
 
     public IReadOnlyList<SuonoUdito> Suoni { get; }
@@ -72,7 +72,7 @@ public sealed class Bilancio
     /// <summary>The silences between speech sounds, shortest first.</summary>
     public List<double> Pause { get; } = new();
 
-    /// <summary>The last word said before the award's music, if any.</summary>
+    /// <summary>The last speech sound before the award's music, if any: at the end of a game, the word said again.</summary>
     public SuonoUdito? Ultima { get; }
 
     /// <summary>True for the award screen's sounds, which are music, not speech.</summary>
