@@ -2,22 +2,18 @@ using Gioco;
 
 namespace Turno.Tests;
 
-/// <summary>A tapped tile says its syllable and pulses briefly, whatever the turn is doing, and changes nothing else.</summary>
+/// <summary>A tapped tile says its syllable and pulses briefly, whatever the turn is doing but sounding out a right answer (see <see cref="UnaVoceTests"/>), and changes nothing else.</summary>
 public class TesseraToccoTests
 {
     public enum Momento
     {
         CarteNominate,
         InAttesa,
-        Vinto,
-        InAvanzamento,
     }
 
     [Theory]
     [InlineData("italiano", Momento.CarteNominate)]
     [InlineData("italiano", Momento.InAttesa)]
-    [InlineData("italiano", Momento.Vinto)]
-    [InlineData("italiano", Momento.InAvanzamento)]
     [InlineData("spagnolo", Momento.InAttesa)]
     [InlineData("francese", Momento.CarteNominate)]
     [InlineData("francese", Momento.InAttesa)]
@@ -50,17 +46,8 @@ public class TesseraToccoTests
             p.Host.Step(3);
             Assert.True(tessera.Owner.LocalScale.X > 1f);
             p.Host.RunSeconds(2 * Pulsazione.DurataBreve);
-            if (momento == Momento.InAvanzamento)
-            {
-                // The next turn comes on time and takes the tile away, its pulse or not.
-                Assert.Equal(prima.contpar + 1, p.Main.contpar);
-                Assert.True(tessera.Owner.IsDestroyed);
-            }
-            else
-            {
-                Assert.False(tessera.StaPulsandoBreve);
-                Assert.Equal(1f, tessera.Owner.LocalScale.X, 3);
-            }
+            Assert.False(tessera.StaPulsandoBreve);
+            Assert.Equal(1f, tessera.Owner.LocalScale.X, 3);
         }
     }
 
@@ -103,19 +90,6 @@ public class TesseraToccoTests
                 break;
             case Momento.InAttesa:
                 Assert.True(p.AttendiTocchi());
-                break;
-            case Momento.Vinto:
-                Assert.True(p.AttendiTocchi());
-                p.Tocca(p.Giusta);
-                Assert.True(p.Host.RunUntil(() => G.haivinto, 60));
-                break;
-            case Momento.InAvanzamento:
-                Assert.True(p.AttendiTocchi());
-                p.Tocca(p.Giusta);
-                Assert.True(p.Host.RunUntil(() => G.haivinto, 60));
-                Assert.True(p.Host.RunUntil(() => !G.haivinto, 600));
-                p.Host.Step(5);
-                Assert.False(G.puoicliccare);
                 break;
         }
     }

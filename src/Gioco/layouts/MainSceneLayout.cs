@@ -1,4 +1,5 @@
 using System.Numerics;
+using Piattaforma.Audio;
 using Piattaforma.Components;
 using Piattaforma.Core;
 using Piattaforma.Gui;
@@ -13,6 +14,9 @@ namespace Gioco;
 /// </summary>
 public static class MainSceneLayout
 {
+    /// <summary>The name of the main screen's one voice in the audio log.</summary>
+    public const string NomeVoce = "voce";
+
     public static void Costruisci(Screen s)
     {
         GameRuntime rt = s.Runtime;
@@ -38,13 +42,16 @@ public static class MainSceneLayout
         };
         barra.AddComponent(progress);
 
-        SillabaScript modelloSillaba = CreaModelloSillaba(s, tessera);
-        ParolaScript modelloParola = CreaModelloParola(s, lato);
+        // Every sound of a turn is said by one voice: the cards' names, the syllables, the chime, the "no" and the word
+        // said again. A sound started on it fades out the one before, so a child's tap always speaks at once.
+        var voce = new AudioChannel(NomeVoce);
+        SillabaScript modelloSillaba = CreaModelloSillaba(s, tessera, voce);
+        ParolaScript modelloParola = CreaModelloParola(s, lato, voce);
 
         GameObject controllo = s.CreateObject("MainScript");
         // The controller's voice says the word again after the tiles have said its syllables; the second source rings the chime.
-        controllo.AddComponent<AudioSource>();
-        controllo.AddComponent<AudioSource>();
+        controllo.AddComponent(new AudioSource { Channel = voce });
+        controllo.AddComponent(new AudioSource { Channel = voce });
         MainScript main = controllo.AddComponent(new MainScript
         {
             sillabaScript = modelloSillaba,
@@ -79,7 +86,7 @@ public static class MainSceneLayout
     /// <summary>The house of Font Awesome 4.7 (fa-home).</summary>
     public const string Casa = "\uF015";
 
-    private static SillabaScript CreaModelloSillaba(Screen s, float lato)
+    private static SillabaScript CreaModelloSillaba(Screen s, float lato, AudioChannel voce)
     {
         GameRuntime rt = s.Runtime;
         GameObject tessera = s.CreateTemplate("Sillaba");
@@ -87,7 +94,7 @@ public static class MainSceneLayout
         var quadrato = tessera.AddComponent<SpriteRenderer>();
         quadrato.Texture = rt.Assets.LoadTexture(Percorsi.Quadrato);
         quadrato.SortingOrder = 10;
-        tessera.AddComponent<AudioSource>();
+        tessera.AddComponent(new AudioSource { Channel = voce });
         // A tapped tile says its syllable; the keys 1, 2, 3 keep choosing the cards only.
         tessera.AddComponent<TouchArea>().KeyboardChoice = false;
 
@@ -103,14 +110,14 @@ public static class MainSceneLayout
         return tessera.AddComponent(new SillabaScript());
     }
 
-    private static ParolaScript CreaModelloParola(Screen s, float lato)
+    private static ParolaScript CreaModelloParola(Screen s, float lato, AudioChannel voce)
     {
         GameRuntime rt = s.Runtime;
         GameObject carta = s.CreateTemplate("Parola");
         carta.LocalPosition = MisureMain.PartenzaCarte(s, lato);
         var figura = carta.AddComponent<SpriteRenderer>();
         figura.SortingOrder = 21;
-        carta.AddComponent<AudioSource>();
+        carta.AddComponent(new AudioSource { Channel = voce });
         carta.AddComponent<TouchArea>();
 
         GameObject cornice = s.CreateTemplate(ParolaScript.NomeCornice, carta);

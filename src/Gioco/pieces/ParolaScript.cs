@@ -231,16 +231,21 @@ public sealed class ParolaScript : Pezzo
         }
     }
 
-    /// <summary>After a wrong answer's word: the soft "no". Bounded: a word still going after 3 s is not waited for.</summary>
+    /// <summary>
+    /// After a wrong answer's word: the soft "no", unless the child has tapped again meanwhile (the word was cut, or
+    /// another sound came on the voice since): the "no" would then answer a tap it does not belong to. Bounded: a word
+    /// still going after 3 s is not waited for.
+    /// </summary>
     private IEnumerator<Wait> NoDopoLaParola()
     {
+        long suoni = aud?.Channel?.Started ?? 0;
         double fine = Runtime.Clock.Time + 3.0;
         while (aud?.IsPlaying == true && Runtime.Clock.Time < fine)
         {
             yield return Wait.NextFrame;
         }
 
-        if (aud != null)
+        if (aud != null && !aud.WasCut && (aud.Channel?.Started ?? 0) == suoni)
         {
             aud.Clip = Runtime.Assets.LoadAudio(Percorsi.SuonoSbagliato);
             aud.Play();

@@ -129,10 +129,16 @@ public sealed class SillabaScript : Pezzo
 
     /// <summary>
     /// Called when a press lands on the tile: it says its syllable and gives a short pulse, at any moment of the
-    /// turn. It neither scores nor holds the turn back: the short pulse is not <see cref="Pezzo.isPulsing"/>.
+    /// turn but the sounding out of a right answer, whose syllables the tiles say themselves. It neither scores nor
+    /// holds the turn back: the short pulse is not <see cref="Pezzo.isPulsing"/>.
     /// </summary>
     public override void OnTap()
     {
+        if (mainScript?.TessereMute == true)
+        {
+            return;
+        }
+
         Parla();
         PulsaBreve();
     }

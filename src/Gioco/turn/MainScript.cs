@@ -115,6 +115,9 @@ public sealed class MainScript : Behaviour
         diario.Risposta(giusta);
     }
 
+    /// <summary>True from the right answer until the word has been said again: a tap on a tile neither speaks nor pulses.</summary>
+    internal bool TessereMute => turno?.TessereMute == true;
+
     /// <summary>Called once before the first frame: requests the ads, then starts a game.</summary>
     public override void OnStart()
     {
@@ -330,7 +333,14 @@ public sealed class MainScript : Behaviour
         }
     }
 
-    private void CaricaPremiazione() => Runtime.OpenScreen(NomiSchermate.Premiazione);
+    // The award screen opens once the last word said again has been heard whole, its own silence included.
+    private void CaricaPremiazione() => StartTask(PremiazioneDopoLaParola());
+
+    private IEnumerator<Wait> PremiazioneDopoLaParola()
+    {
+        yield return Wait.Until(() => !(voce?.Channel?.IsPlaying ?? voce?.IsPlaying ?? false), Turno.AttesaMassima);
+        Runtime.OpenScreen(NomiSchermate.Premiazione);
+    }
 
     private void AggiornaProgressBar()
     {

@@ -33,8 +33,11 @@ internal sealed class Turno
     /// </summary>
     public const double AttesaNuovoTurno = 2 * Pulsazione.DurataBreve;
 
-    // Every wait of a turn gives up after 3 s: a sound or a piece that never ends does not stop the game.
-    private const double AttesaMassima = 3;
+    /// <summary>Every wait of a turn gives up after 3 s: a sound or a piece that never ends does not stop the game.</summary>
+    public const double AttesaMassima = 3;
+
+    // How many times a card is named at most when taps keep cutting its name short.
+    private const int VolteMassime = 3;
 
     // The waits for the pieces and for the cards' voices test every half second; those after the sounds every frame.
     private const double PassoLungo = 0.5;
@@ -77,8 +80,17 @@ internal sealed class Turno
     /// <summary>True from the win until the word has been said again.</summary>
     public bool Scompone { get; private set; }
 
-    /// <summary>True while the controller's voice or chime still sounds, the word of this turn or of the one before.</summary>
-    public bool VoceOccupata => voce?.IsPlaying == true || campanello?.IsPlaying == true;
+    /// <summary>
+    /// True while the screen's one voice speaks: a name, a tile the child tapped, the chime, the word said again of
+    /// this turn or of the one before.
+    /// </summary>
+    public bool VoceOccupata => voce?.Channel?.IsPlaying ?? (voce?.IsPlaying == true || campanello?.IsPlaying == true);
+
+    /// <summary>
+    /// True from the right answer until the word has been said again: the tiles say its syllables themselves, and a
+    /// tap on them neither speaks nor pulses.
+    /// </summary>
+    public bool TessereMute => Scompone || G.duepar is MainScript.Risolto or MainScript.VittoriaPresa || voce?.IsPlaying == true;
 
     /// <summary>Starts the turn: the tiles show on the next frame and glide down, and the cards are named.</summary>
     public void Inizia()
@@ -97,7 +109,10 @@ internal sealed class Turno
         }
     }
 
-    /// <summary>Waits for the pieces to come to rest, names the cards aloud from left to right, each pulsing, then lets the child tap.</summary>
+    /// <summary>
+    /// Waits for the pieces to come to rest, names the cards aloud from left to right, each pulsing, then lets the
+    /// child tap once the third name has ended (the recording's own end).
+    /// </summary>
     private IEnumerator<Wait> LeggiParole(TimedTask compito)
     {
         yield return AttesaLunga(noOneIsMoving, "aspetto");
@@ -107,23 +122,41 @@ internal sealed class Turno
     }
 
     /// <summary>
-    /// Names the cards aloud from left to right, each pulsing as it speaks; with <paramref name="riga"/>, each name
-    /// goes to the log after it, as the hear-again naming writes them.
+    /// Names the cards aloud from left to right, each pulsing as it speaks, and ends when the last name has ended; with
+    /// <paramref name="riga"/>, each name goes to the log after it, as the hear-again naming writes them. A card
+    /// speaks when the voice is free: never over a tile the child tapped, which cuts a name short; the naming then goes
+    /// on with the card it had reached, saying that card again.
     /// </summary>
     private IEnumerator<Wait> NominaCarte(TimedTask compito, string? riga)
     {
-        for (int i = 0; i < Carte.Length; i++)
+        var volte = new int[Carte.Length];
+        int detta = -1;
+        for (int i = 0; i <= Carte.Length; i++)
         {
-            ParolaScript? carta = Carte[i];
-            if (carta == null)
+            ParolaScript? carta = i < Carte.Length ? Carte[i] : null;
+            if (carta == null && i < Carte.Length)
             {
                 continue;
             }
 
-            // A card speaks once it has its audio source and the card before it has stopped speaking; the first
-            // also waits for the word of the turn before, still said by the controller.
-            ParolaScript? prima = i == 0 ? null : Carte[i - 1];
-            yield return AttesaLunga(() => carta.aud != null && (prima?.aud == null || !prima.aud.IsPlaying) && !VoceOccupata, null);
+            // A card speaks once it has its audio source and the voice is free: the card before it has ended, and so
+            // have a tile the child tapped and, for the first, the word of the turn before. After the last card the
+            // wait is for the end of its name, tested every frame.
+            yield return carta == null
+                ? Wait.Until(() => !VoceOccupata, AttesaMassima)
+                : AttesaLunga(() => carta.aud != null && !VoceOccupata && Carte.All(c => c?.aud?.IsPlaying != true), null);
+            if (!compito.TimedOut && detta >= 0 && detta != i && Carte[detta]!.aud?.WasCut == true && volte[detta] < VolteMassime)
+            {
+                // The card named last was cut short by a tap: it is said again before the naming goes on.
+                i = detta - 1;
+                continue;
+            }
+
+            if (carta == null)
+            {
+                break;
+            }
+
             if (!compito.TimedOut)
             {
                 carta.Parla();
@@ -132,6 +165,8 @@ internal sealed class Turno
                 {
                     runtime.Log.Write(riga + carta.Testo);
                 }
+                volte[i]++;
+                detta = i;
             }
 
             yield return Wait.ForSeconds(1);
