@@ -59,9 +59,9 @@ foreach (string lingua in lingue)
         var clock = Stopwatch.StartNew();
         FileWave recording = FileWave.Leggi(wav);
         List<Modello> models = Modello.DellaLingua(Repo.Assets, lingua);
-        List<SuonoUdito> found = TrovaSuoni.Trova(recording, models);
+        Ascolto found = TrovaSuoni.Trova(recording, models);
         var report = new Bilancio(found);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{lingua}: {recording.Durata:F0} s recorded, {found.Count} sounds found in {clock.Elapsed.TotalSeconds:F0} s; {report.Riga()}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{lingua}: {recording.Durata:F0} s recorded, {found.Suoni.Count} sounds found in {clock.Elapsed.TotalSeconds:F0} s; {report.Riga()}"));
         foreach (var (first, second, seconds) in report.Sovrapposizioni)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    overlap {seconds * 1000:F0} ms at {second.VoceInizio:F2} s: {first.Nome} and {second.Nome}"));

@@ -6,15 +6,19 @@ namespace Supporto.Ascolto;
 /// What a recording's timeline says of the voice a child hears. Speech is every sound but the award's music (the
 /// star chimes and the counter's ticks): two speech sounds heard at once for more than a mixing block are an
 /// overlap; a speech sound stopped short is replaced when another sound starts where it stopped (a newer tap won),
-/// and cut otherwise; a gap is the silence between one speech sound and the next.
+/// and cut otherwise (stopped into silence, or under the award's music); a gap is the silence between one speech sound and the next.
 /// </summary>
 public sealed class Bilancio
 {
     // A sound that replaces another starts within this of where the other stopped, its fade included.
     private const double Sostituzione = 0.06;
 
-    public Bilancio(IReadOnlyList<SuonoUdito> suoni)
+    // What is left of the recording is a sound of its own above this loudness (RMS, 1 is full scale: about -50 dB, the soft hiss a word may open on).
+    private const double Udibile = 0.003;
+
+    public Bilancio(Ascolto ascolto)
     {
+        List<SuonoUdito> suoni = ascolto.Suoni;
         Suoni = suoni;
         Parlato = suoni.Where(s => !Musica(s.Nome)).OrderBy(s => s.VoceInizio).ToList();
         for (int i = 0; i < Parlato.Count; i++)
@@ -31,7 +35,11 @@ public sealed class Bilancio
 
         foreach (SuonoUdito s in Parlato.Where(s => s.Tagliato))
         {
-            bool sostituito = suoni.Any(a => a != s && !Musica(a.Nome) && a.Inizio > s.Inizio && Math.Abs(a.Inizio - s.UditoFine) <= Sostituzione);
+            // Replaced: a sound found starts where it stopped, or one not found (a word opening on a hiss too soft for
+            // the analysis, cut in turn before its voice is heard) sounds there in what is left of the recording,
+            // past the fade of the sound stopped.
+            bool sostituito = suoni.Any(a => a != s && !Musica(a.Nome) && a.Inizio > s.Inizio && Math.Abs(a.Inizio - s.UditoFine) <= Sostituzione)
+                || ascolto.RestoTra(s.UditoFine + 0.03, s.UditoFine + 0.15) > Udibile;
             (sostituito ? Sostituiti : Tagliati).Add(s);
         }
 

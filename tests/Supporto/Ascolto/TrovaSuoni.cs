@@ -24,20 +24,20 @@ public static class TrovaSuoni
     private const double SogliaPresa = 0.7;
 
     // A sound taken must explain at least this share of the recording's own energy where its voice was heard.
-    private const double QuotaPropria = 0.15;
+    private const double QuotaPropria = 0.3;
 
     // A block still carries the sound while it matches with at least this share of the gain found at the start.
     private const double SogliaBlocco = 0.5;
 
-    /// <summary>The sounds of <paramref name="modelli"/> found in <paramref name="registrazione"/>, in order of start.</summary>
-    public static List<SuonoUdito> Trova(FileWave registrazione, IReadOnlyList<Modello> modelli)
+    /// <summary>The sounds of <paramref name="modelli"/> found in <paramref name="registrazione"/>, in order of start, and what is left of the recording without them.</summary>
+    public static Ascolto Trova(FileWave registrazione, IReadOnlyList<Modello> modelli)
     {
         float[] rec = Ricampiona.Mono(registrazione.Campioni, registrazione.Canali, registrazione.Frequenza, Frequenza);
         return Trova(rec, modelli);
     }
 
     /// <summary>As <see cref="Trova(FileWave, IReadOnlyList{Modello})"/> for a recording already at <see cref="Frequenza"/>, one channel.</summary>
-    public static List<SuonoUdito> Trova(float[] rec, IReadOnlyList<Modello> modelli)
+    public static Ascolto Trova(float[] rec, IReadOnlyList<Modello> modelli)
     {
         int apertura = (int)(Apertura * Frequenza);
         int lunghezzaMassima = modelli.Count == 0 ? 0 : modelli.Max(m => Math.Min(m.Campioni.Length, m.VoceInizio + apertura));
@@ -115,7 +115,7 @@ public static class TrovaSuoni
             Sottrai(resto, c.M, c.K, c.D, udito);
         }
 
-        return presi.OrderBy(s => s.Inizio).ToList();
+        return new Ascolto(presi.OrderBy(s => s.Inizio).ToList(), resto);
     }
 
     private static List<(int K, double P)> Candidati(float[] rec, double[] recRe, double[] recIm, double[] energia, Modello m, int apertura)
@@ -219,11 +219,14 @@ public static class TrovaSuoni
 
         int uditoFine = m.VoceInizio;
         int mancati = 0;
+        bool intero = false;
+        bool finito = true;
         for (int b = m.VoceInizio; b < m.VoceFine; b += Blocco)
         {
             int fine = Math.Min(m.VoceFine, b + Blocco);
             if (k + fine > rec.Length)
             {
+                finito = false;
                 break;
             }
 
@@ -231,14 +234,13 @@ public static class TrovaSuoni
             if (et < piccoBlocco * 1e-2)
             {
                 // A quiet block inside the voice (20 dB below its loudest) tells nothing either way: another sound
-                // heard with it would outweigh it.
-                if (mancati == 0)
-                {
-                    uditoFine = fine;
-                }
-
+                // heard with it would outweigh it. What was heard ends with the last loud block that matched, or
+                // with the voice when nothing failed to the end.
+                intero = mancati == 0;
                 continue;
             }
+
+            intero = false;
 
             double prodotto = 0;
             for (int i = b; i < fine; i++)
@@ -253,8 +255,14 @@ public static class TrovaSuoni
             }
             else if (++mancati >= 2)
             {
+                finito = false;
                 break;
             }
+        }
+
+        if (finito && intero)
+        {
+            uditoFine = m.VoceFine;
         }
 
         // The first blocks of the voice must be there: a chance likeness of an opening is no start.
