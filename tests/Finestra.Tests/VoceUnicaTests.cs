@@ -6,8 +6,8 @@ namespace Finestra.Tests;
 
 /// <summary>
 /// What a quick child hears in a real window, recorded through OpenAL Soft's wave driver: two tiles clicked while the
-/// cards are named, a wrong card and the right one straight after it, a tile during the sounding out, then the award
-/// screen. The game's own recordings found in the capture by cross-correlation show no two voices at once (beyond
+/// cards are named, a wrong card and the right one straight after it, a tile during the sounding out, the missed word
+/// again for practice, then the award screen. The game's own recordings found in the capture by cross-correlation show no two voices at once (beyond
 /// the 20 ms fade of a sound a click cut short), no voice cut off with nothing after it, and the last word whole.
 /// </summary>
 [Collection(FinestraCondivisa.Name)]
@@ -54,6 +54,14 @@ public sealed class VoceUnicaTests
             s.ClickUntil("the right card straight after", turn.Right.At, shot => shot.Picture.Changed(still.Picture, replay.Score.X, replay.Score.Y, hw, hh) > 0.01, Patience);
             Thread.Sleep(TimeSpan.FromSeconds(1.0));
             s.Click("a tile during the sounding out", turn.Tiles[0]);
+
+            // The word missed at the first tap comes back once, for practice, with new cards: the right one is the
+            // place showing its picture.
+            s.WaitForLines("the missed word comes back", l => l is "2" or "3", 2, Patience);
+            Shot pratica = s.WaitForStill("the practice turn's cards have been named", Patience);
+            Picture figura = Picture.Load(turn.Right.PictureFile!);
+            (int X, int Y) giusta = replay.CardPlaces.OrderBy(c => Looks.PictureDifference(pratica.Picture, figura, c, replay.PictureSide)).First();
+            s.Click("the right card of the practice turn", giusta);
             s.WaitForStill("the award screen shows its stars", Patience, p => replay.Stars.All(star => Looks.Star(p, star, replay.StarSide) != StarLook.Missing));
             // A second of the award's music after the last word.
             Thread.Sleep(TimeSpan.FromSeconds(1.0));
