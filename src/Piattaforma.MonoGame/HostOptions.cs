@@ -14,6 +14,15 @@ public sealed class HostOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>
+    /// The smallest the user may make the window, below which a screen's pieces no longer fit; smaller where the
+    /// display, or the size asked for at start, is smaller.
+    /// </summary>
+    public int MinimumWidth { get; init; } = 800;
+
+    /// <summary>See <see cref="MinimumWidth"/>.</summary>
+    public int MinimumHeight { get; init; } = 480;
+
     /// <summary>The window's title.</summary>
     public string Title { get; init; } = string.Empty;
 

@@ -116,6 +116,11 @@ public sealed partial class MonoGameHost : Game
             Runtime.ScreenOpened += OnScreenOpened;
             _sdlInput = new SdlInputReader(Runtime.Input, Runtime.Display);
             _windowEvents = new SdlWindowEvents(_sdlInput);
+            DisplayMode mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _windowEvents.SetMinimumSize(
+                Window.Handle,
+                Math.Max(1, Math.Min(_options.MinimumWidth, Math.Min(mode.Width, _options.Width))),
+                Math.Max(1, Math.Min(_options.MinimumHeight, Math.Min(mode.Height, _options.Height))));
         }
         catch (Exception e)
         {

@@ -22,6 +22,7 @@ internal sealed class SdlWindowEvents : IDisposable
     private readonly WatchCall? _delWatch;
     private readonly WaitCall? _wait;
     private readonly SdlInputReader? _input;
+    private readonly SizeCall? _minimumSize;
     private bool _redrawRequested;
 
     public SdlWindowEvents(SdlInputReader? input = null)
@@ -41,6 +42,11 @@ internal sealed class SdlWindowEvents : IDisposable
                 _input = input;
                 _delWatch = Marshal.GetDelegateForFunctionPointer<WatchCall>(del);
                 _wait = Marshal.GetDelegateForFunctionPointer<WaitCall>(wait);
+                if (NativeLibrary.TryGetExport(library, "SDL_SetWindowMinimumSize", out IntPtr minimum))
+                {
+                    _minimumSize = Marshal.GetDelegateForFunctionPointer<SizeCall>(minimum);
+                }
+
                 if (NativeLibrary.TryGetExport(library, "SDL_SetHint", out IntPtr hint))
                 {
                     // SDL drops the click that focuses the window on some systems (macOS); a child's first tap must act.
@@ -63,6 +69,9 @@ internal sealed class SdlWindowEvents : IDisposable
     private delegate int WaitCall(IntPtr sdlEvent, int timeout);
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void SizeCall(IntPtr window, int width, int height);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int HintCall([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value);
 
     private enum WindowEventId : byte
@@ -80,6 +89,9 @@ internal sealed class SdlWindowEvents : IDisposable
 
     /// <summary>True when every press reaches the input reader as SDL queues it.</summary>
     public bool ReadsInput => _input != null;
+
+    /// <summary>Tells the window system that <paramref name="window"/> (an SDL window) is not to be made smaller than this.</summary>
+    public void SetMinimumSize(IntPtr window, int width, int height) => _minimumSize?.Invoke(window, width, height);
 
     /// <summary>True once since the window was shown, uncovered, resized or restored; reading it clears it.</summary>
     public bool TakeRedrawRequest()

@@ -95,8 +95,10 @@ public static class MainSceneLayout
         quadrato.Texture = rt.Assets.LoadTexture(Percorsi.Quadrato);
         quadrato.SortingOrder = 10;
         tessera.AddComponent(new AudioSource { Channel = voce });
-        // A tapped tile says its syllable; the keys 1, 2, 3 keep choosing the cards only.
-        tessera.AddComponent<TouchArea>().KeyboardChoice = false;
+        // A tapped tile says its syllable. The arrows reach the tiles (Enter says a syllable); the digits count only the cards.
+        var areaTessera = tessera.AddComponent<TouchArea>();
+        areaTessera.KeyboardChoice = false;
+        areaTessera.ReachedByArrows = true;
 
         GameObject scritta = s.CreateTemplate("Testo", tessera);
         var tm = scritta.AddComponent<TextMesh>();
@@ -118,7 +120,9 @@ public static class MainSceneLayout
         var figura = carta.AddComponent<SpriteRenderer>();
         figura.SortingOrder = 21;
         carta.AddComponent(new AudioSource { Channel = voce });
-        carta.AddComponent<TouchArea>();
+        // While the cards are named (taps closed) and after the answer, no key chooses a card and the highlight leaves
+        // them; it comes back on the card at its place when taps open.
+        carta.AddComponent<TouchArea>().KeysOpen = static () => G.puoicliccare && G.duepar is not (MainScript.Risolto or MainScript.VittoriaPresa);
 
         GameObject cornice = s.CreateTemplate(ParolaScript.NomeCornice, carta);
         var fondo = cornice.AddComponent<SpriteRenderer>();

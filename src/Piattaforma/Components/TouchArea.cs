@@ -19,6 +19,15 @@ public sealed class TouchArea : Component
     /// <summary>True when the keys 1, 2, 3 and the arrow keys can choose this area as well.</summary>
     public bool KeyboardChoice { get; set; } = true;
 
+    /// <summary>True when the arrow keys reach this area (and Enter chooses it) though the digits do not count it.</summary>
+    public bool ReachedByArrows { get; set; }
+
+    /// <summary>
+    /// Asked whenever the keys look for their choices: while it returns false the area's taps are closed for the
+    /// keyboard (no digit or arrow chooses it, and the highlight is not shown on it). Null: always open.
+    /// </summary>
+    public Func<bool>? KeysOpen { get; set; }
+
     /// <summary>
     /// A key that taps this area directly, whatever the highlight, while the area is shown. On a screen where a shown
     /// area takes Space, Space no longer chooses the highlighted area (Enter still does).

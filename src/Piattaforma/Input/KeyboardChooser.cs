@@ -1,3 +1,4 @@
+using System.Numerics;
 using Piattaforma.Components;
 using Piattaforma.Core;
 
@@ -5,14 +6,20 @@ namespace Piattaforma.Input;
 
 /// <summary>
 /// The keyboard as a second way to tap: 1, 2 and 3 choose the touch areas of the screen from left to right;
-/// the arrow keys move a highlight between them and Enter or Space choose the highlighted one. A choice runs
+/// the arrow keys move a highlight between them, along the rows and columns the areas stand in, and Enter or Space
+/// choose the highlighted one; Tab goes through them from left to right. Areas the arrows reach but the digits do
+/// not count (<see cref="TouchArea.ReachedByArrows"/>) are in the arrows' round too. The highlight is not shown
+/// on an area that stops being a choice (its taps closed): it comes back there when the area is a choice again, or
+/// on the area that takes the place of the one it was on. A choice runs
 /// the same tap code as a press. An area with its own shortcut key is tapped by that key, and the key then
 /// chooses nothing else.
 /// </summary>
-public sealed class KeyboardChooser
+public sealed partial class KeyboardChooser
 {
     private readonly GameRuntime _runtime;
     private readonly List<TouchArea> _areas = new();
+    private TouchArea? _area;
+    private Vector3? _place;
     private readonly Comparison<TouchArea> _leftToRight;
 
     internal KeyboardChooser(GameRuntime runtime)
@@ -26,10 +33,14 @@ public sealed class KeyboardChooser
     }
 
     /// <summary>The area the arrows have highlighted, or null while the arrows have not been used on this screen.</summary>
-    public TouchArea? Highlighted { get; private set; }
+    public TouchArea? Highlighted => _area != null && !_area.Owner.IsDestroyed && _area.Owner.IsActive && Reached(_area) ? _area : null;
 
     /// <summary>Moves the highlight to <paramref name="area"/> (null: none), as when a screen rebuilds the button it was on.</summary>
-    public void Highlight(TouchArea? area) => Highlighted = area;
+    public void Highlight(TouchArea? area)
+    {
+        _area = area;
+        _place = null;
+    }
 
     /// <summary>
     /// Takes this frame's keys one by one, in the order they were pressed; with <paramref name="choices"/> false (a
@@ -38,9 +49,16 @@ public sealed class KeyboardChooser
     /// </summary>
     internal void Update(Screen screen, bool choices = true)
     {
-        if (Highlighted != null && (Highlighted.Owner.IsDestroyed || Highlighted.Owner.Screen != screen || !Highlighted.Owner.IsActive))
+        if (_area != null && (_area.Owner.IsDestroyed || _area.Owner.Screen != screen))
         {
-            Highlighted = null;
+            // An area destroyed on its screen is often replaced at its place (the cards of the next turn).
+            _place = _area.Owner.Screen == screen ? _area.Owner.Position : null;
+            _area = null;
+        }
+
+        if (_area == null && _place is Vector3 place)
+        {
+            TakeUpPlace(screen, place);
         }
 
         if (!choices)
@@ -71,12 +89,6 @@ public sealed class KeyboardChooser
             return;
         }
 
-        Collect(screen);
-        if (_areas.Count == 0)
-        {
-            return;
-        }
-
         if (digit >= 0 || choose)
         {
             // A screen opened by a key was not opened by a tap at any place.
@@ -85,26 +97,52 @@ public sealed class KeyboardChooser
 
         if (digit >= 0)
         {
+            Collect(screen, digits: true);
             if (digit < _areas.Count)
             {
-                Highlighted = _areas[digit];
+                Highlight(_areas[digit]);
                 _runtime.TapObject(_areas[digit].Owner);
             }
 
             return;
         }
 
-        int index = Highlighted == null ? -1 : _areas.IndexOf(Highlighted);
-        if (left || right)
+        if (left || right || press.Key is Key.Up or Key.Down)
         {
-            index = index < 0 ? (right ? 0 : _areas.Count - 1) : (index + (right ? 1 : -1) + _areas.Count) % _areas.Count;
-            Highlighted = _areas[index];
+            Collect(screen, digits: false);
+            TouchArea? next = press.Key switch
+            {
+                Key.Tab => Following(),
+                Key.Left => Step(new Vector2(-1, 0)),
+                Key.Right => Step(new Vector2(1, 0)),
+                Key.Up => Step(new Vector2(0, 1)),
+                _ => Step(new Vector2(0, -1)),
+            };
+            if (next != null)
+            {
+                Highlight(next);
+            }
         }
 
         if (choose)
         {
-            Highlighted ??= _areas[0];
-            _runtime.TapObject(Highlighted.Owner);
+            TouchArea? chosen = Highlighted;
+            if (chosen == null)
+            {
+                Collect(screen, digits: true);
+                if (_areas.Count == 0)
+                {
+                    Collect(screen, digits: false);
+                }
+
+                chosen = _areas.Count > 0 ? _areas[0] : null;
+            }
+
+            if (chosen != null)
+            {
+                Highlight(chosen);
+                _runtime.TapObject(chosen.Owner);
+            }
         }
     }
 
@@ -147,18 +185,25 @@ public sealed class KeyboardChooser
         return tapped;
     }
 
-    private void Collect(Screen screen)
+    private static bool Reached(TouchArea area) => (area.KeyboardChoice || area.ReachedByArrows) && Open(area);
+
+    private static bool Open(TouchArea area) => area.KeysOpen?.Invoke() ?? true;
+
+    /// <summary>The shown areas the digits count (<paramref name="digits"/>) or the arrows reach, from left to right.</summary>
+    private void Collect(Screen screen, bool digits)
     {
         _areas.Clear();
-        foreach (GameObject o in screen.Objects)
+        IReadOnlyList<GameObject> objects = screen.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
+            GameObject o = objects[i];
             if (!o.IsLive)
             {
                 continue;
             }
 
             TouchArea? area = o.GetComponent<TouchArea>();
-            if (area != null && area.KeyboardChoice)
+            if (area != null && (digits ? area.KeyboardChoice && Open(area) : Reached(area)))
             {
                 _areas.Add(area);
             }

@@ -119,19 +119,52 @@ public class SceltaLinguaTests
     }
 
     [Fact]
-    public void TheArrowsGoThroughTheSixLanguagesInTheGamesOrder()
+    public void TabGoesThroughTheSixLanguagesInTheGamesOrder()
     {
         var g = new GiocoCompleto("francese", asset: false).Apri(NomiSchermate.SceltaLingua);
         g.Host.RunUntil(() => g.Runtime.AcceptsTaps);
         var visti = new List<string>();
         for (int i = 0; i < G.Lingue.Length; i++)
         {
-            g.Host.Press(Key.Right);
+            g.Host.Press(Key.Tab);
             g.Host.Step();
             visti.Add(g.Runtime.Keyboard.Highlighted!.Owner.Name);
         }
 
         Assert.Equal(G.Lingue.Select(SceltaLinguaLayout.NomeBottone), visti);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void TheArrowsFollowTheRowsAndColumnsOfTheButtons(int w, int h)
+    {
+        var g = new GiocoCompleto("francese", w, h, asset: false).Apri(NomiSchermate.SceltaLingua);
+        g.Host.RunUntil(() => g.Runtime.AcceptsTaps);
+        List<TouchArea> bottoni = G.Lingue.Select(l => g.Trova<TouchArea>(SceltaLinguaLayout.NomeBottone(l))).ToList();
+        float lato = bottoni.Min(b => MathF.Min(b.Width, b.Height)) / 2f;
+
+        // The next button along the row (or column) in that direction, or round to the first at its other end.
+        TouchArea Atteso(TouchArea da, float dx, float dy)
+        {
+            var p = da.Owner.Position;
+            var fila = bottoni.Where(b => b != da && (dx != 0 ? MathF.Abs(b.Owner.Position.Y - p.Y) < lato : MathF.Abs(b.Owner.Position.X - p.X) < lato)).ToList();
+            float Lungo(TouchArea b) => ((b.Owner.Position.X - p.X) * dx) + ((b.Owner.Position.Y - p.Y) * dy);
+            return fila.Where(b => Lungo(b) > 0).OrderBy(Lungo).FirstOrDefault() ?? fila.OrderBy(Lungo).FirstOrDefault() ?? da;
+        }
+
+        foreach ((Key tasto, float dx, float dy) in new[] { (Key.Right, 1f, 0f), (Key.Left, -1f, 0f), (Key.Down, 0f, -1f), (Key.Up, 0f, 1f) })
+        {
+            foreach (TouchArea da in bottoni)
+            {
+                g.Runtime.Keyboard.Highlight(da);
+                g.Host.Press(tasto);
+                g.Host.Step();
+                Assert.True(
+                    Atteso(da, dx, dy) == g.Runtime.Keyboard.Highlighted,
+                    $"{tasto} from {da.Owner.Name} went to {g.Runtime.Keyboard.Highlighted?.Owner.Name}, not {Atteso(da, dx, dy).Owner.Name}");
+            }
+        }
     }
 
     [Theory]
