@@ -55,7 +55,7 @@ public sealed partial class AngoloGenitoriTests : IDisposable
 
         Assert.NotEmpty(barre);
         using WindowSession s = WindowSession.Start(
-            _display.Require(), ProgramRun.ProgramDll, "parents-corner", "--lingua", "italiano", "--size", $"{Width}x{Height}", "--assets", assets, "--data", _dati);
+            _display.Require(), Programma.Dll, "parents-corner", "--lingua", "italiano", "--size", $"{Width}x{Height}", "--assets", assets, "--data", _dati);
         s.WaitForStill("the letter-case menu settles", TimeSpan.FromSeconds(60));
 
         s.Click("a click on the lock", lucchetto);

@@ -41,7 +41,7 @@ public sealed class ClickTests
         }
 
         using WindowSession s = WindowSession.StartWith(
-            _display.Require(), ProgramRun.ProgramDll, $"click-{kind}{(alsoATouch ? "-touch" : string.Empty)}".ToLowerInvariant(), environment,
+            _display.Require(), Programma.Dll, $"click-{kind}{(alsoATouch ? "-touch" : string.Empty)}".ToLowerInvariant(), environment,
             "--lingua", Lingua, "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--size", $"{Width}x{Height}",
             "--assets", Supporto.Repo.Assets, "--parole", "1", "--log-taps");
         s.WaitForStill("the letter-case menu settles", Patience);

@@ -28,23 +28,23 @@ public sealed class CommandLineTests
     public void ABadOptionExitsNonZeroWithAMessageAndNoWindow(string args, string named)
     {
         // Were the option taken, the program would open a window and quit cleanly after half a second.
-        ProgramRun run = ProgramRun.Start(
+        Esito run = Programma.Esegui(
             args.Split(' ').Append("--exit-after").Append("0.5"),
             new Dictionary<string, string?> { ["DISPLAY"] = _display.Name, ["ALSOFT_DRIVERS"] = "null" });
-        Assert.True(run.ExitCode == 2, run.ToString());
-        Assert.Contains(named, run.Errors);
-        Assert.DoesNotContain("window ", run.Output);
+        Assert.True(run.CodiceDiUscita == 2, run.ToString());
+        Assert.Contains(named, run.Errori);
+        Assert.DoesNotContain("window ", run.Uscita);
     }
 
     [Fact]
     public void HelpListsTheOptionsAndExitsZero()
     {
-        ProgramRun run = ProgramRun.Start(["--help"], new Dictionary<string, string?>());
-        Assert.Equal(0, run.ExitCode);
-        Assert.StartsWith("Usage: sillabando [options]", run.Output);
+        Esito run = Programma.Esegui(["--help"], new Dictionary<string, string?>());
+        Assert.Equal(0, run.CodiceDiUscita);
+        Assert.StartsWith("Usage: sillabando [options]", run.Uscita);
         foreach (string option in new[] { "--version", "--lingua", "--size", "--fullscreen", "--screenshot", "--frame", "--screen", "--log", "--seed", "--assets", "--exit-after" })
         {
-            Assert.Contains(option, run.Output);
+            Assert.Contains(option, run.Uscita);
         }
     }
 }

@@ -8,7 +8,7 @@ namespace Finestra.Tests;
 [Collection(FinestraCondivisa.Name)]
 public sealed class DrawingTests
 {
-    private readonly ProgramRun _run;
+    private readonly Esito _run;
     private readonly Picture? _picture;
     private readonly ProvaGeometry _expected = new(ProvaShot.Width, ProvaShot.Height);
 
@@ -24,9 +24,9 @@ public sealed class DrawingTests
     [WindowFact]
     public void TheScreenshotIsSavedAtTheWindowSizeAndTheProgramExitsCleanly()
     {
-        Assert.True(_run.ExitCode == 0, _run.ToString());
+        Assert.True(_run.CodiceDiUscita == 0, _run.ToString());
         Assert.Equal((ProvaShot.Width, ProvaShot.Height), (Shot.Width, Shot.Height));
-        Assert.Contains("screenshot ", _run.Output);
+        Assert.Contains("screenshot ", _run.Uscita);
     }
 
     [WindowFact]
@@ -34,7 +34,7 @@ public sealed class DrawingTests
     {
         (int cx, int cy) = _expected.Square;
         ImageResult picture = ImageResult.FromMemory(
-            File.ReadAllBytes(Path.Combine(ProgramRun.RepoRoot, "assets", "common", "Immagini", "quadrato.png")), ColorComponents.RedGreenBlueAlpha);
+            File.ReadAllBytes(Path.Combine(Repo.Root, "assets", "common", "Immagini", "quadrato.png")), ColorComponents.RedGreenBlueAlpha);
         int texel = (picture.Height / 2 * picture.Width + picture.Width / 2) * 4;
         var want = (R: picture.Data[texel] * 1f, G: picture.Data[texel + 1] * 0.5f, B: picture.Data[texel + 2] * 0.2f);
         (int r, int g, int b) = Shot.At(cx, cy);
@@ -85,7 +85,7 @@ public sealed class DrawingTests
     {
         Rect g = ProvaGui.GruppoFigura;
         ImageResult picture = ImageResult.FromMemory(
-            File.ReadAllBytes(Path.Combine(ProgramRun.RepoRoot, "assets", "common", "Immagini", "quadrato.png")), ColorComponents.RedGreenBlueAlpha);
+            File.ReadAllBytes(Path.Combine(Repo.Root, "assets", "common", "Immagini", "quadrato.png")), ColorComponents.RedGreenBlueAlpha);
 
         // Just above the group's bottom edge lies the picture's middle row; a squeezed picture would show its bottom rows there.
         foreach (int above in new[] { 3, 10, 30 })

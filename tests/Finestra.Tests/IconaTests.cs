@@ -19,12 +19,12 @@ public sealed class IconaTests
     [WindowFact(Clicks = true)]
     public void TheWindowCarriesThe256PixelIconOfThePackages()
     {
-        Picture icon = Picture.Load(Path.Combine(ProgramRun.RepoRoot, "packaging", "icon", "sillabando-256.png"));
+        Picture icon = Picture.Load(Path.Combine(Repo.Root, "packaging", "icon", "sillabando-256.png"));
         // _NET_WM_ICON is width, height, then one ARGB value per pixel, row by row.
         string format = " = $0, $1" + string.Concat(Points.Select(p => $", ${2 + (p.Y * icon.Width) + p.X}"));
         string expected = $" = {icon.Width}, {icon.Height}" + string.Concat(Points.Select(p => ", " + Argb(icon, p.X, p.Y)));
 
-        using WindowSession s = WindowSession.Start(_display.Require(), ProgramRun.ProgramDll, "icon", "--size", "640x360", "--exit-after", "30");
+        using WindowSession s = WindowSession.Start(_display.Require(), Programma.Dll, "icon", "--size", "640x360", "--exit-after", "30");
         string property = Xprop(s.Window, "-notype", "-f", "_NET_WM_ICON", "32c", format, "_NET_WM_ICON");
 
         Assert.Equal("_NET_WM_ICON" + expected, property);

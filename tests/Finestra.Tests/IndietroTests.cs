@@ -30,7 +30,7 @@ public sealed class IndietroTests
     {
         Places at = Places.Measure();
         using WindowSession s = WindowSession.Start(
-            _display.Require(), ProgramRun.ProgramDll, "back", "--lingua", "italiano", "--size", $"{Width}x{Height}",
+            _display.Require(), Programma.Dll, "back", "--lingua", "italiano", "--size", $"{Width}x{Height}",
             "--assets", Supporto.Repo.Assets, "--seed", "5", "--log-presents");
         WaitForScreen(s, NomiSchermate.SceltaTipoLettere, 0);
         s.WaitForStill("the letter-case menu settles", Patience);
@@ -76,7 +76,7 @@ public sealed class IndietroTests
     {
         Places at = Places.Measure();
         using WindowSession s = WindowSession.Start(
-            _display.Require(), ProgramRun.ProgramDll, "back-award", "--lingua", "italiano", "--size", $"{Width}x{Height}",
+            _display.Require(), Programma.Dll, "back-award", "--lingua", "italiano", "--size", $"{Width}x{Height}",
             "--assets", Supporto.Repo.Assets, "--screen", NomiSchermate.Premiazione, "--log-presents");
         WaitForScreen(s, NomiSchermate.Premiazione, 0);
         s.WaitForStill("the award screen settles", Patience);

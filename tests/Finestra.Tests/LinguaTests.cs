@@ -30,12 +30,12 @@ public sealed class LinguaTests
     {
         string expected = lingua ?? G.LinguaDellaBuild;
         string[] args = { "--autoplay", "1", "--parole", "1", "--speed", "20", "--size", "640x360" };
-        ProgramRun run = ProgramRun.Start(
+        Esito run = Programma.Esegui(
             lingua == null ? args : args.Prepend(lingua).Prepend("--lingua"),
             new Dictionary<string, string?> { ["DISPLAY"] = _display.Require(), ["ALSOFT_DRIVERS"] = "null" });
 
-        Assert.True(run.ExitCode == 0, run.ToString());
-        string[] lines = run.Output.Split('\n', StringSplitOptions.TrimEntries);
+        Assert.True(run.CodiceDiUscita == 0, run.ToString());
+        string[] lines = run.Uscita.Split('\n', StringSplitOptions.TrimEntries);
         Assert.StartsWith($"start language {expected}: {(lingua == null ? "the build's language" : "--lingua")}", lines[0]);
         Assert.StartsWith($"Sillabando ({expected}), assets in", lines[1]);
         // The automatic player chooses the letter case, and in Italian the word length, before the game starts.

@@ -75,7 +75,7 @@ internal sealed class MainScreenRun
         try
         {
             s = WindowSession.Start(
-                display.Require(), ProgramRun.ProgramDll, "main-screen", "--lingua", Lingua,
+                display.Require(), Programma.Dll, "main-screen", "--lingua", Lingua,
                 "--screen", Gioco.NomiSchermate.Main, "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--size", $"{Width}x{Height}",
                 "--assets", Supporto.Repo.Assets);
 

@@ -22,13 +22,13 @@ public sealed class PresentTests
     [WindowFact]
     public void EveryScreenComesOnTheDisplayWhole()
     {
-        ProgramRun run = ProgramRun.Start(
+        Esito run = Programma.Esegui(
             ["--lingua", "italiano", "--autoplay", "1", "--parole", "2", "--seed", "3", "--size", "800x600", "--log-presents"],
             new Dictionary<string, string?> { ["DISPLAY"] = _display.Require(), ["ALSOFT_DRIVERS"] = "null" });
-        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(run.CodiceDiUscita == 0, run.ToString());
 
         var firsts = new List<(string Screen, string Line)>();
-        foreach (string line in run.Output.Split('\n'))
+        foreach (string line in run.Uscita.Split('\n'))
         {
             if (!line.StartsWith("presented ", StringComparison.Ordinal))
             {

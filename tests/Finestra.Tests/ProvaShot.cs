@@ -7,9 +7,9 @@ internal static class ProvaShot
     public const int Height = 720;
 
     private static readonly object Gate = new();
-    private static (ProgramRun Run, Picture? Picture)? _shot;
+    private static (Esito Run, Picture? Picture)? _shot;
 
-    public static (ProgramRun Run, Picture? Picture) Get(XDisplay display)
+    public static (Esito Run, Picture? Picture) Get(XDisplay display)
     {
         lock (Gate)
         {
@@ -17,11 +17,11 @@ internal static class ProvaShot
         }
     }
 
-    private static (ProgramRun, Picture?) Take(string display)
+    private static (Esito, Picture?) Take(string display)
     {
         using var temp = new TempFolder();
         string png = temp.File("prova.png");
-        ProgramRun run = ProgramRun.Start(
+        Esito run = Programma.Esegui(
             new[] { "--screen", "ProvaScene", "--size", $"{Width}x{Height}", "--screenshot", png, "--frame", "10", "--assets", ProvaAssets.Make(temp.Path) },
             new Dictionary<string, string?> { ["DISPLAY"] = display, ["ALSOFT_DRIVERS"] = "null" });
         return (run, File.Exists(png) ? Picture.Load(png) : null);

@@ -27,7 +27,7 @@ public sealed class ResizeTests
         HeadlessReplay replay = HeadlessReplay.Play(Lingua, Seed, Width, Height, Gioco.NomiSchermate.Main, Array.Empty<string>(), turns: 1);
         ReplayTurn turn = replay.Turns[0];
         using WindowSession s = WindowSession.Start(
-            _display.Require(), ProgramRun.ProgramDll, "resize", "--lingua", Lingua,
+            _display.Require(), Programma.Dll, "resize", "--lingua", Lingua,
             "--screen", Gioco.NomiSchermate.Main, "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--size", "1280x720",
             "--assets", Supporto.Repo.Assets);
 
@@ -61,9 +61,9 @@ public sealed class ResizeTests
     {
         using WindowManager wm = WindowManager.Start(_display.Require());
         using WindowSession s = WindowSession.Start(
-            _display.Require(), ProgramRun.ProgramDll, "fullscreen", "--lingua", Lingua,
+            _display.Require(), Programma.Dll, "fullscreen", "--lingua", Lingua,
             "--screen", Gioco.NomiSchermate.Main, "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--size", "1280x720",
-            "--assets", Path.Combine(ProgramRun.RepoRoot, "assets"));
+            "--assets", Path.Combine(Repo.Root, "assets"));
         Shot before = s.WaitForStill("the turn settles", TimeSpan.FromSeconds(90), p => p.Width == 1280 && p.Height == 720, keep: "before");
 
         s.Press("F11 into fullscreen", "F11");

@@ -30,7 +30,7 @@ public sealed class RiascoltoTests
         HeadlessReplay replay = HeadlessReplay.Play("italiano", Seed, Width, Height, NomiSchermate.Main, [], turns: 1);
         (int X, int Y) speaker = Speaker();
         using WindowSession s = WindowSession.Start(
-            _display.Require(), ProgramRun.ProgramDll, "hear-again", "--lingua", "italiano", "--lettere", "mas",
+            _display.Require(), Programma.Dll, "hear-again", "--lingua", "italiano", "--lettere", "mas",
             "--screen", NomiSchermate.Main, "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--size", $"{Width}x{Height}",
             "--assets", Supporto.Repo.Assets);
         s.WaitForStill("the turn settles", Patience, keep: "main-screen");

@@ -44,7 +44,7 @@ public sealed class SceltaLinguaTests
         }).ToList();
 
         using WindowSession s = WindowSession.Start(
-            _display.Require(), ProgramRun.ProgramDll, "language-menu", "--lingua", "italiano", "--size", $"{Width}x{Height}", "--assets", assets);
+            _display.Require(), Programma.Dll, "language-menu", "--lingua", "italiano", "--size", $"{Width}x{Height}", "--assets", assets);
         Shot letterCase = s.WaitForStill("the letter-case menu settles", TimeSpan.FromSeconds(60), keep: "letter-case");
         Assert.True(letterCase.Picture.Count(globe.X, globe.Y, 30, 30, c => c.R > 200 && c.G > 200 && c.B > 200) > 100, $"no white globe at {globe} in {letterCase.Path}");
 

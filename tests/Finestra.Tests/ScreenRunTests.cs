@@ -44,10 +44,10 @@ public sealed class ScreenRunTests
             args.Add(temp.Path);
         }
 
-        ProgramRun run = ProgramRun.Start(args, new Dictionary<string, string?> { ["DISPLAY"] = _display.Require(), ["ALSOFT_DRIVERS"] = "null" });
-        Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Contains("window 800x600", run.Output);
-        Assert.DoesNotContain("error in ", run.Output);
-        Assert.Equal(withAssets, !run.Output.Contains("asset missing: "));
+        Esito run = Programma.Esegui(args, new Dictionary<string, string?> { ["DISPLAY"] = _display.Require(), ["ALSOFT_DRIVERS"] = "null" });
+        Assert.True(run.CodiceDiUscita == 0, run.ToString());
+        Assert.Contains("window 800x600", run.Uscita);
+        Assert.DoesNotContain("error in ", run.Uscita);
+        Assert.Equal(withAssets, !run.Uscita.Contains("asset missing: "));
     }
 }

@@ -18,10 +18,10 @@ public sealed class SoundTests
         string wav = temp.File("capture.wav");
         string conf = temp.File("alsoft.conf");
         File.WriteAllText(conf, $"[general]\ndrivers=wave\n\n[wave]\nfile={wav}\n");
-        ProgramRun run = ProgramRun.Start(
+        Esito run = Programma.Esegui(
             ["--screen", "ProvaScene", "--size", "640x360", "--exit-after", "1.5"],
             new Dictionary<string, string?> { ["DISPLAY"] = _display.Require(), ["ALSOFT_CONF"] = conf, ["ALSOFT_DRIVERS"] = null });
-        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(run.CodiceDiUscita == 0, run.ToString());
         Assert.True(File.Exists(wav), "no capture file\n" + run);
         float[] samples = WaveFile.Samples(wav);
         float peak = samples.Length == 0 ? 0 : samples.Max(MathF.Abs);
@@ -33,10 +33,10 @@ public sealed class SoundTests
     public void WithoutASoundDeviceTheScreenPlaysSilentAndSaysSoOnce()
     {
         // A driver list that names no real driver leaves OpenAL without a device, as on a machine with no sound card.
-        ProgramRun run = ProgramRun.Start(
+        Esito run = Programma.Esegui(
             ["--screen", "ProvaScene", "--size", "640x360", "--exit-after", "0.5"],
             new Dictionary<string, string?> { ["DISPLAY"] = _display.Require(), ["ALSOFT_DRIVERS"] = "nessuno", ["ALSOFT_CONF"] = null });
-        Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Single(run.Output.Split('\n'), line => line.StartsWith("audio: no sound device", StringComparison.Ordinal));
+        Assert.True(run.CodiceDiUscita == 0, run.ToString());
+        Assert.Single(run.Uscita.Split('\n'), line => line.StartsWith("audio: no sound device", StringComparison.Ordinal));
     }
 }

@@ -20,10 +20,10 @@ public sealed class StartUpTests
     [InlineData("-V")]
     public void VersionSaysTheNameTheVersionTheCommitAndTheRuntime(string option)
     {
-        ProgramRun run = ProgramRun.Start([option], new Dictionary<string, string?>());
+        Esito run = Programma.Esegui([option], new Dictionary<string, string?>());
 
-        Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Matches(new Regex(@"^sillabando 1\.0\.0 \(commit ([0-9a-f]{12}|unknown)\), \.NET 10\.\d+\.\d+ \(\S+\)\s*$"), run.Output);
+        Assert.True(run.CodiceDiUscita == 0, run.ToString());
+        Assert.Matches(new Regex(@"^sillabando 1\.0\.0 \(commit ([0-9a-f]{12}|unknown)\), \.NET 10\.\d+\.\d+ \(\S+\)\s*$"), run.Uscita);
     }
 
     [Theory]
@@ -35,28 +35,28 @@ public sealed class StartUpTests
     public void TheGameStartsInTheDesktopsLanguageUnlessLinguaSaysAnother(string lang, string? lingua, string attesa)
     {
         string[] args = lingua == null ? ["--exit-after", "0.3"] : ["--lingua", lingua, "--exit-after", "0.3"];
-        ProgramRun run = ProgramRun.Start(args, new Dictionary<string, string?> { ["DISPLAY"] = _display.Require(), ["LANG"] = lang, ["ALSOFT_DRIVERS"] = "null" });
+        Esito run = Programma.Esegui(args, new Dictionary<string, string?> { ["DISPLAY"] = _display.Require(), ["LANG"] = lang, ["ALSOFT_DRIVERS"] = "null" });
 
-        Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Contains($"start language {attesa}: ", run.Output);
-        Assert.Contains($"Sillabando ({attesa}), assets in ", run.Output);
+        Assert.True(run.CodiceDiUscita == 0, run.ToString());
+        Assert.Contains($"start language {attesa}: ", run.Uscita);
+        Assert.Contains($"Sillabando ({attesa}), assets in ", run.Uscita);
     }
 
     [WindowFact]
     public void WithoutSizeTheWindowIsTheLargestSixteenByNineInNinetyPercentOfTheScreen()
     {
         // The tests' Xvfb screen is 1920 x 1200 and has no panel.
-        ProgramRun run = ProgramRun.Start(["--exit-after", "0.3"], new Dictionary<string, string?> { ["DISPLAY"] = _display.Require(), ["ALSOFT_DRIVERS"] = "null" });
+        Esito run = Programma.Esegui(["--exit-after", "0.3"], new Dictionary<string, string?> { ["DISPLAY"] = _display.Require(), ["ALSOFT_DRIVERS"] = "null" });
 
-        Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Contains("window size 1728x972, to fit the display of 1920x1200", run.Output);
-        Assert.Contains("window 1728x972 on ", run.Output);
+        Assert.True(run.CodiceDiUscita == 0, run.ToString());
+        Assert.Contains("window size 1728x972, to fit the display of 1920x1200", run.Uscita);
+        Assert.Contains("window 1728x972 on ", run.Uscita);
     }
 
     [WindowFact(Clicks = true)]
     public void F12SavesIntoASillabandoFolderOfThePicturesFolder()
     {
-        using WindowSession s = WindowSession.Start(_display.Require(), ProgramRun.ProgramDll, "pictures", "--size", "640x360", "--exit-after", "30");
+        using WindowSession s = WindowSession.Start(_display.Require(), Programma.Dll, "pictures", "--size", "640x360", "--exit-after", "30");
         Shot shot = s.Take("F12");
 
         string folder = Path.Combine(s.PicturesFolder, "Sillabando");
@@ -69,7 +69,7 @@ public sealed class StartUpTests
     {
         // A copy of the program without its asset folder, as when the program alone is taken out of the zip.
         using var copy = new TempFolder();
-        string built = Path.GetDirectoryName(ProgramRun.ProgramDll)!;
+        string built = Path.GetDirectoryName(Programma.Dll)!;
         foreach (string file in Directory.EnumerateFiles(built, "*", SearchOption.AllDirectories))
         {
             string to = Path.Combine(copy.Path, Path.GetRelativePath(built, file));

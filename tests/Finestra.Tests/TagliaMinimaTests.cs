@@ -18,7 +18,7 @@ public sealed class TagliaMinimaTests
     [InlineData("640x360", "640 by 360")]
     public void TheWindowsHintsHoldItsMinimumSize(string size, string minimum)
     {
-        using WindowSession s = WindowSession.Start(_display.Require(), ProgramRun.ProgramDll, "minimum-" + size, "--size", size, "--exit-after", "30");
+        using WindowSession s = WindowSession.Start(_display.Require(), Programma.Dll, "minimum-" + size, "--size", size, "--exit-after", "30");
         var info = new ProcessStartInfo("xprop") { RedirectStandardOutput = true, UseShellExecute = false };
         foreach (string a in new[] { "-id", s.Window, "WM_NORMAL_HINTS" })
         {

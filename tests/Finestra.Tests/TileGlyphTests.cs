@@ -49,14 +49,14 @@ public sealed class TileGlyphTests
         HeadlessReplay replay = HeadlessReplay.Play(lingua, Seed, Width, Height, NomiSchermate.Main, Array.Empty<string>(), turns: 1);
         using var temp = new TempFolder();
         string file = temp.File(lingua + "-" + lettere + ".png");
-        ProgramRun run = ProgramRun.Start(
+        Esito run = Programma.Esegui(
             new[]
             {
                 "--lingua", lingua, "--lettere", lettere, "--screen", NomiSchermate.Main, "--seed", Seed.ToString(CultureInfo.InvariantCulture),
-                "--size", $"{Width}x{Height}", "--assets", Path.Combine(ProgramRun.RepoRoot, "assets"), "--screenshot", file, "--frame", "240",
+                "--size", $"{Width}x{Height}", "--assets", Path.Combine(Repo.Root, "assets"), "--screenshot", file, "--frame", "240",
             },
             new Dictionary<string, string?> { ["DISPLAY"] = _display.Require(), ["ALSOFT_DRIVERS"] = "null" });
-        Assert.True(run.ExitCode == 0 && File.Exists(file), run.ToString());
+        Assert.True(run.CodiceDiUscita == 0 && File.Exists(file), run.ToString());
         return (Picture.Load(file), replay.Turns[0], replay.TileSide);
     }
 

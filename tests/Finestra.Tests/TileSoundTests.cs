@@ -27,9 +27,9 @@ public sealed class TileSoundTests
         string wav = temp.File("capture.wav");
         long quiet, beforeClick, afterClick;
         using (WindowSession s = WindowSession.StartHeard(
-            _display.Require(), ProgramRun.ProgramDll, "tile-sound", wav,
+            _display.Require(), Programma.Dll, "tile-sound", wav,
             "--lingua", "italiano", "--lettere", "mas", "--screen", NomiSchermate.Main, "--seed", Seed.ToString(CultureInfo.InvariantCulture),
-            "--size", $"{Width}x{Height}", "--assets", Path.Combine(ProgramRun.RepoRoot, "assets")))
+            "--size", $"{Width}x{Height}", "--assets", Path.Combine(Repo.Root, "assets")))
         {
             // Once the cards have been named and everything is still, the game is silent until something is tapped.
             s.WaitForStill("the turn settles", Patience);

@@ -35,7 +35,7 @@ public sealed class VoceUnicaTests
         using var temp = new TempFolder();
         string wav = temp.File("capture.wav");
         using (WindowSession s = WindowSession.StartHeard(
-            _display.Require(), ProgramRun.ProgramDll, "one-voice", wav,
+            _display.Require(), Programma.Dll, "one-voice", wav,
             "--lingua", "italiano", "--lettere", "mas", "--screen", NomiSchermate.Main, "--seed", Seed.ToString(CultureInfo.InvariantCulture),
             "--size", $"{Width}x{Height}", "--assets", Supporto.Repo.Assets, "--parole", "1"))
         {

@@ -37,7 +37,7 @@ public sealed class WholeGameTests
         Assert.True(replay.PlayAgainLeadsToLetterCase, "in the headless replay the award screen's entry does not lead to the letter-case menu");
 
         using WindowSession s = WindowSession.Start(
-            _display.Require(), ProgramRun.ProgramDll, "game-" + lingua, "--lingua", lingua,
+            _display.Require(), Programma.Dll, "game-" + lingua, "--lingua", lingua,
             "--seed", seed.ToString(CultureInfo.InvariantCulture), "--size", $"{Width}x{Height}",
             "--assets", Supporto.Repo.Assets, "--parole", Words.ToString(CultureInfo.InvariantCulture));
         s.WaitForLines("the program starts", l => l.StartsWith($"Sillabando ({lingua})", StringComparison.Ordinal), 1, Patience);

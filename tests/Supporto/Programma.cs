@@ -2,10 +2,13 @@ using System.Diagnostics;
 using System.Reflection;
 using System.Text;
 
-namespace Affidabilita.Tests;
+namespace Supporto;
 
-/// <summary>The built program, run as a process: its output, its exit code, and while it runs its process id.</summary>
-internal sealed class Programma : IDisposable
+/// <summary>
+/// The built program, run as a process by the window and reliability tests: its output, its exit code, and while it
+/// runs its process id. <see cref="Esegui"/> runs it to its end.
+/// </summary>
+public sealed class Programma : IDisposable
 {
     private readonly Process _process;
     private readonly StringBuilder _output = new();
@@ -119,6 +122,21 @@ internal sealed class Programma : IDisposable
     /// <summary>Starts the program inside a new network namespace, which has no interface but a loopback that is down.</summary>
     public static Programma AvviaSenzaRete(IEnumerable<string> args, IReadOnlyDictionary<string, string?> ambiente) =>
         new(args, ambiente, [WindowEnvironment.FindOnPath("unshare") ?? "unshare", "-n"]);
+
+    /// <summary>
+    /// Runs the program with <paramref name="args"/> to its end and gives what it printed and its exit code;
+    /// <paramref name="ambiente"/> sets variables (null removes one). A run longer than two minutes is killed and fails.
+    /// </summary>
+    public static Esito Esegui(IEnumerable<string> args, IReadOnlyDictionary<string, string?> ambiente)
+    {
+        using Programma p = Avvia(args, ambiente);
+        if (!p.Attendi(120))
+        {
+            throw new TimeoutException($"the program did not exit: {string.Join(' ', args)}\n{p}");
+        }
+
+        return new Esito(p.CodiceDiUscita, p.Uscita, p.Errori);
+    }
 
     /// <summary>Waits for the program to end; false (and the program killed) when it runs longer than <paramref name="secondi"/>.</summary>
     public bool Attendi(double secondi)
