@@ -23,7 +23,7 @@ public sealed class SoundTests
             new Dictionary<string, string?> { ["DISPLAY"] = _display.Require(), ["ALSOFT_CONF"] = conf, ["ALSOFT_DRIVERS"] = null });
         Assert.True(run.CodiceDiUscita == 0, run.ToString());
         Assert.True(File.Exists(wav), "no capture file\n" + run);
-        float[] samples = WaveFile.Samples(wav);
+        float[] samples = Supporto.Ascolto.FileWave.Leggi(wav).Campioni;
         float peak = samples.Length == 0 ? 0 : samples.Max(MathF.Abs);
         int loud = samples.Count(s => MathF.Abs(s) > 0.01f);
         Assert.True(peak > 0.05f && loud > 500, $"{samples.Length} samples, peak {peak}, {loud} above 1%\n{run}");

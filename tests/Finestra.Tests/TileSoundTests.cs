@@ -42,7 +42,7 @@ public sealed class TileSoundTests
             afterClick = new FileInfo(wav).Length;
         }
 
-        float[] samples = WaveFile.Samples(wav);
+        float[] samples = Supporto.Ascolto.FileWave.Leggi(wav).Campioni;
         long total = new FileInfo(wav).Length;
         float Peak(long from, long to)
         {
