@@ -67,9 +67,10 @@ public class AspettoCarteTests
 
         p.Host.Step();
         Assert.Equal((Color4.White, Color4.White), (figura.Tint, cornice.Tint));
-        p.Host.RunSeconds(1);
+        p.Host.RunSeconds(3);
         var suoni = p.Host.Audio.Played.Skip(prima).ToList();
         Assert.Equal(new[] { "Parole\\" + sbagliata.Testo, Percorsi.SuonoSbagliato }, suoni.Select(s => s.Path));
-        Assert.InRange(suoni[1].Time - suoni[0].Time, 0.6, 0.6 + 2.0 / 60);
+        Assert.False(suoni[0].Cut);
+        Assert.InRange(suoni[1].Time, suoni[0].End, suoni[0].End + 2.0 / 60);
     }
 }

@@ -16,12 +16,14 @@ internal sealed class Partita
     // Each tap lands on another of the target's points, as a child's finger does.
     private int _tocchi;
 
-    /// <param name="asset">True: the repository's pictures, recordings and fonts of the language; false: a short beep per word and nothing else.</param>
+    /// <param name="asset">True: the repository's pictures, recordings and fonts of the language; false: a beep per word and syllable as long as the language's recording of it, and nothing else.</param>
+    /// <param name="voce">Every word this long (its syllables half as long), in place of the recordings' lengths.</param>
+    /// <param name="silenzio">The silence every placeholder carries before and after its beep, in place of the recording's own.</param>
     /// <param name="casuale">The random source, in place of one seeded with <paramref name="seed"/>.</param>
     /// <param name="registro">The progress record the game writes (none when null).</param>
-    public Partita(string lingua = "francese", int tipogioco = 2, int seed = 7, int larghezza = 1280, int altezza = 720, List<string>? parole = null, Action<Screen>? layout = null, double voce = 0.6, bool asset = false, string lettere = "mas", IRandom? casuale = null, (double Prima, double Dopo) silenzio = default, IRegistro? registro = null)
+    public Partita(string lingua = "francese", int tipogioco = 2, int seed = 7, int larghezza = 1280, int altezza = 720, List<string>? parole = null, Action<Screen>? layout = null, double? voce = null, bool asset = false, string lettere = "mas", IRandom? casuale = null, (double Prima, double Dopo)? silenzio = null, IRegistro? registro = null)
     {
-        string[] cartelle = asset ? Avvio.CartelleAsset(Repo.Assets, lingua) : new[] { Segnaposto.Cartella(Elenco(lingua, parole), voce, silenzio) };
+        string[] cartelle = asset ? Avvio.CartelleAsset(Repo.Assets, lingua) : new[] { Segnaposto.Cartella(lingua, Elenco(lingua, parole), voce, silenzio) };
         Host = new HeadlessHost(larghezza, altezza, seed: seed, assetFolders: cartelle, random: casuale);
         G.Inizializza(Host.Runtime, lingua);
         if (parole != null)

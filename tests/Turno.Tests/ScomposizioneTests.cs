@@ -1,3 +1,4 @@
+using Supporto;
 using Gioco;
 using Piattaforma.Audio;
 
@@ -10,12 +11,17 @@ namespace Turno.Tests;
 public class ScomposizioneTests
 {
     private const double Fotogramma = 1.0 / 60.0;
-    private const double Parola = 0.6;
-    private const double Sillaba = Parola / 2; // the placeholder syllables are half a word long
 
-    // Recordings with no silence of their own, with as much as the game's carry (0.05 s before the voice, 0.15 s
-    // after it), with less (as the Chinese ones) and with more than a pause: the game waits only for what they lack.
+    // Placeholders as long as the language's recordings: with their silences (NaN), with no silence of their own,
+    // with as much as the game's carry (0.05 s before the voice, 0.15 s after it), with less (as the Chinese ones)
+    // and with more than a pause: the game waits only for what they lack.
     [Theory]
+    [InlineData("italiano", 2, double.NaN, double.NaN)]
+    [InlineData("italiano", 3, double.NaN, double.NaN)]
+    [InlineData("spagnolo", 3, double.NaN, double.NaN)]
+    [InlineData("portoghese", 2, double.NaN, double.NaN)]
+    [InlineData("inglese", 2, double.NaN, double.NaN)]
+    [InlineData("cinese", 2, double.NaN, double.NaN)]
     [InlineData("italiano", 2, 0, 0)]
     [InlineData("italiano", 3, 0, 0)]
     [InlineData("spagnolo", 2, 0, 0)]
@@ -25,7 +31,8 @@ public class ScomposizioneTests
     [InlineData("spagnolo", 2, 0.08, 0.18)]
     public void TheTilesSaySyllablesLeftToRightThenTheWordAgainBeforeTheNextTurn(string lingua, int tipogioco, double silenzioPrima, double silenzioDopo)
     {
-        var p = new Partita(lingua, tipogioco, silenzio: (silenzioPrima, silenzioDopo));
+        (double, double)? silenzio = double.IsNaN(silenzioPrima) ? null : (silenzioPrima, silenzioDopo);
+        var p = new Partita(lingua, tipogioco, silenzio: silenzio);
         Assert.True(p.AttendiTocchi());
         string chiave = Sillabazione.Chiave(G.duepar!);
         List<SillabaScript> tessere = p.Runtime.Tessere();
@@ -58,13 +65,16 @@ public class ScomposizioneTests
 
         // Each sound starts after the one before has ended, never on top of it, once the silence heard between their
         // voices is a short pause: the recordings' own silence counts, the chime has none.
+        Assert.DoesNotContain(suoni, s => s.Cut);
         for (int i = 1; i < suoni.Count; i++)
         {
-            double fine = suoni[i - 1].Time + (i == 1 ? Parola : i == 2 ? Segnaposto.Suono : Sillaba);
+            Registrazione precedente = Segnaposto.Misura(lingua, suoni[i - 1].Path, silenzio: silenzio);
+            Registrazione seguente = Segnaposto.Misura(lingua, suoni[i].Path, silenzio: silenzio);
+            // The placeholders are written at 8 kHz: their length is whole samples.
+            Assert.InRange(suoni[i - 1].NaturalEnd - suoni[i - 1].Time, precedente.Secondi - 1e-3, precedente.Secondi + 1e-3);
             double udito = i <= 2 ? Gioco.Turno.PausaCampanello : Gioco.Turno.PausaTraSillabe;
-            double proprio = (i == 2 ? 0 : silenzioDopo) + (i == 1 ? 0 : silenzioPrima);
-            double attesa = Math.Max(0, udito - proprio);
-            Assert.InRange(suoni[i].Time, fine + attesa - 1e-3, fine + attesa + 3 * Fotogramma);
+            double attesa = Math.Max(0, udito - precedente.Dopo - seguente.Prima);
+            Assert.InRange(suoni[i].Time, suoni[i - 1].End + attesa - 1e-3, suoni[i - 1].End + attesa + 3 * Fotogramma);
         }
 
         // Each tile pulses as it speaks, and all of them again with the word.
@@ -79,7 +89,7 @@ public class ScomposizioneTests
         Assert.InRange(prossimo!.Value, ultima + Gioco.Turno.AttesaNuovoTurno, ultima + Gioco.Turno.AttesaNuovoTurno + 3 * Fotogramma);
         Assert.True(p.AttendiTocchi());
         PlayedSound primaCarta = p.Host.Audio.Played.First(s => s.Time >= prossimo);
-        Assert.True(primaCarta.Time >= ultima + Parola, $"the next turn spoke at {primaCarta.Time}, the word ended at {ultima + Parola}");
+        Assert.True(primaCarta.Time >= suoni[^1].NaturalEnd, $"the next turn spoke at {primaCarta.Time}, the word said again ends at {suoni[^1].NaturalEnd}");
     }
 
     [Fact]
@@ -105,7 +115,7 @@ public class ScomposizioneTests
         List<PlayedSound> suoni = p.Host.Audio.Played.Skip(prima).ToList();
         Assert.Equal(new[] { "Parole\\" + chiave, Percorsi.SuonoGiusto, "Parole\\" + chiave }, suoni.Select(s => s.Path));
         Assert.True(inizi[1] >= inizi[0] + 2 * Pulsazione.DurataBreve, "the tiles pulse one after the other");
-        Assert.True(inizi[0] >= suoni[1].Time + Segnaposto.Suono, "the first tile pulses after the chime");
+        Assert.True(inizi[0] >= suoni[1].End, "the first tile pulses after the chime");
         Assert.True(suoni[2].Time >= inizi[^1] + 2 * Pulsazione.DurataBreve);
     }
 

@@ -3,23 +3,26 @@ using Gioco;
 
 namespace Turno.Tests;
 
-/// <summary>Placeholder recordings for the words of a list: a short beep per word, written once per test run into a temp folder.</summary>
+/// <summary>
+/// Placeholder recordings for the words of a list: a beep per word and per syllable, written once per test run into a
+/// temp folder. Each lasts as long as the language's own recording of that word or syllable and keeps its silences,
+/// so that the turn's timing is the one a child hears; a word or syllable the language does not record lasts as long
+/// as its longest.
+/// </summary>
 internal static class Segnaposto
 {
-    /// <summary>How long the placeholder chime of a right answer and "no" of a wrong one last.</summary>
-    public const double Suono = 0.25;
-
     private static readonly Dictionary<string, string> Cartelle = new();
 
     /// <summary>
-    /// A folder holding "Parole/KEY.wav" for every word of <paramref name="parole"/>, each <paramref name="secondi"/> long,
-    /// and its syllables, each half as long; every word and syllable begins and ends with <paramref name="silenzio"/>'s
-    /// seconds of silence.
+    /// A folder holding "Parole/KEY.wav" for every word of <paramref name="parole"/> and "Sillabe/S.wav" for its
+    /// syllables, as long as <paramref name="lingua"/>'s recordings; with <paramref name="secondi"/>, every word that
+    /// long and every syllable half as long instead. <paramref name="silenzio"/> replaces the silence each carries
+    /// before and after its voice (the recordings' own, or none with <paramref name="secondi"/>).
     /// </summary>
-    public static string Cartella(IEnumerable<string> parole, double secondi = 0.6, (double Prima, double Dopo) silenzio = default)
+    public static string Cartella(string lingua, IEnumerable<string> parole, double? secondi = null, (double Prima, double Dopo)? silenzio = null)
     {
         string[] chiavi = parole.Select(Sillabazione.Chiave).Distinct().OrderBy(k => k, StringComparer.Ordinal).ToArray();
-        string id = secondi + ":" + silenzio + ":" + string.Join(",", chiavi);
+        string id = lingua + ":" + secondi + ":" + silenzio + ":" + string.Join(",", chiavi);
         lock (Cartelle)
         {
             if (Cartelle.TryGetValue(id, out string? fatta))
@@ -30,28 +33,56 @@ internal static class Segnaposto
             string dir = Path.Combine(Path.GetTempPath(), "sillabando-test-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(Path.Combine(dir, "Parole"));
             Directory.CreateDirectory(Path.Combine(dir, "Sillabe"));
-            byte[] wav = Segnali.Beep(secondi, silenzioPrima: silenzio.Prima, silenzioDopo: silenzio.Dopo);
+            Directory.CreateDirectory(Path.Combine(dir, "Suoni"));
             foreach (string k in chiavi)
             {
-                File.WriteAllBytes(Path.Combine(dir, "Parole", k + ".wav"), wav);
+                File.WriteAllBytes(Path.Combine(dir, "Parole", k + ".wav"), Misura(lingua, "Parole\\" + k, secondi, silenzio).Segnaposto());
             }
 
             // The game's own sounds of a right and a wrong answer.
-            Directory.CreateDirectory(Path.Combine(dir, "Suoni"));
-            byte[] suono = Segnali.Beep(Suono);
-            File.WriteAllBytes(Path.Combine(dir, "Suoni", "giusto.wav"), suono);
-            File.WriteAllBytes(Path.Combine(dir, "Suoni", "sbagliato.wav"), suono);
-
-            // Syllables are shorter than words, as the real recordings are.
-            byte[] sillaba = Segnali.Beep(secondi / 2, silenzioPrima: silenzio.Prima, silenzioDopo: silenzio.Dopo);
-            foreach (string s in Sillabe(parole))
+            foreach (string suono in new[] { Percorsi.SuonoGiusto, Percorsi.SuonoSbagliato })
             {
-                File.WriteAllBytes(Path.Combine(dir, "Sillabe", (s == "CON" ? "CONX" : s) + ".wav"), sillaba);
+                File.WriteAllBytes(Path.Combine(dir, suono.Replace('\\', '/') + ".wav"), Misura(lingua, suono, secondi, silenzio).Segnaposto());
+            }
+
+            // A language that records no syllables (French) gets none: its tiles pulse in silence.
+            bool registrate = secondi != null || Registrazioni.Di(lingua + "/Sillabe").Count > 0;
+            foreach (string sillaba in registrate ? Sillabe(parole) : Enumerable.Empty<string>())
+            {
+                string nome = sillaba == "CON" ? "CONX" : sillaba;
+                File.WriteAllBytes(Path.Combine(dir, "Sillabe", nome + ".wav"), Misura(lingua, "Sillabe\\" + nome, secondi, silenzio).Segnaposto());
             }
 
             Cartelle[id] = dir;
             return dir;
         }
+    }
+
+    /// <summary>
+    /// The placeholder at <paramref name="percorso"/> (an asset path such as Parole\CANE or Suoni\giusto) of a folder
+    /// made by <see cref="Cartella"/> with the same arguments: its length and its silences.
+    /// </summary>
+    public static Registrazione Misura(string lingua, string percorso, double? secondi = null, (double Prima, double Dopo)? silenzio = null)
+    {
+        string[] parti = percorso.Split('\\');
+        if (parti[0] == "Suoni")
+        {
+            // The chime and the "no" keep the game's own, with their silences.
+            return Registrazioni.Di("common/Suoni")[parti[1]];
+        }
+
+        Registrazione r;
+        if (secondi is double s)
+        {
+            r = new Registrazione(parti[0] == "Sillabe" ? s / 2 : s, 0, 0);
+        }
+        else
+        {
+            string cartella = lingua + "/" + parti[0];
+            r = Registrazioni.Di(cartella).TryGetValue(parti[1].Normalize(), out Registrazione? reale) ? reale : Registrazioni.PiuLunga(cartella)!.Value.Misura;
+        }
+
+        return silenzio is (double prima, double dopo) ? r.ConSilenzio(prima, dopo) : r;
     }
 
     private static HashSet<string> Sillabe(IEnumerable<string> parole)

@@ -63,22 +63,29 @@ public class UnaVoceTests
     }
 
     [Theory]
-    [InlineData(0.25, false)]
-    [InlineData(0.25, true)]
-    [InlineData(1.5, false)]
-    public void AWrongCardThenTheRightOneOrATileCutsTheWrongWordAndLeavesOutTheNo(double dopo, bool tessera)
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void AWrongCardThenTheRightOneOrATileCutsTheWrongWordAndLeavesOutTheNo(bool tagliata, bool tessera)
     {
         var p = new Partita("italiano");
         Assert.True(p.AttendiTocchi());
         int prima = p.Host.Audio.Played.Count;
         Tocca(p, p.Sbagliata);
-        p.Host.RunSeconds(dopo);
+
+        // A quarter of a second into the word, or a quarter of a second after its "no".
+        p.Host.RunSeconds(0.25);
+        if (!tagliata)
+        {
+            Assert.True(p.Host.RunUntil(() => p.Host.Audio.Played.Count == prima + 2 && p.Host.Audio.Played[^1].End <= p.Host.Time, 60 * 5));
+            p.Host.RunSeconds(0.25);
+        }
+
         double tocco = tessera ? Tocca(p, p.Main.SillabeDelTurno[0]) : Tocca(p, p.Giusta);
         p.Host.RunSeconds(4);
 
         List<PlayedSound> log = p.Host.Audio.Played.Skip(prima).ToList();
         NessunaVoceSopraUnAltra(log);
-        bool tagliata = dopo < 0.6;
         Assert.Equal(tagliata, log[0].Cut);
         if (tagliata)
         {
@@ -217,7 +224,6 @@ public class UnaVoceTests
     /// <summary>Every sound of the turn plays on the one voice, and a sound starts only once the one before has ended, or in its last 20 ms: its fade, or what was left of it.</summary>
     private static void NessunaVoceSopraUnAltra(List<PlayedSound> log)
     {
-        //TMP
         for (int i = 1; i < log.Count; i++)
         {
             PlayedSound prima = log[i - 1], dopo = log[i];
