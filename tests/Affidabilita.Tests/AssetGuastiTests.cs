@@ -1,3 +1,4 @@
+using Supporto;
 using Gioco;
 using Piattaforma.Components;
 
@@ -32,15 +33,15 @@ public class AssetGuastiTests
     [MemberData(nameof(Casi))]
     public void ABrokenAssetLeavesItsPlaceBlankOrSilentAndTheGameReachesTheAwardScreen(string file, Guasto guasto)
     {
-        string dir = Cartelle.CopiaCommessi(Banco.Cinque);
+        string dir = Cartelle.CopiaCommessi(Cartelle.Cinque);
         Rompi(Path.Combine(dir, file), guasto);
         string percorso = Path.ChangeExtension(file, null).Replace('/', '\\');
         string nome = Path.GetFileNameWithoutExtension(file);
-        var b = new Banco(new[] { dir });
+        var b = new Banco(Cartelle.Partita(new[] { dir }));
         var tessereSenzaFont = new List<bool>();
         var carteDellaParola = new List<bool>();
 
-        List<string> giocate = b.GiocaGiusto(main =>
+        List<string> giocate = b.GiocaTutto(main =>
         {
             foreach (SillabaScript tessera in main.SillabeDelTurno)
             {
@@ -64,7 +65,7 @@ public class AssetGuastiTests
         b.Host.RunSeconds(6);
 
         Assert.True(b.SulPremio);
-        Assert.Equal(Banco.Cinque.OrderBy(p => p), giocate.OrderBy(p => p));
+        Assert.Equal(Cartelle.Cinque.OrderBy(p => p), giocate.OrderBy(p => p));
         Assert.Equal(0, b.Runtime.ErrorCount);
 
         List<string> righe = b.Host.Log.Entries.Select(e => e.Message)

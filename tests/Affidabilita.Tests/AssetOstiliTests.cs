@@ -1,3 +1,4 @@
+using Supporto;
 using Gioco;
 using Xunit.Abstractions;
 
@@ -50,7 +51,7 @@ public class AssetOstiliTests
             return;
         }
 
-        string dir = Cartelle.CopiaCommessi(Banco.Cinque);
+        string dir = Cartelle.CopiaCommessi(Cartelle.Cinque);
         FileOstili.Metti(Path.Combine(dir, file), ostile);
         string percorso = Path.ChangeExtension(file, null).Replace('/', '\\');
         long prima = GC.GetTotalAllocatedBytes(precise: true);
@@ -58,9 +59,9 @@ public class AssetOstiliTests
         // A pipe opened the blocking way would hold this thread for ever: the game runs on another one, with a deadline.
         Task<List<string>> partita = Task.Run(() =>
         {
-            b = new Banco(new[] { dir });
+            b = new Banco(Cartelle.Partita(new[] { dir }));
             // Every tile speaks its syllable, as no screen makes them do it.
-            List<string> giocate = b.GiocaGiusto(main =>
+            List<string> giocate = b.GiocaTutto(main =>
             {
                 foreach (SillabaScript tessera in main.SillabeDelTurno)
                 {
@@ -77,7 +78,7 @@ public class AssetOstiliTests
 
         _output.WriteLine($"{ostile} at {file}: {allocati / 1048576.0:0.0} MB allocated");
         Assert.True(b!.SulPremio);
-        Assert.Equal(Banco.Cinque.OrderBy(p => p), giocate.OrderBy(p => p));
+        Assert.Equal(Cartelle.Cinque.OrderBy(p => p), giocate.OrderBy(p => p));
         Assert.Equal(0, b.Runtime.ErrorCount);
         Assert.True(allocati < AllocazioneMassima, $"{allocati >> 20} MB allocated");
         string riga = Assert.Single(b.Host.Log.Entries, e => e.Message.EndsWith(percorso, StringComparison.Ordinal) || e.Message.Contains(percorso + " (", StringComparison.Ordinal)).Message;

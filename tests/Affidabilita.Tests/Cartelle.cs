@@ -6,6 +6,16 @@ namespace Affidabilita.Tests;
 /// <summary>Asset folders for the tests, made in a temporary folder: a copy of the committed assets a word list needs, or stand-ins.</summary>
 internal static class Cartelle
 {
+    /// <summary>Five three-syllable words; "BA" starts two of them.</summary>
+    public static readonly string[] Cinque = { "BA-LE-NA", "BA-NA-NA", "CA-RO-TA", "GE-LA-TO", "LU-MA-CA" };
+
+    /// <summary>
+    /// The Italian game these tests play on <paramref name="cartelle"/>: every real screen, started on the main screen
+    /// with the <see cref="Cinque"/> words in capitals; the award screen is the real one.
+    /// </summary>
+    public static Impianto Partita(IReadOnlyList<string> cartelle) =>
+        new() { Cartelle = cartelle, Parole = Cinque, Sillabe = 3, Lettere = "mas", Prima = NomiSchermate.Main };
+
     /// <summary>
     /// One folder holding the committed Italian pictures, recordings and syllable recordings of <paramref name="parole"/>
     /// and every common asset (fonts, sounds, backgrounds, squares), so that removing a file from it leaves no copy elsewhere.

@@ -1,3 +1,4 @@
+using Supporto;
 using System.Numerics;
 using Gioco;
 using Piattaforma.Core;
@@ -10,14 +11,14 @@ public class FirmaDellaScenaTests
     [Fact]
     public void TheSignatureStaysWhileTheGameWaitsAndChangesWithEveryVisibleChange()
     {
-        var b = new Banco(Cartelle.Segnaposto(Banco.Cinque));
+        var b = new Banco(Cartelle.Partita(Cartelle.Segnaposto(Cartelle.Cinque)));
         Assert.True(b.AttendiTocchi());
         b.Host.Step(10);
         int ferma = SceneSignature.Compute(b.Runtime);
         b.Host.Step(30);
         Assert.Equal(ferma, SceneSignature.Compute(b.Runtime));
 
-        MainScript main = b.Main!;
+        MainScript main = b.Main;
         ParolaScript carta = main.CarteDelTurno[0]!;
         var cambi = new (string Cosa, Action Fai, Action Disfai)[]
         {
@@ -41,8 +42,8 @@ public class FirmaDellaScenaTests
     [Fact]
     public void TheSignatureChangesOnEveryFrameOfAGlideAndAllocatesNothing()
     {
-        var b = new Banco(Cartelle.Segnaposto(Banco.Cinque));
-        Assert.True(b.Host.RunUntil(() => b.Main?.SillabeDelTurno.Any(s => s.isMovinginit) == true, 120));
+        var b = new Banco(Cartelle.Partita(Cartelle.Segnaposto(Cartelle.Cinque)));
+        Assert.True(b.Host.RunUntil(() => b.MainAperto?.SillabeDelTurno.Any(s => s.isMovinginit) == true, 120));
         int prima = SceneSignature.Compute(b.Runtime);
         SceneSignature.Compute(b.Runtime);
         for (int i = 0; i < 5; i++)

@@ -1,3 +1,4 @@
+using Supporto;
 using Gioco;
 using Piattaforma.Assets;
 using Xunit.Abstractions;
@@ -16,7 +17,7 @@ public class ResistenzaTests
     [Fact]
     public void AHundredGamesInOneProcessKeepTheHeapFlatAndReleaseEveryAsset()
     {
-        var b = new Banco(Cartelle.Segnaposto(Banco.Cinque, immagini: true));
+        var b = new Banco(Cartelle.Partita(Cartelle.Segnaposto(Cartelle.Cinque, immagini: true)));
         var tenuti = new HashSet<Asset>(ReferenceEqualityComparer.Instance);
         var schermate = new List<WeakReference>();
         int rilasciati = 0;
@@ -32,10 +33,10 @@ public class ResistenzaTests
             // What the award screen of the game before held must be gone now that the main screen replaced it.
             rilasciati += AssertRilasciati(tenuti, partita, "award");
             schermate.Add(Debole(b));
-            List<string> giocate = b.GiocaGiusto(_ => Condivisi.Raccogli(b.Runtime.CurrentScreen!, tenuti));
-            Assert.Equal(Banco.Cinque.Length, giocate.Count);
+            List<string> giocate = b.GiocaTutto(_ => Condivisi.Raccogli(b.Runtime.CurrentScreen!, tenuti));
+            Assert.Equal(Cartelle.Cinque.Length, giocate.Count);
             Assert.True(b.SulPremio);
-            Assert.Equal(20 * Banco.Cinque.Length, G.punteggio);
+            Assert.Equal(20 * Cartelle.Cinque.Length, G.punteggio);
             rilasciati += AssertRilasciati(tenuti, partita, "main");
 
             b.Host.RunSeconds(1);

@@ -1,3 +1,4 @@
+using Supporto;
 using Gioco;
 using Piattaforma.Headless;
 
@@ -13,13 +14,13 @@ public class RidimensionamentoTests
     [InlineData(1, 4000)]
     public void AWindowResizedDuringTheGlidesLetsEveryPieceReachItsPlace(int larghezza, int altezza)
     {
-        var b = new Banco(Cartelle.Segnaposto(Banco.Cinque));
+        var b = new Banco(Cartelle.Partita(Cartelle.Segnaposto(Cartelle.Cinque)));
         HeadlessHost host = b.Host;
         int turni = 0;
         while (!b.SulPremio && turni < 10)
         {
             // Right after a turn is composed every piece glides: change size then, go tiny or huge, and come back.
-            Assert.True(host.RunUntil(() => b.SulPremio || b.Main?.SillabeDelTurno.Any(s => s.isMovinginit) == true, 60 * 10));
+            Assert.True(host.RunUntil(() => b.SulPremio || b.MainAperto?.SillabeDelTurno.Any(s => s.isMovinginit) == true, 60 * 10));
             if (b.SulPremio)
             {
                 break;
@@ -34,7 +35,7 @@ public class RidimensionamentoTests
             host.Resize(1280, 720);
 
             Assert.True(b.AttendiTocchi(), "taps never opened after a resize");
-            MainScript main = b.Main!;
+            MainScript main = b.Main;
             foreach (ParolaScript? carta in main.CarteDelTurno)
             {
                 Assert.False(carta!.isMoving);
@@ -55,7 +56,7 @@ public class RidimensionamentoTests
 
         host.RunUntil(() => b.SulPremio, 60 * 10);
         Assert.True(b.SulPremio);
-        Assert.Equal(Banco.Cinque.Length, turni);
+        Assert.Equal(Cartelle.Cinque.Length, turni);
         Assert.Equal(0, b.Runtime.ErrorCount);
     }
 }

@@ -1,3 +1,4 @@
+using Supporto;
 using Gioco;
 using Piattaforma.Audio;
 using Piattaforma.Components;
@@ -26,7 +27,7 @@ public class TastoIndietroTests
     [InlineData(Stato.Avanzamento)]
     public void TheBackKeyGoesHomeInEveryStateOfATurnOnceTheSoundPlayingHasEnded(Stato stato)
     {
-        var b = new Banco(Cartelle.Segnaposto(Banco.Cinque));
+        var b = new Banco(Cartelle.Partita(Cartelle.Segnaposto(Cartelle.Cinque)));
         Assert.True(Raggiungi(b, stato), $"the game never reached {stato}");
         SilentAudioDevice audio = b.Host.Audio;
         bool suonava = Suona(b);
@@ -63,7 +64,7 @@ public class TastoIndietroTests
     [Fact]
     public void TheHomeButtonTappedWhileTheCardsAreNamedLeavesAfterTheNameWithoutAnAward()
     {
-        var b = new Banco(Cartelle.Segnaposto(Banco.Cinque));
+        var b = new Banco(Cartelle.Partita(Cartelle.Segnaposto(Cartelle.Cinque)));
         Assert.True(Raggiungi(b, Stato.Lettura));
         string lingua = G.lingua;
 
@@ -86,7 +87,7 @@ public class TastoIndietroTests
         bool rispondi = stato >= Stato.Risposto;
         for (int i = 0; i < 60 * 120 && !b.SulPremio; i++)
         {
-            MainScript? main = b.Main;
+            MainScript? main = b.MainAperto;
             if (main != null && In(main, stato))
             {
                 return true;

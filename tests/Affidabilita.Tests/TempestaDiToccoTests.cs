@@ -1,3 +1,4 @@
+using Supporto;
 using Gioco;
 using Xunit.Abstractions;
 
@@ -38,7 +39,7 @@ public class TempestaDiToccoTests
     public void RandomTapsThirtyASecondNeverBreakAGame(int seme)
     {
         string[] parole = { "BA-LE-NA", "BA-NA-NA", "CA-RO-TA", "GE-LA-TO", "LU-MA-CA", "PA-TA-TA", "TA-VO-LO" };
-        var b = new Banco(Cartelle.Segnaposto(parole), parole, seed: seme);
+        var b = new Banco(Cartelle.Partita(Cartelle.Segnaposto(parole)) with { Parole = parole, Seed = seme });
         var tocchi = new Random(1000 + seme);
         var giocate = new List<string>();
         int contpar = -1;
@@ -66,7 +67,7 @@ public class TempestaDiToccoTests
 
             b.Host.Step();
             Assert.True(G.punteggio >= 0, $"score {G.punteggio} at {b.Host.Time:F2} s");
-            MainScript? main = b.Main;
+            MainScript? main = b.MainAperto;
             if (main == null)
             {
                 continue;
