@@ -1,3 +1,4 @@
+using Supporto;
 using Gioco;
 
 namespace Benchmarks;
@@ -12,8 +13,8 @@ internal static class AllocationCheck
 
     public static int Run()
     {
-        var rig = new MainScreenRig();
-        if (!rig.WaitForTaps())
+        var rig = new Banco(Impianto.Main);
+        if (!rig.AttendiTocchi())
         {
             Console.WriteLine("the game ended before its first turn");
             return 1;

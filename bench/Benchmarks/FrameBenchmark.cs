@@ -1,3 +1,4 @@
+using Supporto;
 using BenchmarkDotNet.Attributes;
 
 namespace Benchmarks;
@@ -12,14 +13,14 @@ public class FrameBenchmark
 {
     private const int FramesPerIteration = 40;
 
-    private MainScreenRig _rig = null!;
+    private Banco _rig = null!;
     private readonly DrawWalk _draw = new();
 
     [GlobalSetup]
     public void Setup()
     {
-        _rig = new MainScreenRig();
-        if (!_rig.WaitForTaps())
+        _rig = new Banco(Impianto.Main);
+        if (!_rig.AttendiTocchi())
         {
             throw new InvalidOperationException("the game ended before its first turn");
         }

@@ -1,3 +1,4 @@
+using Supporto;
 using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Reports;
@@ -17,9 +18,9 @@ internal static class GameSpeed
     /// <summary>Plays a game (always the same, from seed 1) and returns its game time in seconds.</summary>
     public static double Play(GameAssets assets)
     {
-        var rig = new MainScreenRig(seed: 1, assetFolders: Folders(assets));
-        int turns = rig.PlayToTheEnd();
-        if (turns != 80 || !rig.OnAwardScreen)
+        var rig = new Banco(Impianto.Main with { Cartelle = Folders(assets) });
+        int turns = rig.GiocaTutto().Count;
+        if (turns != 80 || !rig.SulPremio)
         {
             throw new InvalidOperationException($"the game played {turns} turns and ended on {rig.Runtime.CurrentScreen?.Name}");
         }

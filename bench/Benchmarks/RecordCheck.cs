@@ -1,3 +1,4 @@
+using Supporto;
 using System.Diagnostics;
 using System.Globalization;
 using Gioco;
@@ -186,11 +187,11 @@ public static class RecordCheck
 
     private static double Partita(IRegistro? registro)
     {
-        var rig = new MainScreenRig(seed: 3);
+        var rig = new Banco(Impianto.Main with { Seed = 3 });
         G.registro = registro ?? new RegistroAssente();
         double piuLungo = 0;
         object? toccata = null;
-        for (int f = 0; f < 60 * 60 * 10 && !rig.OnAwardScreen; f++)
+        for (int f = 0; f < 60 * 60 * 10 && !rig.SulPremio; f++)
         {
             if (G.puoicliccare && rig.Main.CartaGiusta is { } giusta && !ReferenceEquals(giusta, toccata) && G.duepar != MainScript.Risolto)
             {

@@ -1,3 +1,4 @@
+using Supporto;
 using BenchmarkDotNet.Attributes;
 using Gioco;
 using Piattaforma.Assets;
@@ -19,7 +20,7 @@ public class TurnBenchmark
 
     private readonly ReplayRandom _random = new();
     private readonly DrawWalk _draw = new();
-    private MainScreenRig _rig = null!;
+    private Banco _rig = null!;
     private string[][] _pictures = null!;
     private string[][] _words = null!;
     private int _turn;
@@ -27,8 +28,8 @@ public class TurnBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _rig = new MainScreenRig(random: _random);
-        _rig.WaitForTaps();
+        _rig = new Banco(Impianto.Main with { Casuale = _random });
+        _rig.AttendiTocchi();
         _pictures = new string[Turns][];
         _words = new string[Turns][];
         for (int k = 0; k < Turns; k++)

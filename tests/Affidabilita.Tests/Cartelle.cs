@@ -14,7 +14,7 @@ internal static class Cartelle
     /// with the <see cref="Cinque"/> words in capitals; the award screen is the real one.
     /// </summary>
     public static Impianto Partita(IReadOnlyList<string> cartelle) =>
-        new() { Cartelle = cartelle, Parole = Cinque, Sillabe = 3, Lettere = "mas", Prima = NomiSchermate.Main };
+        Impianto.Main with { Cartelle = cartelle, Parole = Cinque };
 
     /// <summary>
     /// One folder holding the committed Italian pictures, recordings and syllable recordings of <paramref name="parole"/>

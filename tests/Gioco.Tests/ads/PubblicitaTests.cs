@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using Gioco;
 using Gioco.Tests.Fixtures;
+using Supporto;
 using Piattaforma.Ads;
 using Piattaforma.Components;
 using Piattaforma.Core;
@@ -117,7 +118,7 @@ public class PubblicitaTests
     [Fact]
     public void TheLocalStandInDrawsAFullWidthHouseBannerAlongTheBottomAndLoadsTheInterstitialOnALaterFrame()
     {
-        var g = new GiocoCompleto("spagnolo", 1920, 1080);
+        var g = new Banco(new Impianto { Lingua = "spagnolo", Larghezza = 1920, Altezza = 1080 });
         G.tipogioco = 2;
         g.Apri(NomiSchermate.Main);
         g.Host.Step();
@@ -141,10 +142,10 @@ public class PubblicitaTests
         Assert.All(g.Schermo.Objects.SelectMany(o => o.GetComponents<TextElement>()), t => Assert.True(t.SortingOrder < sprite.SortingOrder));
     }
 
-    private static (GiocoCompleto Gioco, PubblicitaFinta Ads) SulMain(string lingua)
+    private static (Banco Gioco, PubblicitaFinta Ads) SulMain(string lingua)
     {
         var ads = new PubblicitaFinta();
-        var g = new GiocoCompleto(lingua, asset: false, ads: ads);
+        var g = new Banco(new Impianto { Lingua = lingua, Asset = false, Pubblicita = ads });
         G.tipogioco = 2;
         g.Apri(NomiSchermate.Main);
         g.Host.Step();

@@ -1,5 +1,6 @@
 using Gioco;
 using Gioco.Tests.Fixtures;
+using Supporto;
 using Piattaforma.Components;
 using Piattaforma.Core;
 
@@ -11,7 +12,7 @@ internal sealed class Premiazione
     /// <param name="layout">The award screen's layout, in place of the game's own.</param>
     public Premiazione(int punteggio, int parole, int larghezza = 1280, int altezza = 720, Action<Screen>? layout = null)
     {
-        Gioco = new GiocoCompleto(larghezza: larghezza, altezza: altezza);
+        Gioco = new Banco(new Impianto { Lingua = "francese", Larghezza = larghezza, Altezza = altezza });
         if (layout != null)
         {
             Gioco.Runtime.Screens.Register(NomiSchermate.Premiazione, layout);
@@ -24,7 +25,7 @@ internal sealed class Premiazione
         Inizio = Gioco.Host.Time;
     }
 
-    public GiocoCompleto Gioco { get; }
+    public Banco Gioco { get; }
 
     /// <summary>Time of the screen's first frame, when both timed tasks start.</summary>
     public double Inizio { get; }

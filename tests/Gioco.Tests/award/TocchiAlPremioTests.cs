@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gioco.Tests.Fixtures;
+using Supporto;
 using Piattaforma.Components;
 using Piattaforma.Core;
 
@@ -16,7 +17,7 @@ public class TocchiAlPremioTests
     [InlineData(720, 1280)]
     public void TappingWhereTheCardsWereNeitherSkipsTheAwardNorLandsOnItsWayBack(int w, int h)
     {
-        var g = new GiocoCompleto("francese", w, h);
+        var g = new Banco(new Impianto { Lingua = "francese", Larghezza = w, Altezza = h });
         G.limiteParole = 1;
         g.Apri(NomiSchermate.Main);
         Assert.True(g.Host.RunUntil(() => G.puoicliccare, 60 * 30));

@@ -1,4 +1,5 @@
 using Gioco.Tests.Fixtures;
+using Supporto;
 using Piattaforma.Gui;
 
 namespace Gioco.Tests.Layouts;
@@ -20,7 +21,7 @@ public class FinestraQualsiasiTests
     [MemberData(nameof(Formati))]
     public void OpenedAtAnySizeEveryPieceIsInsideApartAndLargeEnough(int w, int h)
     {
-        GiocoCompleto g = Apri(w, h);
+        Banco g = Apri(w, h);
 
         Verifica(Misurato.Di(g));
     }
@@ -30,7 +31,7 @@ public class FinestraQualsiasiTests
     public void TurnedToPortraitDuringTheGlidesAndBackWhileWaitingTheTurnEndsAsIfNeverResized(int w, int h)
     {
         Misurato maiRidimensionato = Misurato.Di(Apri(w, h));
-        GiocoCompleto g = Apri(w, h, attendi: false);
+        Banco g = Apri(w, h, attendi: false);
         Assert.True(g.Host.RunUntil(() => g.Trova<MainScript>("MainScript").SillabeDelTurno.Any(s => s.isMovinginit), 600));
 
         g.Host.Resize(720, 1280);
@@ -63,7 +64,7 @@ public class FinestraQualsiasiTests
     [InlineData(1280, 720, 0, 0)]
     public void ResizedWhileWaitingForATapThePiecesMoveAtOnceAndComeBack(int w, int h, int w2, int h2)
     {
-        GiocoCompleto g = Apri(w, h);
+        Banco g = Apri(w, h);
         Misurato prima = Misurato.Di(g);
 
         g.Host.Resize(w2, h2);
@@ -87,7 +88,7 @@ public class FinestraQualsiasiTests
     [MemberData(nameof(Formati))]
     public void AWrongCardShakesInsideTheWindowAndNoFurtherThanAQuarterOfTheGapIntoItsNeighbour(int w, int h)
     {
-        GiocoCompleto g = Apri(w, h);
+        Banco g = Apri(w, h);
         MainScript main = g.Trova<MainScript>("MainScript");
         List<ParolaScript> carte = main.CarteDelTurno.OfType<ParolaScript>().ToList();
         List<Rect> riposo = Misurato.Di(g).Carte;
@@ -127,7 +128,7 @@ public class FinestraQualsiasiTests
     [Fact]
     public void ACardShakingWhenTheWindowTurnsEndsItsShakeOnItsNewPlace()
     {
-        GiocoCompleto g = Apri(1280, 720);
+        Banco g = Apri(1280, 720);
         ParolaScript sbagliata = g.Trova<MainScript>("MainScript").CarteDelTurno.First(c => c is { giusta: false })!;
         g.Host.TapWorld(sbagliata.Owner.Position);
         g.Host.Step(12);
@@ -144,7 +145,7 @@ public class FinestraQualsiasiTests
     [Fact]
     public void AResizeWorksOutTheGridAgainAndSaysSo()
     {
-        GiocoCompleto g = Apri(1920, 1080);
+        Banco g = Apri(1920, 1080);
         int righe = g.Host.Log.Entries.Count(e => e.Message.StartsWith("maxgx", StringComparison.Ordinal));
 
         g.Host.Resize(1080, 1920);
@@ -159,9 +160,9 @@ public class FinestraQualsiasiTests
         (a, b) => MathF.Abs(a.X - b.X) < 0.05f && MathF.Abs(a.Y - b.Y) < 0.05f && MathF.Abs(a.Width - b.Width) < 0.05f && MathF.Abs(a.Height - b.Height) < 0.05f,
         _ => 0);
 
-    private static GiocoCompleto Apri(int w, int h, bool attendi = true)
+    private static Banco Apri(int w, int h, bool attendi = true)
     {
-        var g = new GiocoCompleto("italiano", w, h);
+        var g = new Banco(new Impianto { Larghezza = w, Altezza = h });
         G.tipogioco = 3;
         G.TipoLettere = "mas";
         g.Apri(NomiSchermate.Main);

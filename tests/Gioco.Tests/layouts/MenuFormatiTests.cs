@@ -39,7 +39,7 @@ public class MenuFormatiTests
     [MemberData(nameof(Menu))]
     public void EveryButtonIsInsideApartLargeEnoughAndTakesATapAnywhereOnItsFace(string lingua, string schermata, int w, int h)
     {
-        GiocoCompleto g = Apri(lingua, schermata, w, h);
+        Banco g = Apri(lingua, schermata, w, h);
         string formato = $"{lingua} {schermata} {w}x{h}";
         List<(GameObject Oggetto, Rect Faccia, Rect Tocco)> bottoni = Bottoni(g);
         Assert.NotEmpty(bottoni);
@@ -92,7 +92,7 @@ public class MenuFormatiTests
     [InlineData("cinese")]
     public void TheLetterCaseButtonsShowTheirLanguagesCaptionsAndSamplesEachInItsOwnCase(string lingua)
     {
-        GiocoCompleto g = Apri(lingua, NomiSchermate.SceltaTipoLettere, 1280, 720);
+        Banco g = Apri(lingua, NomiSchermate.SceltaTipoLettere, 1280, 720);
         ProfiloLingua profilo = ProfiliLingua.Di(lingua);
         (string maiuscole, string minuscole) = (Campione(g, "BottoneMaiuscole"), Campione(g, "BottoneMinuscole"));
 
@@ -115,7 +115,7 @@ public class MenuFormatiTests
     [InlineData(1080, 1080, 3840, 2160)]
     public void ATappedButtonSoundsDipsAndComesBackAndTheDiscThatFollowsCoversTheWindowResizedUnderIt(int w, int h, int w2, int h2)
     {
-        GiocoCompleto g = Apri("italiano", NomiSchermate.SceltaTipoLettere, w, h);
+        Banco g = Apri("italiano", NomiSchermate.SceltaTipoLettere, w, h);
         (GameObject bottone, Rect faccia, _) = Bottoni(g).First(b => b.Oggetto.Name == "BottoneMaiuscole");
         int suoni = g.Host.Audio.Played.Count;
         (float x, float y) = Bersaglio.Dentro(faccia.X, faccia.Y, faccia.Width, faccia.Height)[4];
@@ -155,9 +155,9 @@ public class MenuFormatiTests
         Assert.Equal(NomiSchermate.SceltaGioco, g.NomeSchermo);
     }
 
-    private static GiocoCompleto Apri(string lingua, string schermata, int w, int h)
+    private static Banco Apri(string lingua, string schermata, int w, int h)
     {
-        var g = new GiocoCompleto(lingua, w, h).Apri(schermata);
+        var g = new Banco(new Impianto { Lingua = lingua, Larghezza = w, Altezza = h }).Apri(schermata);
         Assert.True(g.Host.RunUntil(() => g.Runtime.AcceptsTaps, 600), "the screen never took taps");
         // The award's play button comes once its stars are lit and its score counted.
         g.Host.RunSeconds(schermata == NomiSchermate.Premiazione ? 8 : 0.5);
@@ -165,7 +165,7 @@ public class MenuFormatiTests
     }
 
     /// <summary>The shown buttons of the screen: what a tap can choose, with its face and its touch area in window pixels (origin top-left).</summary>
-    private static List<(GameObject Oggetto, Rect Faccia, Rect Tocco)> Bottoni(GiocoCompleto g)
+    private static List<(GameObject Oggetto, Rect Faccia, Rect Tocco)> Bottoni(Banco g)
     {
         Camera camera = g.Schermo.Camera;
         float h = g.Runtime.Display.Height;
@@ -192,7 +192,7 @@ public class MenuFormatiTests
         bottoni.Select(b => b.Oggetto).Where(o => o.GetComponent<TouchArea>()!.Contains(mondo))
             .OrderByDescending(o => o.GetComponent<TouchArea>()!.Order).FirstOrDefault();
 
-    private static string Campione(GiocoCompleto g, string bottone) => g.Schermo.Find(bottone)!.Children.Select(c => c.GetComponent<TextMesh>()).OfType<TextMesh>().Single().Text;
+    private static string Campione(Banco g, string bottone) => g.Schermo.Find(bottone)!.Children.Select(c => c.GetComponent<TextMesh>()).OfType<TextMesh>().Single().Text;
 
-    private static string? Didascalia(GiocoCompleto g, string bottone) => g.Schermo.Find(bottone)!.Children.Select(c => c.GetComponent<TextElement>()).OfType<TextElement>().Single().Text;
+    private static string? Didascalia(Banco g, string bottone) => g.Schermo.Find(bottone)!.Children.Select(c => c.GetComponent<TextElement>()).OfType<TextElement>().Single().Text;
 }

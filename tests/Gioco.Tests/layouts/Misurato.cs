@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gioco.Tests.Fixtures;
+using Supporto;
 using Piattaforma.Components;
 using Piattaforma.Core;
 using Piattaforma.Gui;
@@ -9,7 +10,7 @@ namespace Gioco.Tests.Layouts;
 /// <summary>What the child sees of the main screen, measured in window pixels (origin top-left, y down): cards, tiles, bar, score, background.</summary>
 internal sealed class Misurato
 {
-    private Misurato(GiocoCompleto g)
+    private Misurato(Banco g)
     {
         Display d = g.Runtime.Display;
         Larghezza = d.Width;
@@ -94,7 +95,7 @@ internal sealed class Misurato
     /// <summary>Width over height of the part of the background's picture that is drawn.</summary>
     public float FormatoRegione { get; }
 
-    public static Misurato Di(GiocoCompleto g) => new(g);
+    public static Misurato Di(Banco g) => new(g);
 
     public bool Dentro(Rect r) => r.X >= -0.01f && r.Y >= -0.01f && r.Right <= Larghezza + 0.01f && r.Bottom <= Altezza + 0.01f;
 

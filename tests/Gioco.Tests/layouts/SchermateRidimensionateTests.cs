@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Gioco.Tests.Fixtures;
+using Supporto;
 using Piattaforma.Components;
 using Piattaforma.Core;
 
@@ -18,12 +19,12 @@ public class SchermateRidimensionateTests
     [InlineData(Avvio.PrimaSchermata, 1024, 768, 1080, 1080)]
     public void AScreenResizedLooksAsIfOpenedAtTheNewSize(string schermata, int w, int h, int w2, int h2)
     {
-        var aperta = new GiocoCompleto("italiano", w2, h2).Apri(schermata);
+        var aperta = new Banco(new Impianto { Larghezza = w2, Altezza = h2 }).Apri(schermata);
         // Past the award's count-up, when its way back to play has come up.
         aperta.Host.RunSeconds(5);
         List<string> attesa = Fotografia(aperta);
 
-        var ridimensionata = new GiocoCompleto("italiano", w, h).Apri(schermata);
+        var ridimensionata = new Banco(new Impianto { Larghezza = w, Altezza = h }).Apri(schermata);
         ridimensionata.Host.Step(3);
         ridimensionata.Host.Resize(w2, h2);
         ridimensionata.Host.RunSeconds(5);
@@ -32,7 +33,7 @@ public class SchermateRidimensionateTests
     }
 
     /// <summary>Every object of the screen as drawn: where it stands and how large its picture, touch area and texts are, in pixels.</summary>
-    private static List<string> Fotografia(GiocoCompleto g)
+    private static List<string> Fotografia(Banco g)
     {
         Camera camera = g.Schermo.Camera;
         Display d = g.Runtime.Display;

@@ -1,4 +1,5 @@
 using Gioco.Tests.Fixtures;
+using Supporto;
 using Piattaforma.Assets;
 using Piattaforma.Components;
 using Piattaforma.Core;
@@ -30,7 +31,7 @@ public class TessereTests
     [MemberData(nameof(Casi))]
     public void EachSyllableHasAMarginOfAtLeastEightPercentOfItsTileEachSideAndOneSizeInEveryWord(string lingua, string lettere, int w, int h)
     {
-        var g = new GiocoCompleto(lingua, w, h);
+        var g = new Banco(new Impianto { Lingua = lingua, Larghezza = w, Altezza = h });
         G.TipoLettere = lettere;
         G.tipogioco = lingua == "italiano" ? 3 : 2;
         if (lingua == "cinese")

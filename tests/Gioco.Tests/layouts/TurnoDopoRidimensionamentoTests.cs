@@ -31,14 +31,14 @@ public class TurnoDopoRidimensionamentoTests
     {
         // The game keeps its state in G, so the two games are played one after the other, with the same seed.
         var attesi = new List<Misurato>();
-        GiocoCompleto aperto = Apri(w2, h2);
+        Banco aperto = Apri(w2, h2);
         for (int turno = 1; turno <= 3; turno++)
         {
             RispondiGiusto(aperto, 0);
             attesi.Add(Misurato.Di(aperto));
         }
 
-        GiocoCompleto g = Apri(w, h);
+        Banco g = Apri(w, h);
         g.Host.Resize(w2, h2);
         g.Host.Step();
         for (int turno = 1; turno <= 3; turno++)
@@ -60,7 +60,7 @@ public class TurnoDopoRidimensionamentoTests
     [MemberData(nameof(Formati))]
     public void TheBarGrowsByOneWordForARightAnswerOnlyAndKeepsItsPicturesShape(int w, int h)
     {
-        GiocoCompleto g = Apri(w, h);
+        Banco g = Apri(w, h);
         int parole = G.paroledafare;
         Barra(g, 0f, w, h);
 
@@ -80,7 +80,7 @@ public class TurnoDopoRidimensionamentoTests
     }
 
     // The bar's two boxes as the GUI pass records them: the empty bar, and the full one cut to the share played.
-    private static void Barra(GiocoCompleto g, float quota, int w, int h)
+    private static void Barra(Banco g, float quota, int w, int h)
     {
         g.Host.Step();
         Progress barra = g.Trova<Progress>("Progress");
@@ -109,7 +109,7 @@ public class TurnoDopoRidimensionamentoTests
     /// Taps just beside the right card (nothing happens), then on it at one of its points, and waits for the next
     /// turn's taps to open.
     /// </summary>
-    private static void RispondiGiusto(GiocoCompleto g, int punto)
+    private static void RispondiGiusto(Banco g, int punto)
     {
         MainScript main = g.Trova<MainScript>("MainScript");
         int h = g.Runtime.Display.Height;
@@ -135,9 +135,9 @@ public class TurnoDopoRidimensionamentoTests
         (a, b) => MathF.Abs(a.X - b.X) < 0.05f && MathF.Abs(a.Y - b.Y) < 0.05f && MathF.Abs(a.Width - b.Width) < 0.05f && MathF.Abs(a.Height - b.Height) < 0.05f,
         _ => 0);
 
-    private static GiocoCompleto Apri(int w, int h)
+    private static Banco Apri(int w, int h)
     {
-        var g = new GiocoCompleto("italiano", w, h);
+        var g = new Banco(new Impianto { Larghezza = w, Altezza = h });
         G.tipogioco = 3;
         G.TipoLettere = "mas";
         g.Apri(NomiSchermate.Main);

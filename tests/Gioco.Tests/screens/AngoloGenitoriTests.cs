@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gioco;
 using Gioco.Tests.Fixtures;
+using Supporto;
 using Piattaforma.Components;
 using Piattaforma.Diagnostics;
 using Piattaforma.Core;
@@ -27,7 +28,7 @@ public sealed class AngoloGenitoriTests : IDisposable
     [InlineData("held, right sum", 3.1, "right", NomiSchermate.Angolo)]
     public void OnlyTheLockHeldThreeSecondsAndTheRightSumOpenTheCorner(string caso, double secondi, string risposta, string attesa)
     {
-        var g = new GiocoCompleto("italiano", asset: false).Apri(NomiSchermate.SceltaTipoLettere);
+        var g = new Banco(new Impianto { Asset = false }).Apri(NomiSchermate.SceltaTipoLettere);
         g.Host.RunUntil(() => g.Runtime.AcceptsTaps, 600);
         Vector2 punto = g.Runtime.Camera.WorldToScreen(g.Schermo.Find(BottoneLucchetto.Nome)!.Position);
         if (secondi > 0)
@@ -50,7 +51,7 @@ public sealed class AngoloGenitoriTests : IDisposable
     [Fact]
     public void TheKeyboardOpensTheCornerWithTabEnterHeldAndTheNumberKeysAndEscapeLeavesIt()
     {
-        var g = new GiocoCompleto("italiano", asset: false).Apri(NomiSchermate.SceltaTipoLettere);
+        var g = new Banco(new Impianto { Asset = false }).Apri(NomiSchermate.SceltaTipoLettere);
         g.Host.RunUntil(() => g.Runtime.AcceptsTaps, 600);
         g.Host.Press(Key.Tab);
         g.Host.Step();
@@ -85,7 +86,7 @@ public sealed class AngoloGenitoriTests : IDisposable
         registro.IniziaPartita("italiano", "mas", 2);
         registro.FineTurno("italiano", "GUFO", false, 0, null);
         registro.FineTurno("italiano", "MELA", true, 20, 2);
-        var g = new GiocoCompleto("italiano", asset: false);
+        var g = new Banco(new Impianto { Asset = false });
         G.registro = registro;
         g.Apri(NomiSchermate.Angolo);
         g.Host.Step();
@@ -110,7 +111,7 @@ public sealed class AngoloGenitoriTests : IDisposable
     [Fact]
     public void EnterTwiceOnTheQuieterButtonLowersTheVolumeTwiceAndStaysInTheCorner()
     {
-        var g = new GiocoCompleto("italiano", asset: false).Apri(NomiSchermate.Angolo);
+        var g = new Banco(new Impianto { Asset = false }).Apri(NomiSchermate.Angolo);
         G.registro = new RegistroSqlite(_cartella, new MemoryLog());
         g.Host.RunUntil(() => g.Runtime.AcceptsTaps, 600);
         for (int i = 0; i < 20 && g.Runtime.Keyboard.Highlighted?.Owner.Name != "Meno"; i++)
@@ -131,10 +132,10 @@ public sealed class AngoloGenitoriTests : IDisposable
         Assert.Equal(NomiSchermate.Angolo, g.NomeSchermo);
     }
 
-    private static List<SpriteRenderer> Forme(GiocoCompleto g, string nome) =>
+    private static List<SpriteRenderer> Forme(Banco g, string nome) =>
         g.Schermo.Objects.Where(o => o.Name == nome && !o.IsDestroyed).Select(o => o.GetComponent<SpriteRenderer>()!).ToList();
 
-    private static void Rispondi(GiocoCompleto g, bool giusta)
+    private static void Rispondi(Banco g, bool giusta)
     {
         CancelloScript cancello = g.Trova<CancelloScript>("Cancello");
         int somma = cancello.a + cancello.b;

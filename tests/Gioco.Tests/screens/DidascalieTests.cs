@@ -1,5 +1,6 @@
 using Gioco;
 using Gioco.Tests.Fixtures;
+using Supporto;
 
 namespace Gioco.Tests;
 
@@ -14,7 +15,7 @@ public class DidascalieTests
     [InlineData("cinese", "汉字", "拼音")]
     public void EveryBuildShowsACaptionOnBothLetterCaseButtons(string lingua, string maiuscole, string minuscole)
     {
-        var g = new GiocoCompleto(lingua, asset: false).Apri(NomiSchermate.SceltaTipoLettere);
+        var g = new Banco(new Impianto { Lingua = lingua, Asset = false }).Apri(NomiSchermate.SceltaTipoLettere);
         g.Host.Step();
         var scelta = g.Trova<SceltaTipoLettereScript>("SceltaTipoLettere");
 
@@ -25,7 +26,7 @@ public class DidascalieTests
     [Fact]
     public void TheBuildsWithoutTheirOwnCaptionsKeepThemUnsetInG()
     {
-        _ = new GiocoCompleto("spagnolo", asset: false).Apri(NomiSchermate.SceltaTipoLettere);
+        _ = new Banco(new Impianto { Lingua = "spagnolo", Asset = false }).Apri(NomiSchermate.SceltaTipoLettere);
 
         Assert.Null(G.maiuscole);
         Assert.Null(G.minuscole);
@@ -34,7 +35,7 @@ public class DidascalieTests
     [Fact]
     public void TheWordLengthMenuShowsTheItalianCaptions()
     {
-        var g = new GiocoCompleto("italiano", asset: false).Apri(NomiSchermate.SceltaGioco);
+        var g = new Banco(new Impianto { Asset = false }).Apri(NomiSchermate.SceltaGioco);
         g.Host.Step();
         var scelta = g.Trova<SceltaGiocoScript>("SceltaGioco");
 

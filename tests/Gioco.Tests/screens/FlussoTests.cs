@@ -1,5 +1,6 @@
 using Gioco;
 using Gioco.Tests.Fixtures;
+using Supporto;
 using Piattaforma.Components;
 using Piattaforma.Input;
 
@@ -11,7 +12,7 @@ public class FlussoTests
     public void TheStartScreenStartsTheAdsAndOpensTheLetterCaseMenuInItsFirstFrameWithoutWaitingForThem()
     {
         var ads = new PubblicitaFinta();
-        var g = new GiocoCompleto(ads: ads).Apri(Avvio.PrimaSchermata);
+        var g = new Banco(new Impianto { Lingua = "francese", Pubblicita = ads }).Apri(Avvio.PrimaSchermata);
         Assert.Equal(0, ads.Avvii);
 
         g.Host.Step();
@@ -30,7 +31,7 @@ public class FlussoTests
     [InlineData("francese", "BottoneMaiuscole", "mas", NomiSchermate.Main, 2)]
     public void ALetterCaseTapStoresItsCodeAtOnceAndChangesScreenOneSecondAfterTheTransition(string lingua, string bottone, string codice, string prossima, int tipogioco)
     {
-        var g = new GiocoCompleto(lingua, asset: false).Apri(NomiSchermate.SceltaTipoLettere);
+        var g = new Banco(new Impianto { Lingua = lingua, Asset = false }).Apri(NomiSchermate.SceltaTipoLettere);
         g.Host.Step();
         Animator transizione = g.Trova<CaricatoreSceneScript>("CaricatoreScene").transition!;
         var disco = g.Schermo.Find("Transizione")!;
@@ -55,7 +56,7 @@ public class FlussoTests
     [Fact]
     public void TheFirstLetterCaseTapChoosesAndTapsDuringTheLoadersSecondChooseNothingMore()
     {
-        var g = new GiocoCompleto("italiano", asset: false).Apri(NomiSchermate.SceltaTipoLettere);
+        var g = new Banco(new Impianto { Asset = false }).Apri(NomiSchermate.SceltaTipoLettere);
         g.Host.Step();
         g.Tocca("BottoneMaiuscole");
         double primo = g.Host.Time;
@@ -78,7 +79,7 @@ public class FlussoTests
     [InlineData("BottoneTreSillabe", 3)]
     public void AWordLengthButtonOpensTheGameAtOnceWithItsSyllableCount(string bottone, int tipogioco)
     {
-        var g = new GiocoCompleto("italiano", asset: false).Apri(NomiSchermate.SceltaGioco);
+        var g = new Banco(new Impianto { Asset = false }).Apri(NomiSchermate.SceltaGioco);
         g.Host.Step();
 
         g.Tocca(bottone);
@@ -94,7 +95,7 @@ public class FlussoTests
     [InlineData(-2)]
     public void WordLengthsOtherThanTwoAndThreeAreIgnored(int scena)
     {
-        var g = new GiocoCompleto("italiano", asset: false).Apri(NomiSchermate.SceltaGioco);
+        var g = new Banco(new Impianto { Asset = false }).Apri(NomiSchermate.SceltaGioco);
         g.Host.Step();
         G.tipogioco = 7;
 
@@ -108,7 +109,7 @@ public class FlussoTests
     [Fact]
     public void TheKeyboardChoosesTheUpperCaseButtonThroughTheSameTap()
     {
-        var g = new GiocoCompleto("francese", asset: false).Apri(NomiSchermate.SceltaTipoLettere);
+        var g = new Banco(new Impianto { Lingua = "francese", Asset = false }).Apri(NomiSchermate.SceltaTipoLettere);
         g.Host.RunUntil(() => g.Runtime.AcceptsTaps);
 
         g.Host.Press(Key.Digit1);
@@ -120,7 +121,7 @@ public class FlussoTests
     [Fact]
     public void TapsAtThePlaceOfTheTapThatOpenedTheWordLengthMenuChooseNothingOnItForASecond()
     {
-        var g = new GiocoCompleto("italiano", asset: false).Apri(NomiSchermate.SceltaTipoLettere);
+        var g = new Banco(new Impianto { Asset = false }).Apri(NomiSchermate.SceltaTipoLettere);
         g.Tocca("BottoneMaiuscole");
         System.Numerics.Vector3 punto = g.Schermo.Find("BottoneMaiuscole")!.Position;
 

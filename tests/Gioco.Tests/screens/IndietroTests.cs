@@ -1,5 +1,6 @@
 using Gioco;
 using Gioco.Tests.Fixtures;
+using Supporto;
 using Piattaforma.Components;
 using Piattaforma.Input;
 
@@ -14,7 +15,7 @@ public class IndietroTests
     [InlineData(NomiSchermate.Premiazione)]
     public void TheBackKeyOnAMenuOpensTheLetterCaseMenuInTheSameLanguage(string schermo)
     {
-        var g = new GiocoCompleto("spagnolo", asset: false).Apri(schermo);
+        var g = new Banco(new Impianto { Lingua = "spagnolo", Asset = false }).Apri(schermo);
         g.Host.Step(2);
 
         g.Host.Press(Key.Back);
@@ -28,7 +29,7 @@ public class IndietroTests
     [Fact]
     public void TheBackKeyOnTheLetterCaseMenuAsksWithTwoPicturesInPlaceOfTheMenuAndAgainQuits()
     {
-        var g = new GiocoCompleto("italiano").Apri(NomiSchermate.SceltaTipoLettere);
+        var g = new Banco(new Impianto()).Apri(NomiSchermate.SceltaTipoLettere);
         g.Host.Step(2);
         string[] menu = { "BottoneMaiuscole", "BottoneMinuscole", BottoneLingue.Nome };
         Assert.All(menu, b => Assert.True(g.Schermo.Find(b)!.IsActive));
@@ -62,7 +63,7 @@ public class IndietroTests
     [InlineData(DomandaUscita.NomeResta, false)]
     public void TheDoorQuitsAndThePlaySignGivesTheMenuBack(string bottone, bool esce)
     {
-        var g = new GiocoCompleto("francese", asset: false).Apri(NomiSchermate.SceltaTipoLettere);
+        var g = new Banco(new Impianto { Lingua = "francese", Asset = false }).Apri(NomiSchermate.SceltaTipoLettere);
         g.Host.Step(2);
         g.Host.Press(Key.Back);
         g.Host.Step(2);
@@ -87,7 +88,7 @@ public class IndietroTests
     [Fact]
     public void EnterWithoutAHighlightOnTheQuestionStays()
     {
-        var g = new GiocoCompleto("francese", asset: false).Apri(NomiSchermate.SceltaTipoLettere);
+        var g = new Banco(new Impianto { Lingua = "francese", Asset = false }).Apri(NomiSchermate.SceltaTipoLettere);
         g.Host.RunUntil(() => g.Runtime.AcceptsTaps);
         g.Host.Press(Key.Back);
         g.Host.Step(2);
@@ -99,6 +100,6 @@ public class IndietroTests
         Assert.False(Domanda(g));
     }
 
-    private static bool Domanda(GiocoCompleto g) =>
+    private static bool Domanda(Banco g) =>
         g.Schermo.Find(DomandaUscita.NomeResta)!.IsActive && g.Schermo.Find(DomandaUscita.NomeEsci)!.IsActive;
 }

@@ -1,5 +1,6 @@
 using Gioco;
 using Gioco.Tests.Fixtures;
+using Supporto;
 
 namespace Gioco.Tests;
 
@@ -10,7 +11,7 @@ public class PrecaricamentoTests
     [InlineData("cinese")]
     public void ThePreloadedPicturesAreExactlyThoseTheFirstScreensLoad(string lingua)
     {
-        var g = new GiocoCompleto(lingua);
+        var g = new Banco(new Impianto { Lingua = lingua });
         foreach (string immagine in Avvio.ImmaginiIniziali)
         {
             g.Runtime.Assets.Preload(immagine);

@@ -1,5 +1,6 @@
 using Gioco;
 using Gioco.Tests.Fixtures;
+using Supporto;
 using Piattaforma.Components;
 using Piattaforma.Input;
 
@@ -24,7 +25,7 @@ public class SceltaLinguaTests
     [Fact]
     public void TheGlobeOpensTheLanguageMenuWithEachLanguageInItsOwnNameAndPicture()
     {
-        var g = new GiocoCompleto("italiano").Apri(NomiSchermate.SceltaTipoLettere);
+        var g = new Banco(new Impianto()).Apri(NomiSchermate.SceltaTipoLettere);
         g.Host.Step();
 
         g.Tocca(BottoneLingue.Nome);
@@ -43,7 +44,7 @@ public class SceltaLinguaTests
             // The only text of a button is its name: the picture and the card carry none (the mark of the language on is an icon).
             Assert.DoesNotContain(bottone.Children.Where(c => c.Name != SceltaLinguaLayout.NomeSegno).SelectMany(c => c.Children), c => c.GetComponent<TextMesh>() != null || c.GetComponent<TextElement>() != null);
             string figura = bottone.Children.SelectMany(c => c.Children).Select(c => c.GetComponent<SpriteRenderer>()?.Texture?.File).OfType<string>().Single();
-            Assert.Equal(Path.Combine(GiocoCompleto.CartellaAsset, p.Lingua, "Immagini", p.Figura + ".png"), figura);
+            Assert.Equal(Path.Combine(Repo.Assets, p.Lingua, "Immagini", p.Figura + ".png"), figura);
         }
 
         Assert.Equal(0, g.Runtime.ErrorCount);
@@ -82,7 +83,7 @@ public class SceltaLinguaTests
     [InlineData("francese", "spagnolo")]
     public void TheLanguageThatIsOnIsMarkedAndTheMarkFollowsTheChoice(string prima, string dopo)
     {
-        var g = new GiocoCompleto(prima, asset: false).Apri(NomiSchermate.SceltaLingua);
+        var g = new Banco(new Impianto { Lingua = prima, Asset = false }).Apri(NomiSchermate.SceltaLingua);
         g.Host.Step();
         Assert.Equal([prima], Segnate(g));
 
@@ -96,7 +97,7 @@ public class SceltaLinguaTests
     }
 
     // The languages whose button wears the mark, and whose mark is a visible icon.
-    private static List<string> Segnate(GiocoCompleto g) =>
+    private static List<string> Segnate(Banco g) =>
         G.Lingue.Where(l =>
         {
             var segno = g.Schermo.Find(SceltaLinguaLayout.NomeBottone(l))!.Children.SingleOrDefault(c => c.Name == SceltaLinguaLayout.NomeSegno);
@@ -109,7 +110,7 @@ public class SceltaLinguaTests
     [InlineData(Key.Digit3, "portoghese")]
     public void TheKeysOneToThreeChooseTheFirstThreeLanguagesInTheGamesOrder(Key tasto, string lingua)
     {
-        var g = new GiocoCompleto("francese", asset: false).Apri(NomiSchermate.SceltaLingua);
+        var g = new Banco(new Impianto { Lingua = "francese", Asset = false }).Apri(NomiSchermate.SceltaLingua);
         g.Host.RunUntil(() => g.Runtime.AcceptsTaps);
 
         g.Host.Press(tasto);
@@ -121,7 +122,7 @@ public class SceltaLinguaTests
     [Fact]
     public void TabGoesThroughTheSixLanguagesInTheGamesOrder()
     {
-        var g = new GiocoCompleto("francese", asset: false).Apri(NomiSchermate.SceltaLingua);
+        var g = new Banco(new Impianto { Lingua = "francese", Asset = false }).Apri(NomiSchermate.SceltaLingua);
         g.Host.RunUntil(() => g.Runtime.AcceptsTaps);
         var visti = new List<string>();
         for (int i = 0; i < G.Lingue.Length; i++)
@@ -139,7 +140,7 @@ public class SceltaLinguaTests
     [InlineData(720, 1280)]
     public void TheArrowsFollowTheRowsAndColumnsOfTheButtons(int w, int h)
     {
-        var g = new GiocoCompleto("francese", w, h, asset: false).Apri(NomiSchermate.SceltaLingua);
+        var g = new Banco(new Impianto { Lingua = "francese", Larghezza = w, Altezza = h, Asset = false }).Apri(NomiSchermate.SceltaLingua);
         g.Host.RunUntil(() => g.Runtime.AcceptsTaps);
         List<TouchArea> bottoni = G.Lingue.Select(l => g.Trova<TouchArea>(SceltaLinguaLayout.NomeBottone(l))).ToList();
         float lato = bottoni.Min(b => MathF.Min(b.Width, b.Height)) / 2f;
@@ -174,7 +175,7 @@ public class SceltaLinguaTests
         GiocoHeadless.Crea(1280, 720, a);
         string comeAllAvvio = Fotografia();
         var ads = new PubblicitaFinta();
-        var g = new GiocoCompleto(da, ads: ads).Apri(NomiSchermate.SceltaLingua);
+        var g = new Banco(new Impianto { Lingua = da, Pubblicita = ads }).Apri(NomiSchermate.SceltaLingua);
         G.limiteParole = 2;
         G.TipoLettere = "mas";
         G.punteggio = 60;
@@ -185,7 +186,7 @@ public class SceltaLinguaTests
 
         // As at start-up: the language and its assets, then the grid's two lines; then G is as a first start leaves it.
         string[] log = g.Host.Log.Entries.Skip(righe).Select(e => e.Message).ToArray();
-        Assert.Equal(new[] { Avvio.RigaLingua(a, GiocoCompleto.CartellaAsset), "maxgx" + G.maxgx, "maxgx" + G.maxgx }, log);
+        Assert.Equal(new[] { Avvio.RigaLingua(a, Repo.Assets), "maxgx" + G.maxgx, "maxgx" + G.maxgx }, log);
         Assert.Equal(comeAllAvvio, Fotografia());
         Assert.Equal(2, G.limiteParole);
 
@@ -209,8 +210,8 @@ public class SceltaLinguaTests
         Assert.Equal(2, giocate.Count);
         Assert.All(giocate, parola => Assert.Contains(parola, G.parole2!));
         Assert.Subset(profilo.Parole2!.Concat(profilo.Parole2Complesse ?? Array.Empty<string>()).ToHashSet(), giocate.ToHashSet());
-        string propria = Path.Combine(GiocoCompleto.CartellaAsset, a) + Path.DirectorySeparatorChar;
-        string comune = Path.Combine(GiocoCompleto.CartellaAsset, Avvio.CartellaComune) + Path.DirectorySeparatorChar;
+        string propria = Path.Combine(Repo.Assets, a) + Path.DirectorySeparatorChar;
+        string comune = Path.Combine(Repo.Assets, Avvio.CartellaComune) + Path.DirectorySeparatorChar;
         Assert.Contains(file, f => f.StartsWith(propria, StringComparison.Ordinal));
         Assert.All(file, f => Assert.True(f.StartsWith(propria, StringComparison.Ordinal) || f.StartsWith(comune, StringComparison.Ordinal), f));
         Assert.Equal(profilo.Banner, ads.Banner.Last().AdUnitId);
@@ -218,7 +219,7 @@ public class SceltaLinguaTests
     }
 
     // Answers right until the award screen; the words played, and every picture and recording the main screen held.
-    private static List<string> GiocaGiusto(GiocoCompleto g, out List<string> file)
+    private static List<string> GiocaGiusto(Banco g, out List<string> file)
     {
         var giocate = new List<string>();
         var visti = new HashSet<string>(StringComparer.Ordinal);

@@ -1,5 +1,6 @@
 using Gioco;
 using Gioco.Tests.Fixtures;
+using Supporto;
 
 namespace Gioco.Tests;
 
@@ -10,7 +11,7 @@ public class SenzaAssetTests
     [InlineData("cinese", 1080, 1920)]
     public void TheWholeWayFromTheStartToTheAwardAndBackRunsBlankAndSilentWithoutAssets(string lingua, int larghezza, int altezza)
     {
-        var g = new GiocoCompleto(lingua, larghezza, altezza, asset: false).Apri(Avvio.PrimaSchermata);
+        var g = new Banco(new Impianto { Lingua = lingua, Larghezza = larghezza, Altezza = altezza, Asset = false }).Apri(Avvio.PrimaSchermata);
         g.Host.Step(2);
         g.Tocca("BottoneMaiuscole");
         g.Host.RunSeconds(1.1);

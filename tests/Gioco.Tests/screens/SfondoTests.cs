@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gioco;
 using Gioco.Tests.Fixtures;
+using Supporto;
 using Piattaforma.Components;
 using Piattaforma.Core;
 
@@ -48,7 +49,7 @@ public class SfondoTests
     [InlineData(NomiSchermate.Main, "Immagini\\sfondo_gioco")]
     public void EveryScreenHasItsFittedBackgroundBelowEverythingElse(string schermo, string immagine)
     {
-        var g = new GiocoCompleto("italiano", 1024, 768).Apri(schermo);
+        var g = new Banco(new Impianto { Larghezza = 1024, Altezza = 768 }).Apri(schermo);
         GameObject sfondo = g.Schermo.Find("Sfondo")!;
         SpriteRenderer sprite = sfondo.GetComponent<SpriteRenderer>()!;
 
@@ -58,9 +59,9 @@ public class SfondoTests
         Assert.All(g.Sprite().Where(s => s != sprite), s => Assert.True(s.SortingOrder > sprite.SortingOrder));
     }
 
-    private static (GiocoCompleto Gioco, GameObject Sfondo) ConSfondo(int larghezza, int altezza)
+    private static (Banco Gioco, GameObject Sfondo) ConSfondo(int larghezza, int altezza)
     {
-        var g = new GiocoCompleto(larghezza: larghezza, altezza: altezza, asset: false);
+        var g = new Banco(new Impianto { Lingua = "francese", Larghezza = larghezza, Altezza = altezza, Asset = false });
         g.Runtime.Screens.Register(Prova, s => Sfondo.Crea(s, "Immagini\\sfondo_menu"));
         g.Apri(Prova);
         g.Host.Step();

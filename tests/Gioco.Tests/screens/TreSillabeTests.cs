@@ -1,5 +1,6 @@
 using Gioco;
 using Gioco.Tests.Fixtures;
+using Supporto;
 using Piattaforma.Components;
 
 namespace Gioco.Tests;
@@ -12,7 +13,7 @@ public class TreSillabeTests
     [InlineData("portoghese")]
     public void AThreeSyllableGamePlaysTheWholeListWithItsPicturesAndRecordingsToTheAward(string lingua)
     {
-        var g = new GiocoCompleto(lingua).Apri(NomiSchermate.SceltaTipoLettere);
+        var g = new Banco(new Impianto { Lingua = lingua }).Apri(NomiSchermate.SceltaTipoLettere);
         g.Host.Step();
         g.Tocca("BottoneMinuscole");
         Assert.True(g.Host.RunUntil(() => g.NomeSchermo == NomiSchermate.SceltaGioco, 200));

@@ -1,5 +1,6 @@
 using Gioco;
 using Gioco.Tests.Fixtures;
+using Supporto;
 using Piattaforma.Components;
 using Piattaforma.Core;
 
@@ -43,7 +44,7 @@ public class VoceMenuTests
     [Fact]
     public void TheAwardScreensEntryLeadsBackToPlayAgain()
     {
-        var g = new GiocoCompleto("italiano").Apri(NomiSchermate.Premiazione);
+        var g = new Banco(new Impianto()).Apri(NomiSchermate.Premiazione);
         g.Host.Step();
 
         g.Tocca("VoceMenu");
@@ -52,9 +53,9 @@ public class VoceMenuTests
         Assert.Equal(NomiSchermate.SceltaTipoLettere, g.NomeSchermo);
     }
 
-    private static GiocoCompleto ConVoce(string etichetta, bool inUnFiglio)
+    private static Banco ConVoce(string etichetta, bool inUnFiglio)
     {
-        var g = new GiocoCompleto(asset: false);
+        var g = new Banco(new Impianto { Lingua = "francese", Asset = false });
         g.Runtime.Screens.Register(Prova, s =>
         {
             GameObject voce = s.CreateObject("Voce");

@@ -12,6 +12,9 @@ namespace Supporto;
 /// </summary>
 public sealed record Impianto
 {
+    /// <summary>The Italian game started on its main screen, three-syllable words in capitals: what the reliability tests and the benchmarks play.</summary>
+    public static Impianto Main { get; } = new() { Sillabe = 3, Lettere = "mas", Prima = NomiSchermate.Main };
+
     public string Lingua { get; init; } = "italiano";
 
     /// <summary>The tiles' letters, "mas" (capitals) or "min"; null leaves them to the letter-case menu.</summary>
