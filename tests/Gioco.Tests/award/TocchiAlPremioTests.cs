@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gioco.Tests.Fixtures;
 using Supporto;
 using Piattaforma.Components;
 using Piattaforma.Core;

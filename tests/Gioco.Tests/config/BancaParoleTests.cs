@@ -1,5 +1,5 @@
+using Supporto;
 using System.Text;
-using Gioco.Tests.Fixtures;
 
 namespace Gioco.Tests.config;
 
@@ -10,7 +10,7 @@ public class BancaParoleTests
     /// <summary>Every list of a language after initialization, with the syllables its words must have.</summary>
     private static List<(string Nome, List<string> Parole, int Sillabe)> Liste(string lingua)
     {
-        GiocoHeadless.Crea(lingua: lingua);
+        _ = new Banco(Impianto.Vuoto with { Lingua = lingua });
         var liste = new (string, List<string>?, int)[]
         {
             ("parole2", G.parole2, 2),
@@ -30,7 +30,7 @@ public class BancaParoleTests
     [InlineData("francese", 57, -1, -1, -1)]
     public void ListsHaveTheirSizes(string lingua, int due, int tre, int dueComplesse, int treComplesse)
     {
-        GiocoHeadless.Crea(lingua: lingua);
+        _ = new Banco(Impianto.Vuoto with { Lingua = lingua });
 
         Assert.Equal(
             new[] { due, tre, dueComplesse, treComplesse },
@@ -40,7 +40,7 @@ public class BancaParoleTests
     [Fact]
     public void ItalianListsEndWithTheirComplexWordsInOrder()
     {
-        GiocoHeadless.Crea(lingua: "italiano");
+        _ = new Banco(Impianto.Vuoto);
 
         Assert.Equal("BI-GLIA", G.parole2![59]);
         Assert.Equal("VISO", G.parole2[58]);
@@ -59,13 +59,13 @@ public class BancaParoleTests
     [Fact]
     public void SpanishAndPortugueseKeepTheirOrder()
     {
-        GiocoHeadless.Crea(lingua: "spagnolo");
+        _ = new Banco(Impianto.Vuoto with { Lingua = "spagnolo" });
         Assert.Equal(["GA-LLO"], G.parole2!.Where(p => p.Contains('-')));
         Assert.Equal("BOTA", G.parole2![G.parole2.IndexOf("VELA") + 1]);
         Assert.Equal("MÉ-DI-CO", G.parole3![G.parole3.IndexOf("MO-LI-NO") + 1]);
         Assert.Equal("PLÁ-TA-NO", G.parole3[G.parole3.IndexOf("PLA-NE-TA") + 1]);
 
-        GiocoHeadless.Crea(lingua: "portoghese");
+        _ = new Banco(Impianto.Vuoto with { Lingua = "portoghese" });
         Assert.Equal(["VE-LA", "LI-MÃO", "LU-VA", "PAN-DA", "PA-PEL", "PÔ-NEI", "TI-GRE", "ZE-BRA"], G.parole2!.TakeLast(8));
         Assert.All(G.parole2, p => Assert.Contains('-', p));
     }
@@ -136,7 +136,7 @@ public class BancaParoleTests
     [InlineData("inglese", "WAG-ON", "WAG", "ON")]
     public void WordsOfTheBanksSplitAsTheirTilesShow(string lingua, string parola, string s1, string s2)
     {
-        GiocoHeadless.Crea(lingua: lingua);
+        _ = new Banco(Impianto.Vuoto with { Lingua = lingua });
 
         Assert.Contains(parola, G.parole2!);
         Assert.Equal((s1, s2, string.Empty), Sillabazione.Dividi(parola, G.lsil));

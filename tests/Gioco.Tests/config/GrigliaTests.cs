@@ -1,5 +1,5 @@
+using Supporto;
 using System.Numerics;
-using Gioco.Tests.Fixtures;
 using Piattaforma.Core;
 using Piattaforma.Headless;
 
@@ -17,7 +17,7 @@ public class GrigliaTests
     [InlineData(2960, 1440, 18, 18, 18)]
     public void ColumnsFollowTheScreenAndBothLogLinesShowTheSteps(int w, int h, int primo, int secondo, int maxgx)
     {
-        HeadlessHost host = GiocoHeadless.Crea(w, h);
+        HeadlessHost host = new Banco(Impianto.Vuoto with { Larghezza = w, Altezza = h }).Host;
 
         Assert.Equal(new[] { "maxgx" + primo, "maxgx" + secondo }, host.Log.Messages);
         Assert.Equal(maxgx, G.maxgx);
@@ -34,7 +34,7 @@ public class GrigliaTests
     [InlineData(16, 8, 1863.0588f, 966.3333f)]
     public void GridPointsOnAWideScreenLandOnTheWorkedPixels(double x, double y, float sx, float sy)
     {
-        GiocoHeadless.Crea(1920, 1080);
+        _ = new Banco(Impianto.Vuoto);
 
         Vector2 p = G.GetPosS(x, y);
 
@@ -45,7 +45,7 @@ public class GrigliaTests
     [Fact]
     public void ConversionsWithoutTheHalfCellAreInThirtyTwoBits()
     {
-        GiocoHeadless.Crea(1920, 1080);
+        _ = new Banco(Impianto.Vuoto);
 
         Assert.Equal(1920f / 17f * 3f, G.Gx2sx(3));
         Assert.Equal(960f / 9f * 2.5f, G.Gy2sy(2.5));
@@ -59,7 +59,7 @@ public class GrigliaTests
     [InlineData(-1, 9.5)]
     public void WorldPositionIsTheMainCamerasViewOfTheScreenPointAtDepthTen(double x, double y)
     {
-        HeadlessHost host = GiocoHeadless.Crea(1920, 1080);
+        HeadlessHost host = new Banco(Impianto.Vuoto).Host;
         Camera camera = host.Runtime.Camera;
         camera.OrthographicSize = 7f;
         camera.Position = new Vector3(2f, -1f, -10f);
@@ -77,7 +77,7 @@ public class GrigliaTests
     [Fact]
     public void PortraitScreenHasEightColumnsAndItsWorkedPoint()
     {
-        GiocoHeadless.Crea(1080, 1920);
+        _ = new Banco(Impianto.Vuoto with { Larghezza = 1080, Altezza = 1920 });
 
         Assert.Equal(8, G.maxgx);
         Assert.Equal(new Vector2(540f, 160f), G.GetPosS(4, 0));
@@ -86,7 +86,7 @@ public class GrigliaTests
     [Fact]
     public void UntilTheNextFrameAfterAResizeTheGridStaysTheOneOfItsWindow()
     {
-        HeadlessHost host = GiocoHeadless.Crea(1920, 1080);
+        HeadlessHost host = new Banco(Impianto.Vuoto).Host;
         Vector2 prima = G.GetPosS(16, 8);
 
         host.Resize(1280, 720);
@@ -104,7 +104,7 @@ public class GrigliaTests
     [InlineData(2560, 1080, 1024, 768, 12)]
     public void AtTheFrameAfterAResizeTheGridIsWorkedOutForTheNewSize(int w, int h, int w2, int h2, int maxgx)
     {
-        HeadlessHost host = GiocoHeadless.Crea(w, h);
+        HeadlessHost host = new Banco(Impianto.Vuoto with { Larghezza = w, Altezza = h }).Host;
 
         host.Resize(w2, h2);
         host.Step();
@@ -118,7 +118,7 @@ public class GrigliaTests
     [InlineData(3, 8)]
     public void AScreenLowerThanNinePixelsDoesNotCrash(int w, int h)
     {
-        HeadlessHost host = GiocoHeadless.Crea(w, h);
+        HeadlessHost host = new Banco(Impianto.Vuoto with { Larghezza = w, Altezza = h }).Host;
 
         Assert.InRange(G.maxgx, 8, 20);
         Assert.Equal(0, G.maxgx % 2);

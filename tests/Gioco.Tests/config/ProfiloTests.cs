@@ -1,4 +1,4 @@
-using Gioco.Tests.Fixtures;
+using Supporto;
 using Piattaforma.Headless;
 
 namespace Gioco.Tests.config;
@@ -14,7 +14,7 @@ public class ProfiloTests
     [InlineData("francese", 2, true, null, null, "lettres minuscules", "LETTRES MAJUSCULES")]
     public void EachLanguageHasItsProfile(string lingua, int lsil, bool noaudiosillabe, string? due, string? tre, string? minuscole, string? maiuscole)
     {
-        GiocoHeadless.Crea(lingua: lingua);
+        _ = new Banco(Impianto.Vuoto with { Lingua = lingua });
 
         Assert.Equal(lingua, G.lingua);
         Assert.Equal(lsil, G.lsil);
@@ -29,9 +29,9 @@ public class ProfiloTests
     [InlineData("")]
     public void AnUnknownLanguageLeavesEveryListAbsent(string lingua)
     {
-        GiocoHeadless.Crea(lingua: "cinese");
+        _ = new Banco(Impianto.Vuoto with { Lingua = "cinese" });
 
-        HeadlessHost host = GiocoHeadless.Crea(1920, 1080, lingua);
+        HeadlessHost host = new Banco(Impianto.Vuoto with { Lingua = lingua }).Host;
 
         Assert.Equal(lingua, G.lingua);
         Assert.Null(G.parole2);
@@ -60,13 +60,13 @@ public class ProfiloTests
     [Fact]
     public void GameStateStartsEmpty()
     {
-        GiocoHeadless.Crea(lingua: "italiano");
+        _ = new Banco(Impianto.Vuoto);
         G.punteggio = 40;
         G.TipoLettere = "mas";
         G.tipogioco = 3;
         G.duepar = "XXXX";
 
-        GiocoHeadless.Crea(lingua: "italiano");
+        _ = new Banco(Impianto.Vuoto);
 
         Assert.Null(G.TipoLettere);
         Assert.Equal(0, G.tipogioco);
@@ -79,11 +79,11 @@ public class ProfiloTests
     [Fact]
     public void TheLanguageListsAreCopiesThatAGameCannotSpoil()
     {
-        GiocoHeadless.Crea(lingua: "francese");
+        _ = new Banco(Impianto.Vuoto with { Lingua = "francese" });
         G.parole2!.Reverse();
         G.parole2.RemoveAt(0);
 
-        GiocoHeadless.Crea(lingua: "francese");
+        _ = new Banco(Impianto.Vuoto with { Lingua = "francese" });
 
         Assert.Equal(57, G.parole2!.Count);
         Assert.Equal("BOT-TE", G.parole2[0]);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gioco.Tests.Fixtures;
 using Piattaforma.Components;
 using Piattaforma.Core;
 using Piattaforma.Gui;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Gioco.Tests.Fixtures;
 using Supporto;
 using Piattaforma.Components;
 using Piattaforma.Core;

@@ -1,4 +1,3 @@
-using Gioco.Tests.Fixtures;
 using Piattaforma.Gui;
 using Supporto;
 

@@ -1,5 +1,4 @@
 using Gioco;
-using Gioco.Tests.Fixtures;
 using Supporto;
 using Piattaforma.Components;
 using Piattaforma.Input;

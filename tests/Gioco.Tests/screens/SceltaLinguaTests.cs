@@ -63,13 +63,11 @@ public class SceltaLinguaTests
                 Directory.CreateDirectory(Path.Combine(radice, cartella));
             }
 
-            var host = new Piattaforma.Headless.HeadlessHost(1280, 720, assetFolders: Avvio.CartelleAsset(radice, "italiano"));
-            Avvio.Prepara(host.Runtime, "italiano", radice);
-            host.Runtime.Start(NomiSchermate.SceltaTipoLettere);
-            host.Step();
+            var g = new Banco(new Impianto { Radice = radice, Prima = NomiSchermate.SceltaTipoLettere });
+            g.Host.Step();
 
             Assert.Equal(cartelle, Avvio.LingueDisponibili);
-            Assert.Equal(globo, host.Runtime.CurrentScreen!.Find(BottoneLingue.Nome) != null);
+            Assert.Equal(globo, g.Schermo.Find(BottoneLingue.Nome) != null);
         }
         finally
         {
@@ -172,7 +170,7 @@ public class SceltaLinguaTests
     [MemberData(nameof(Coppie))]
     public void ALanguageChosenInitializesGAgainAndTheNextGamePlaysOnlyItsWordsAndAssets(string da, string a)
     {
-        GiocoHeadless.Crea(1280, 720, a);
+        _ = new Banco(Impianto.Vuoto with { Lingua = a, Larghezza = 1280, Altezza = 720 });
         string comeAllAvvio = Fotografia();
         var ads = new PubblicitaFinta();
         var g = new Banco(new Impianto { Lingua = da, Pubblicita = ads }).Apri(NomiSchermate.SceltaLingua);

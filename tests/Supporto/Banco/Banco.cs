@@ -22,7 +22,7 @@ public sealed class Banco
     public Banco(Impianto impianto)
     {
         Impianto = impianto;
-        IReadOnlyList<string>? cartelle = impianto.Cartelle ?? (impianto.Asset ? Avvio.CartelleAsset(Repo.Assets, impianto.Lingua) : null);
+        IReadOnlyList<string>? cartelle = impianto.Cartelle ?? (impianto.Asset ? Avvio.CartelleAsset(impianto.Radice, impianto.Lingua) : null);
         Host = new HeadlessHost(impianto.Larghezza, impianto.Altezza, seed: impianto.Seed, assetFolders: cartelle, random: impianto.Casuale);
         if (impianto.Pubblicita != null)
         {
@@ -31,7 +31,7 @@ public sealed class Banco
 
         if (impianto.Completo)
         {
-            string? radice = impianto.Cartelle == null && impianto.Asset ? Repo.Assets : null;
+            string? radice = impianto.Cartelle == null && impianto.Asset ? impianto.Radice : null;
             Avvio.Prepara(Runtime, impianto.Lingua, radice, impianto.Registro);
         }
         else

@@ -15,6 +15,23 @@ public sealed record Impianto
     /// <summary>The Italian game started on its main screen, three-syllable words in capitals: what the reliability tests and the benchmarks play.</summary>
     public static Impianto Main { get; } = new() { Sillabe = 3, Lettere = "mas", Prima = NomiSchermate.Main };
 
+    /// <summary>
+    /// The game's state alone for the language, on an empty screen of a full HD window (for its camera), without
+    /// assets: the grid, the language profile and the word bank.
+    /// </summary>
+    public static Impianto Vuoto { get; } = new()
+    {
+        Larghezza = 1920,
+        Altezza = 1080,
+        Asset = false,
+        Completo = false,
+        Schermate = new Dictionary<string, Action<Screen>> { [SchermataVuota] = static _ => { } },
+        Prima = SchermataVuota,
+    };
+
+    /// <summary>The name of <see cref="Vuoto"/>'s screen.</summary>
+    public const string SchermataVuota = "Vuota";
+
     public string Lingua { get; init; } = "italiano";
 
     /// <summary>The tiles' letters, "mas" (capitals) or "min"; null leaves them to the letter-case menu.</summary>
@@ -32,8 +49,11 @@ public sealed record Impianto
 
     public int Altezza { get; init; } = 720;
 
-    /// <summary>True: the repository's assets of the language; false: none at all. <see cref="Cartelle"/> overrides it.</summary>
+    /// <summary>True: the assets of the language under <see cref="Radice"/>; false: none at all. <see cref="Cartelle"/> overrides it.</summary>
     public bool Asset { get; init; } = true;
+
+    /// <summary>The folder of every language's assets and the common ones, whose languages the language menu offers.</summary>
+    public string Radice { get; init; } = Repo.Assets;
 
     /// <summary>The asset folders, searched in order, in place of the repository's.</summary>
     public IReadOnlyList<string>? Cartelle { get; init; }
