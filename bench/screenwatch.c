@@ -1,39 +1,72 @@
 /*
- * screenwatch: watches the X display as a user sees it, from outside the program under test.
+ * screenwatch: starts a program and watches its window as a user sees it, from outside the program.
  *
  * Written by hand because no packaged tool does this at the resolution needed: xdotool's --sync polls twice a
  * second, and ImageMagick's import takes tens of milliseconds a capture. This client selects SubstructureNotify on
- * the root window, so it sees the first top-level window map at once, then reads that window's pixels every few
- * milliseconds (XGetImage) and reports every distinct picture the display showed.
+ * the root window, so it sees the program's window map at once; then the DAMAGE extension tells it of every
+ * picture the program puts in the window (one DamageNotify per drawing request, reported raw, so that none merges
+ * with the next however late the watcher reads them): that is the count of presents, which no polling can give
+ * under load. Where pictures are read (start-up, --pictures), the window's pixels are read (XGetImage) once after
+ * each batch of damage, and every distinct picture is noted. CPU time (all threads, from /proc/PID/task/TID/schedstat)
+ * and resident memory (/proc/PID/status) are sampled in bins of --bin-ms.
  *
- *   screenwatch [--clear RRGGBB] [--interval-ms N] [--settle-ms N] [--timeout-s N] [--watch-s N] [--frames] [--disturb]
- *
- * It prints "ready T" once it listens (start the program after that line), then
+ *   screenwatch [options] -- PROGRAM [ARGS...]
+ *     --log FILE         the program's output and errors (default: /dev/null)
+ *     --settle-ms N      stop once the pixels have held still N ms (start-up; pictures are read)
+ *     --watch-s N        stop after N s
+ *     --rest-ms N        stop at rest: once no picture came for N ms (or --rest-at-s after the map, for a window
+ *                        that presents every frame), note the resident memory, then the CPU over --rest-cpu-ms more
+ *     --rest-at-s N, --rest-cpu-ms N
+ *     --pictures         read the picture after each batch of damage (always with --settle-ms)
+ *     --frames           print each distinct picture read
+ *     --disturb          after settling: an expose, a shrink, a grow (see below)
+ *     --bin-ms N         CPU and memory sampling bins (default 250); a bin with at least --busy presents (default
+ *                        10) counts as animating
+ *     --clear RRGGBB     the program's clear colour (default 121626)
+ *     --timeout-s N      give up when no window maps within N s (default 30)
+ * Without a stop condition it watches until the program ends. A program still running at the stop gets SIGTERM
+ * (SIGKILL 5 s later). Output, T in microseconds since 1970 (the clock of `date +%s%6N`):
+ *   start T                              just before the program was started
  *   map T WINDOW WxH                     the window mapped
  *   frame T black B clear C              each distinct picture (with --frames): percentages of pixels that are
  *                                        black (nothing presented there yet) and of the clear colour
- *   first-nonblack T                     the first picture with anything drawn in it
- *   settled T                            the last change before the pixels held still for --settle-ms
- *   whole T                              the first picture with no black and no clear-colour pixel left
- *   final black B clear C                the picture at the end
- *   clear-frames N                       pictures after the first whole one that were mostly the clear colour
- *   partial-frames N                     pictures after the first whole one with black or clear-colour pixels
- * T is microseconds since 1970 (the clock of `date +%s%6N`). Without --watch-s it stops when the pixels settle;
- * with it, it watches that long (or until the window goes away) and counts the pictures in between.
+ *   first-present T                      the first damage reported in the window
+ *   first-nonblack T, settled T, whole T the first picture with anything in it; the last change before the pixels
+ *                                        held still; the first with no black and no clear-colour pixel
+ *   final black B clear C                the last picture read
+ *   clear-frames N, partial-frames N     pictures after the first whole one mostly of the clear colour, or with
+ *                                        black or clear-colour pixels
+ *   presents N pictures N                damage reports (presents) since the map, distinct pictures read
+ *   cpu-active MS over MS                CPU time of the program from its first present to the stop, and that span
+ *   cpu-busy MS over MS                  the same in the bins counted as animating
+ *   rest T rss KB cpu MS over MS         (--rest-ms) the moment of rest, resident memory then, CPU after it
+ *   rss-last KB rss-peak KB              resident memory at the stop, and its peak (VmHWM)
+ *   exit STATUS cpu MS maxrss KB         how the program ended, its whole CPU time and peak from wait4
  * With --disturb, once the pixels have settled it covers the middle of the window with a magenta window for 100 ms
  * and takes the cover away, then resizes the window to 3/4 of its size, then back, waiting each time for the
  * window to show a whole picture again (no black and no magenta pixel, at the new size), and prints
  *   expose MS / shrink MS / grow MS      milliseconds from the change to the first whole picture (-1: none in 5 s)
  * Exit status 0, or 1 when no window mapped before --timeout-s.
+ *
+ * gcc -O2 -o screenwatch screenwatch.c -lX11 -lXdamage -lXfixes (Debian: libx11-dev, libxdamage-dev, libxfixes-dev)
  */
+#define _GNU_SOURCE
 #include <X11/Xlib.h>
 #include <X11/Xutil.h>
+#include <X11/extensions/Xdamage.h>
+#include <dirent.h>
+#include <fcntl.h>
+#include <poll.h>
+#include <signal.h>
 #include <stdint.h>
 #include <stdio.h>
 #include <stdlib.h>
 #include <string.h>
+#include <sys/resource.h>
 #include <sys/time.h>
+#include <sys/wait.h>
 #include <time.h>
+#include <unistd.h>
 
 static int window_gone;
 
@@ -59,6 +92,148 @@ static void sleep_ms(int ms)
     struct timespec ts = { ms / 1000, (long)(ms % 1000) * 1000000L };
     nanosleep(&ts, NULL);
 }
+
+/* ---- the program: its CPU time by thread, its memory, its end ---- */
+
+#define MAX_THREADS 1024
+static pid_t child;
+static int child_ended, child_status;
+static struct rusage child_usage;
+static int tids[MAX_THREADS];
+static long long tid_ns[MAX_THREADS];
+static int ntids;
+static long long cpu_ns;
+
+/* Adds the CPU time each thread ran since the last call (a thread's first reading counts whole). */
+static void sample_cpu(void)
+{
+    char path[64];
+    snprintf(path, sizeof path, "/proc/%d/task", (int)child);
+    DIR *dir = opendir(path);
+    if (dir == NULL)
+    {
+        return;
+    }
+    struct dirent *entry;
+    while ((entry = readdir(dir)) != NULL)
+    {
+        if (entry->d_name[0] < '0' || entry->d_name[0] > '9')
+        {
+            continue;
+        }
+        int tid = atoi(entry->d_name);
+        char file[96];
+        snprintf(file, sizeof file, "/proc/%d/task/%d/schedstat", (int)child, tid);
+        FILE *f = fopen(file, "r");
+        long long ns = 0;
+        if (f == NULL)
+        {
+            continue;
+        }
+        int read = fscanf(f, "%lld", &ns);
+        fclose(f);
+        if (read != 1)
+        {
+            continue;
+        }
+        int i = 0;
+        while (i < ntids && tids[i] != tid)
+        {
+            i++;
+        }
+        if (i == ntids)
+        {
+            if (ntids == MAX_THREADS)
+            {
+                continue;
+            }
+            tids[ntids] = tid;
+            tid_ns[ntids++] = 0;
+        }
+        if (ns > tid_ns[i])
+        {
+            cpu_ns += ns - tid_ns[i];
+            tid_ns[i] = ns;
+        }
+    }
+    closedir(dir);
+}
+
+static long status_kb(const char *key)
+{
+    char path[64], line[256];
+    snprintf(path, sizeof path, "/proc/%d/status", (int)child);
+    FILE *f = fopen(path, "r");
+    long kb = -1;
+    if (f == NULL)
+    {
+        return -1;
+    }
+    size_t n = strlen(key);
+    while (fgets(line, sizeof line, f) != NULL)
+    {
+        if (!strncmp(line, key, n) && line[n] == ':')
+        {
+            kb = atol(line + n + 1);
+            break;
+        }
+    }
+    fclose(f);
+    return kb;
+}
+
+static int reap(int block)
+{
+    if (child_ended)
+    {
+        return 1;
+    }
+    pid_t got = wait4(child, &child_status, block ? 0 : WNOHANG, &child_usage);
+    if (got == child)
+    {
+        child_ended = 1;
+    }
+    return child_ended;
+}
+
+static void stop_child(void)
+{
+    if (reap(0))
+    {
+        return;
+    }
+    kill(child, SIGTERM);
+    for (int i = 0; i < 500 && !reap(0); i++)
+    {
+        sleep_ms(10);
+    }
+    if (!child_ended)
+    {
+        kill(child, SIGKILL);
+        reap(1);
+    }
+}
+
+static pid_t start_child(char **argv, const char *log)
+{
+    pid_t pid = fork();
+    if (pid == 0)
+    {
+        int fd = open(log != NULL ? log : "/dev/null", O_WRONLY | O_CREAT | O_TRUNC, 0644);
+        if (fd >= 0)
+        {
+            dup2(fd, 1);
+            dup2(fd, 2);
+            close(fd);
+        }
+        execvp(argv[0], argv);
+        perror("screenwatch: exec");
+        _exit(127);
+    }
+    return pid;
+}
+
+/* ---- pictures ---- */
 
 struct picture
 {
@@ -124,11 +299,6 @@ static int grab_size(Display *display, Window window, unsigned clear_rgb, struct
     return 1;
 }
 
-static int grab(Display *display, Window window, unsigned clear_rgb, struct picture *out)
-{
-    return grab_size(display, window, clear_rgb, out, NULL, NULL);
-}
-
 /* Milliseconds until the window shows a picture with no black and no magenta pixel at the given size (0: any). */
 static long until_whole(Display *display, Window window, int width, int height)
 {
@@ -187,16 +357,24 @@ static void disturb(Display *display, Window window, int settle_ms)
 int main(int argc, char **argv)
 {
     unsigned clear_rgb = 0x121626;
-    int interval_ms = 3, settle_ms = 1000, frames = 0, disturbing = 0;
-    double timeout_s = 30, watch_s = 0;
-    for (int i = 1; i < argc; i++)
+    int settle_ms = 0, frames = 0, disturbing = 0, pictures = 0, bin_ms = 250, busy = 10, rest_ms = 0, rest_cpu_ms = 3000;
+    double timeout_s = 30, watch_s = 0, rest_at_s = 0;
+    const char *log = NULL;
+    int i = 1;
+    for (; i < argc && strcmp(argv[i], "--"); i++)
     {
         if (!strcmp(argv[i], "--clear") && i + 1 < argc) clear_rgb = (unsigned)strtoul(argv[++i], NULL, 16);
-        else if (!strcmp(argv[i], "--interval-ms") && i + 1 < argc) interval_ms = atoi(argv[++i]);
+        else if (!strcmp(argv[i], "--log") && i + 1 < argc) log = argv[++i];
         else if (!strcmp(argv[i], "--settle-ms") && i + 1 < argc) settle_ms = atoi(argv[++i]);
         else if (!strcmp(argv[i], "--timeout-s") && i + 1 < argc) timeout_s = atof(argv[++i]);
         else if (!strcmp(argv[i], "--watch-s") && i + 1 < argc) watch_s = atof(argv[++i]);
-        else if (!strcmp(argv[i], "--frames")) frames = 1;
+        else if (!strcmp(argv[i], "--rest-ms") && i + 1 < argc) rest_ms = atoi(argv[++i]);
+        else if (!strcmp(argv[i], "--rest-at-s") && i + 1 < argc) rest_at_s = atof(argv[++i]);
+        else if (!strcmp(argv[i], "--rest-cpu-ms") && i + 1 < argc) rest_cpu_ms = atoi(argv[++i]);
+        else if (!strcmp(argv[i], "--bin-ms") && i + 1 < argc) bin_ms = atoi(argv[++i]);
+        else if (!strcmp(argv[i], "--busy") && i + 1 < argc) busy = atoi(argv[++i]);
+        else if (!strcmp(argv[i], "--pictures")) pictures = 1;
+        else if (!strcmp(argv[i], "--frames")) frames = pictures = 1;
         else if (!strcmp(argv[i], "--disturb")) disturbing = 1;
         else
         {
@@ -204,11 +382,30 @@ int main(int argc, char **argv)
             return 2;
         }
     }
+    if (i + 1 >= argc)
+    {
+        fprintf(stderr, "screenwatch: no program given after --\n");
+        return 2;
+    }
+    if (settle_ms > 0)
+    {
+        pictures = 1;
+    }
+    if (rest_ms > 0 && rest_at_s == 0)
+    {
+        rest_at_s = 1e9;
+    }
 
     Display *display = XOpenDisplay(NULL);
+    int damage_event, damage_error;
     if (display == NULL)
     {
         fprintf(stderr, "screenwatch: no X display\n");
+        return 2;
+    }
+    if (!XDamageQueryExtension(display, &damage_event, &damage_error))
+    {
+        fprintf(stderr, "screenwatch: the X server has no DAMAGE extension\n");
         return 2;
     }
 
@@ -217,104 +414,205 @@ int main(int argc, char **argv)
     XSelectInput(display, root, SubstructureNotifyMask);
     XSync(display, False);
     long long start = now_us();
-    printf("ready %lld\n", start);
+    printf("start %lld\n", start);
     fflush(stdout);
+    child = start_child(argv + i + 1, log);
 
     Window window = 0;
-    while (window == 0)
+    Damage damage = 0;
+    struct pollfd fd = { ConnectionNumber(display), POLLIN, 0 };
+    struct picture last = { 0, 100, 0 }, now;
+    int have_last = 0, dirty = 0;
+    long presents = 0, distinct = 0, clear_frames = 0, partial_frames = 0, bin_presents = 0;
+    long long mapped = 0, first_present = 0, last_present = 0, changed = 0, first_nonblack = 0, whole = 0;
+    long long cpu_at_first = 0, bin_start = 0, bin_cpu = 0, busy_cpu = 0, busy_us = 0;
+    long long rest_t = 0, rest_cpu0 = 0;
+    long rest_rss = -1, rss_last = -1, rss_peak = -1;
+    for (;;)
     {
+        long long t = now_us();
+        if (reap(0))
+        {
+            break;
+        }
+        if (window == 0 && t - start > (long long)(timeout_s * 1e6))
+        {
+            fprintf(stderr, "screenwatch: no window mapped in %.0f s\n", timeout_s);
+            stop_child();
+            return 1;
+        }
+
         while (XPending(display))
         {
             XEvent event;
             XNextEvent(display, &event);
-            if (event.type == MapNotify && !event.xmap.override_redirect && window == 0)
+            if (event.type == MapNotify && window == 0 && !event.xmap.override_redirect)
             {
                 XWindowAttributes attributes;
-                if (XGetWindowAttributes(display, event.xmap.window, &attributes) && attributes.width > 1 && attributes.height > 1)
+                window_gone = 0;
+                if (XGetWindowAttributes(display, event.xmap.window, &attributes) && !window_gone && attributes.width > 1 && attributes.height > 1)
                 {
                     window = event.xmap.window;
-                    printf("map %lld 0x%lx %dx%d\n", now_us(), window, attributes.width, attributes.height);
+                    mapped = now_us();
+                    damage = XDamageCreate(display, window, XDamageReportRawRectangles);
+                    XSync(display, False);
+                    printf("map %lld 0x%lx %dx%d\n", mapped, window, attributes.width, attributes.height);
                     fflush(stdout);
+                    sample_cpu();
+                    bin_start = mapped;
+                    bin_cpu = cpu_ns;
+                    dirty = 1;
+                }
+            }
+            else if (event.type == damage_event + XDamageNotify && window != 0)
+            {
+                XDamageNotifyEvent *d = (XDamageNotifyEvent *)&event;
+                if (d->drawable == window && !d->more)
+                {
+                    long long at = now_us();
+                    presents++;
+                    bin_presents++;
+                    if (first_present == 0)
+                    {
+                        first_present = at;
+                        sample_cpu();
+                        cpu_at_first = cpu_ns;
+                        printf("first-present %lld\n", at);
+                        fflush(stdout);
+                    }
+                    last_present = at;
+                    dirty = 1;
                 }
             }
         }
-        if (window == 0)
-        {
-            if (now_us() - start > (long long)(timeout_s * 1e6))
-            {
-                fprintf(stderr, "screenwatch: no window mapped in %.0f s\n", timeout_s);
-                return 1;
-            }
-            sleep_ms(1);
-        }
-    }
 
-    struct picture last = { 0, 100, 0 }, now;
-    int have_last = 0;
-    long long changed = 0, first_nonblack = 0, whole = 0, watch_end = watch_s > 0 ? now_us() + (long long)(watch_s * 1e6) : 0;
-    long clear_frames = 0, partial_frames = 0;
-    for (;;)
-    {
-        long long t = now_us();
-        if (!grab(display, window, clear_rgb, &now))
+        t = now_us();
+        if (window != 0 && pictures && dirty)
         {
-            if (have_last || t - start > (long long)(timeout_s * 1e6))
+            dirty = 0;
+            if (grab_size(display, window, clear_rgb, &now, NULL, NULL) && (!have_last || now.hash != last.hash))
             {
+                changed = t;
+                distinct++;
+                if (frames)
+                {
+                    printf("frame %lld black %.2f clear %.2f\n", t, now.black, now.clear);
+                }
+                if (first_nonblack == 0 && now.black < 100.0)
+                {
+                    first_nonblack = t;
+                }
+                if (whole != 0 && now.clear > 50.0)
+                {
+                    clear_frames++;
+                }
+                if (whole != 0 && (now.black > 0.5 || now.clear > 0.5))
+                {
+                    partial_frames++;
+                }
+                if (whole == 0 && now.black <= 0.5 && now.clear <= 0.5)
+                {
+                    whole = t;
+                }
+                last = now;
+                have_last = 1;
+            }
+        }
+
+        if (window != 0 && t - bin_start >= (long long)bin_ms * 1000)
+        {
+            sample_cpu();
+            if (bin_presents >= busy)
+            {
+                busy_cpu += cpu_ns - bin_cpu;
+                busy_us += t - bin_start;
+            }
+            long rss = status_kb("VmRSS");
+            long hwm = status_kb("VmHWM");
+            rss_last = rss >= 0 ? rss : rss_last;
+            rss_peak = hwm >= 0 ? hwm : rss_peak;
+            bin_start = t;
+            bin_cpu = cpu_ns;
+            bin_presents = 0;
+        }
+
+        if (window != 0 && rest_ms > 0)
+        {
+            if (rest_t == 0 && ((first_present != 0 && t - last_present >= (long long)rest_ms * 1000) || t - mapped >= (long long)(rest_at_s * 1e6)))
+            {
+                rest_t = t;
+                rest_rss = status_kb("VmRSS");
+                sample_cpu();
+                rest_cpu0 = cpu_ns;
+            }
+            else if (rest_t != 0 && t - rest_t >= (long long)rest_cpu_ms * 1000)
+            {
+                sample_cpu();
+                printf("rest %lld rss %ld cpu %.1f over %.1f\n", rest_t, rest_rss, (cpu_ns - rest_cpu0) / 1e6, (t - rest_t) / 1e3);
                 break;
             }
-            sleep_ms(interval_ms);
-            continue;
         }
-
-        if (!have_last || now.hash != last.hash)
-        {
-            changed = t;
-            if (frames)
-            {
-                printf("frame %lld black %.2f clear %.2f\n", t, now.black, now.clear);
-            }
-            if (first_nonblack == 0 && now.black < 100.0)
-            {
-                first_nonblack = t;
-            }
-            if (whole != 0 && now.clear > 50.0)
-            {
-                clear_frames++;
-            }
-            if (whole != 0 && (now.black > 0.5 || now.clear > 0.5))
-            {
-                partial_frames++;
-            }
-            if (whole == 0 && now.black <= 0.5 && now.clear <= 0.5)
-            {
-                whole = t;
-            }
-            last = now;
-            have_last = 1;
-        }
-
-        if (watch_end != 0 ? t >= watch_end : (have_last && t - changed >= (long long)settle_ms * 1000))
+        if (settle_ms > 0 && have_last && t - changed >= (long long)settle_ms * 1000)
         {
             break;
         }
-        if (t - start > (long long)((timeout_s + watch_s) * 1e6))
+        if (watch_s > 0 && t - start >= (long long)(watch_s * 1e6))
         {
             break;
         }
-        sleep_ms(interval_ms);
+        if (window_gone && window != 0 && !pictures)
+        {
+            window_gone = 0;
+        }
+
+        int wait_ms = bin_ms;
+        if (window != 0)
+        {
+            long long to_bin = (bin_start + (long long)bin_ms * 1000 - now_us()) / 1000;
+            wait_ms = to_bin < 1 ? 1 : (int)to_bin;
+        }
+        poll(&fd, 1, wait_ms < 5 ? wait_ms : 5);
     }
 
-    printf("first-nonblack %lld\n", first_nonblack);
-    printf("settled %lld\n", changed);
-    printf("whole %lld\n", whole);
-    printf("final black %.2f clear %.2f\n", last.black, last.clear);
-    printf("clear-frames %ld\n", clear_frames);
-    printf("partial-frames %ld\n", partial_frames);
-    fflush(stdout);
-    if (disturbing && have_last)
+    long long end = now_us();
+    if (!child_ended)
     {
-        disturb(display, window, settle_ms);
+        sample_cpu();
+        long rss = status_kb("VmRSS");
+        long hwm = status_kb("VmHWM");
+        rss_last = rss >= 0 ? rss : rss_last;
+        rss_peak = hwm >= 0 ? hwm : rss_peak;
+    }
+    if (first_nonblack != 0 || pictures)
+    {
+        printf("first-nonblack %lld\n", first_nonblack);
+        printf("settled %lld\n", changed);
+        printf("whole %lld\n", whole);
+        printf("final black %.2f clear %.2f\n", last.black, last.clear);
+        printf("clear-frames %ld\n", clear_frames);
+        printf("partial-frames %ld\n", partial_frames);
+    }
+    printf("presents %ld pictures %ld\n", presents, distinct);
+    if (first_present != 0)
+    {
+        printf("cpu-active %.1f over %.1f\n", (cpu_ns - cpu_at_first) / 1e6, (end - first_present) / 1e3);
+    }
+    printf("cpu-busy %.1f over %.1f\n", busy_cpu / 1e6, busy_us / 1e3);
+    printf("rss-last %ld rss-peak %ld\n", rss_last, rss_peak);
+    fflush(stdout);
+    if (disturbing && have_last && !child_ended)
+    {
+        disturb(display, window, settle_ms > 0 ? settle_ms : 1000);
+    }
+    stop_child();
+    if (damage != 0 && !window_gone)
+    {
+        XDamageDestroy(display, damage);
     }
     XCloseDisplay(display);
+    int status = WIFEXITED(child_status) ? WEXITSTATUS(child_status) : 128 + WTERMSIG(child_status);
+    printf("exit %d cpu %.1f maxrss %ld\n", status,
+        (child_usage.ru_utime.tv_sec + child_usage.ru_stime.tv_sec) * 1e3 + (child_usage.ru_utime.tv_usec + child_usage.ru_stime.tv_usec) / 1e3,
+        child_usage.ru_maxrss);
     return 0;
 }

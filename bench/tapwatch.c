@@ -2,10 +2,13 @@
  * tapwatch: tap to photon, measured from outside the program under test.
  *
  * Finds the first visible top-level window of the X display whose size is the one given, presses the left button at
- * a point of it through the XTEST extension (the way a real mouse's press reaches the X server), and reads a square of
- * the window around that point (XGetImage) every fraction of a millisecond until any pixel of it differs from the
- * picture before the press: the time from the press to that first changed picture is one figure. Before each press
- * the square must have held still for --still-ms; after it, the pointer waits for the square to hold still again.
+ * a point of it through the XTEST extension (the way a real mouse's press reaches the X server), and waits for the
+ * pictures the program puts in its window: the DAMAGE extension reports each one as the X server takes it, and at
+ * each report a square of the window around the point is read (XGetImage). The time from the press to the first
+ * report whose square differs from the picture before the press is one figure. Before each press the square must
+ * have held still for --still-ms; after it, the pointer waits for the square to hold still again. Reading only when
+ * a picture came leaves the X server free for the program's own pictures (polling it every fraction of a
+ * millisecond delayed them).
  *
  *   tapwatch --size WxH --at X,Y [--half N] [--taps N] [--hold-ms N] [--still-ms N] [--timeout-s N]
  *
@@ -15,10 +18,13 @@
  * window of that size shows within --timeout-s.
  *
  * XTEST's header comes with libxtst-dev; the two calls used are declared here, so that only the library (libxtst6,
- * present wherever xdotool is) is needed: gcc -O2 -o tapwatch tapwatch.c -lX11 -l:libXtst.so.6
+ * present wherever xdotool is) is needed:
+ * gcc -O2 -o tapwatch tapwatch.c -lX11 -lXdamage -lXfixes -l:libXtst.so.6 (Debian: libx11-dev, libxdamage-dev)
  */
 #include <X11/Xlib.h>
 #include <X11/Xutil.h>
+#include <X11/extensions/Xdamage.h>
+#include <poll.h>
 #include <stdint.h>
 #include <stdio.h>
 #include <stdlib.h>
@@ -72,23 +78,63 @@ static uint64_t square(Display *display, Window window, int x, int y, int half)
     return hash | 1;
 }
 
-/* Waits until the square holds still for still_ms; returns its hash, or 0 after timeout_ms. */
+static int damage_event;
+
+/*
+ * Waits for the next picture in the window (a damage report) until deadline_us; returns the moment it came, or 0.
+ * Reports that come together count as one: the square is read once after them.
+ */
+static long long next_picture(Display *display, Window window, long long deadline_us)
+{
+    for (;;)
+    {
+        long long got = 0;
+        while (XPending(display))
+        {
+            XEvent event;
+            XNextEvent(display, &event);
+            if (event.type == damage_event + XDamageNotify && ((XDamageNotifyEvent *)&event)->drawable == window)
+            {
+                got = now_us();
+            }
+        }
+        if (got != 0)
+        {
+            return got;
+        }
+        long long left = deadline_us - now_us();
+        if (left <= 0)
+        {
+            return 0;
+        }
+        struct pollfd fd = { ConnectionNumber(display), POLLIN, 0 };
+        poll(&fd, 1, left > 5000 ? 5 : (int)(left / 1000) + 1);
+    }
+}
+
+/* Waits until the square holds still for still_ms (no picture changes it); returns its hash, or 0 after timeout_ms. */
 static uint64_t wait_still(Display *display, Window window, int x, int y, int half, int still_ms, int timeout_ms)
 {
     long long start = now_us(), since = now_us();
     uint64_t last = square(display, window, x, y, half);
     while (now_us() - start < (long long)timeout_ms * 1000)
     {
-        sleep_us(2000);
+        long long until = since + (long long)still_ms * 1000;
+        if (next_picture(display, window, until) == 0)
+        {
+            if (last != 0)
+            {
+                return last;
+            }
+            since = now_us();
+            last = square(display, window, x, y, half);
+            continue;
+        }
         uint64_t h = square(display, window, x, y, half);
         if (h != last)
         {
             last = h;
             since = now_us();
-        }
-        else if (h != 0 && now_us() - since >= (long long)still_ms * 1000)
-        {
-            return h;
         }
     }
     return 0;
@@ -175,6 +221,15 @@ int main(int argc, char **argv)
         return 1;
     }
 
+    int damage_error;
+    if (!XDamageQueryExtension(display, &damage_event, &damage_error))
+    {
+        fprintf(stderr, "tapwatch: the X server has no DAMAGE extension\n");
+        return 2;
+    }
+    Damage damage = XDamageCreate(display, window, XDamageReportRawRectangles);
+    XSync(display, False);
+
     int screen_x = 0, screen_y = 0;
     Window child;
     XTranslateCoordinates(display, window, DefaultRootWindow(display), x, y, &screen_x, &screen_y, &child);
@@ -204,20 +259,29 @@ int main(int argc, char **argv)
         int released = hold_ms == 0;
         while (now_us() - pressed < 1000000LL)
         {
+            long long deadline = pressed + 1000000LL;
+            if (!released && pressed + (long long)hold_ms * 1000 < deadline)
+            {
+                deadline = pressed + (long long)hold_ms * 1000;
+            }
+            long long came = next_picture(display, window, deadline);
             if (!released && now_us() - pressed >= (long long)hold_ms * 1000)
             {
                 XTestFakeButtonEvent(display, 1, False, 0);
                 XSync(display, False);
                 released = 1;
             }
+            if (came == 0)
+            {
+                continue;
+            }
 
             uint64_t h = square(display, window, x, y, half);
             if (h != 0 && h != before)
             {
-                figure = (long)((now_us() - pressed + 500) / 1000);
+                figure = (long)((came - pressed + 500) / 1000);
                 break;
             }
-            sleep_us(250);
         }
 
         if (!released)
@@ -245,6 +309,7 @@ int main(int argc, char **argv)
         printf("median -1 p95 -1 of 0\n");
     }
     free(figures);
+    XDamageDestroy(display, damage);
     XCloseDisplay(display);
     return 0;
 }

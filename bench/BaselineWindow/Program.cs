@@ -8,11 +8,15 @@ namespace BaselineWindow;
 
 /// <summary>
 /// A bare MonoGame window, the yardstick of the process measurements: the same size and frame loop as the game's
-/// window, clearing the screen every frame and drawing nothing else.
+/// window, clearing the screen every frame and drawing nothing else, or (--textured) drawing six textured quads, as
+/// any sprite game does.
 ///   --size WxH           window size (default 1280x720)
+///   --textured           draw six textured quads every frame: a 1024x1024 background over the whole window and five
+///                        512x512 pictures, alpha-blended, through one SpriteBatch
 ///   --first-frame        print the moment the first frame has been drawn (microseconds since 1970) and quit
 ///   --seconds S          quit after S seconds
-///   --frame-stats        print frame-time statistics at exit (after 5 s of warm-up), measured as the game's host measures them
+///   --frame-stats        print frame-time statistics at exit (after 5 s of warm-up), measured as the game's host
+///                        measures them, with the number of frames presented
 ///   --click-colour       a left-button press turns the window from its dark colour to orange, or back: the yardstick
 ///                        of tap to photon (read as a bare MonoGame game reads the mouse, its state once a frame)
 /// </summary>
@@ -20,6 +24,7 @@ public sealed class Program : Game
 {
     private readonly bool _firstFrame;
     private readonly double _seconds;
+    private readonly bool _textured;
     private static readonly Color Dark = new(18, 22, 38);
     private static readonly Color Lit = new(255, 140, 26);
 
@@ -30,22 +35,25 @@ public sealed class Program : Game
     private bool _drawn;
     private long _frameStart;
     private long _frameWork;
+    private SpriteBatch? _batch;
+    private Texture2D[] _pictures = [];
 
-    private Program(int width, int height, bool firstFrame, double seconds, bool frameStats)
+    private Program(int width, int height, bool firstFrame, double seconds, bool frameStats, bool textured)
     {
         _firstFrame = firstFrame;
         _seconds = seconds;
+        _textured = textured;
         _stats = frameStats ? new FrameStats(5.0) : null;
         _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = width, PreferredBackBufferHeight = height };
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
-        Window.Title = "BaselineWindow";
+        Window.Title = textured ? "TexturedWindow" : "BaselineWindow";
     }
 
     public static int Main(string[] args)
     {
         int width = 1280, height = 720;
-        bool firstFrame = false, frameStats = false, clickColour = false;
+        bool firstFrame = false, frameStats = false, clickColour = false, textured = false;
         double seconds = 0;
         for (int i = 0; i < args.Length; i++)
         {
@@ -65,6 +73,9 @@ public sealed class Program : Game
                 case "--click-colour":
                     clickColour = true;
                     break;
+                case "--textured":
+                    textured = true;
+                    break;
                 case "--seconds" when i + 1 < args.Length:
                     seconds = double.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
@@ -74,7 +85,7 @@ public sealed class Program : Game
             }
         }
 
-        using var game = new Program(width, height, firstFrame, seconds, frameStats) { _clickColour = clickColour };
+        using var game = new Program(width, height, firstFrame, seconds, frameStats, textured) { _clickColour = clickColour };
         game.Run();
         if (game._stats != null)
         {
@@ -83,6 +94,38 @@ public sealed class Program : Game
 
         Console.WriteLine($"peak {Process.GetCurrentProcess().PeakWorkingSet64 / 1024} KB");
         return 0;
+    }
+
+    protected override void LoadContent()
+    {
+        if (!_textured)
+        {
+            return;
+        }
+
+        _batch = new SpriteBatch(GraphicsDevice);
+        // Pictures made here rather than read from files, so that the window needs nothing beside it; one buffer
+        // serves all six, as a loader that decodes into one buffer would.
+        var pixels = new Color[1024 * 1024];
+        _pictures = new Texture2D[6];
+        for (int i = 0; i < _pictures.Length; i++)
+        {
+            int side = i == 0 ? 1024 : 512;
+            Paint(pixels, side, i);
+            _pictures[i] = new Texture2D(GraphicsDevice, side, side);
+            _pictures[i].SetData(pixels, 0, side * side);
+        }
+    }
+
+    protected override void UnloadContent()
+    {
+        foreach (Texture2D picture in _pictures)
+        {
+            picture.Dispose();
+        }
+
+        _batch?.Dispose();
+        base.UnloadContent();
     }
 
     protected override void Update(GameTime gameTime)
@@ -114,6 +157,11 @@ public sealed class Program : Game
     {
         long start = Stopwatch.GetTimestamp();
         GraphicsDevice.Clear(_lit ? Lit : Dark);
+        if (_batch != null)
+        {
+            DrawPictures(_batch);
+        }
+
         base.Draw(gameTime);
         _frameWork += Stopwatch.GetTimestamp() - start;
     }
@@ -121,12 +169,50 @@ public sealed class Program : Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        _stats?.Presented();
         if (_firstFrame && !_drawn)
         {
             _drawn = true;
             long micros = (DateTime.UtcNow - DateTime.UnixEpoch).Ticks / 10;
             Console.WriteLine($"first frame drawn at {micros} us");
             Exit();
+        }
+    }
+
+    /// <summary>The background over the whole window (tinted orange while lit), then five pictures in a row of cards.</summary>
+    private void DrawPictures(SpriteBatch batch)
+    {
+        int w = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        int h = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        batch.Draw(_pictures[0], new Rectangle(0, 0, w, h), _lit ? Lit : Color.White);
+        int side = Math.Min(w / 6, h / 3);
+        int gap = (w - (5 * side)) / 6;
+        for (int i = 1; i < _pictures.Length; i++)
+        {
+            batch.Draw(_pictures[i], new Rectangle(gap + ((i - 1) * (side + gap)), (h - side) / 2, side, side), Color.White);
+        }
+
+        batch.End();
+    }
+
+    /// <summary>A soft disc on a gradient, its colours different for each picture, transparent at the corners of the small ones.</summary>
+    private static void Paint(Color[] pixels, int side, int index)
+    {
+        float r = side / 2f;
+        for (int y = 0; y < side; y++)
+        {
+            for (int x = 0; x < side; x++)
+            {
+                float dx = (x - r) / r, dy = (y - r) / r;
+                float d = MathF.Sqrt((dx * dx) + (dy * dy));
+                byte red = (byte)(40 + (index * 35) + (x * 120 / side));
+                byte green = (byte)(60 + (y * 150 / side));
+                byte blue = (byte)(200 - (index * 25));
+                byte alpha = index == 0 ? (byte)255 : (byte)Math.Clamp((1.2f - d) * 1275f, 0f, 255f);
+                float a = alpha / 255f;
+                pixels[(y * side) + x] = new Color((byte)(red * a), (byte)(green * a), (byte)(blue * a), alpha);
+            }
         }
     }
 }

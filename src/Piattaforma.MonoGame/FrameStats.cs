@@ -35,6 +35,15 @@ public sealed class FrameStats
     public int Rested { get; private set; }
 
     /// <summary>
+    /// Frames put on the display since the window opened, warm-up included: what a watcher of the display should
+    /// count, one picture each.
+    /// </summary>
+    public int Presents { get; private set; }
+
+    /// <summary>Counts a frame put on the display.</summary>
+    public void Presented() => Presents++;
+
+    /// <summary>
     /// Records a frame that began at <paramref name="start"/> (a <see cref="Stopwatch"/> timestamp) and worked for
     /// <paramref name="workTicks"/>; <paramref name="afterRest"/> when the frame before it slept on purpose, with nothing to draw.
     /// </summary>
@@ -68,14 +77,14 @@ public sealed class FrameStats
         Frames++;
     }
 
-    /// <summary>One line: frames, drawn frames, interval p50 and p99, frames over 33 ms (and how many of them worked over 16 ms), work p50, p99 and the longest.</summary>
+    /// <summary>One line: frames, drawn frames, interval p50 and p99, frames over 33 ms (and how many of them worked over 16 ms), work p50, p99 and the longest, frames presented.</summary>
     public string Summary()
     {
         var c = CultureInfo.InvariantCulture;
         return string.Format(
             c,
-            "frame stats: {0} frames after {1:F0} s of warm-up, {2} drawn, {10} after a rest; interval p50 {3:F1} ms, p99 {4:F1} ms, {5} over 33 ms ({8} of them working over 16 ms); work p50 {6:F2} ms, p99 {7:F2} ms, longest {9:F1} ms",
-            Frames, WarmupSeconds, _drawn, Percentile(_intervals, 0.50), Percentile(_intervals, 0.99), _over33, Percentile(_work, 0.50), Percentile(_work, 0.99), _over33Working, _longestWork, Rested);
+            "frame stats: {0} frames after {1:F0} s of warm-up, {2} drawn, {10} after a rest; interval p50 {3:F1} ms, p99 {4:F1} ms, {5} over 33 ms ({8} of them working over 16 ms); work p50 {6:F2} ms, p99 {7:F2} ms, longest {9:F1} ms; {11} presented since the window opened",
+            Frames, WarmupSeconds, _drawn, Percentile(_intervals, 0.50), Percentile(_intervals, 0.99), _over33, Percentile(_work, 0.50), Percentile(_work, 0.99), _over33Working, _longestWork, Rested, Presents);
     }
 
     private static int Bucket(double ms) => (int)Math.Clamp(ms * 10.0, 0, Buckets);

@@ -231,6 +231,7 @@ public sealed partial class MonoGameHost : Game
         }
 
         base.EndDraw();
+        Stats?.Presented();
         Screen? screen = Runtime?.CurrentScreen;
         if (_options.LogPresents)
         {
