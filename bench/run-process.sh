@@ -13,7 +13,8 @@
 #
 # Environment: RUNS (rounds, default 7), PLAY_WORDS (words of each played game, default 2), PLAY_S (seconds each bare
 # window runs in a play round, default 10), TAPS (presses of each kind on each target in a round, default 2), LINGUA
-# (build language, default italiano), OUT (work folder, default a new temporary one). Needs Xvfb, gcc, the
+# (build language, default italiano), OUT (work folder, default a new temporary one), KEEP_BUILD=1 (measure the
+# programs already published in OUT again). Needs Xvfb, gcc, the
 # headers of libx11-dev and libxdamage-dev, and libxtst6 (Debian:
 # apt-get install xvfb gcc libx11-dev libxdamage-dev libxtst6); prints one line per figure, then the table of goals.
 set -euo pipefail
@@ -69,10 +70,14 @@ publish() {
         --artifacts-path "$OUT/artifacts/$2" -o "$OUT/$2" "${@:3}" > "$OUT/publish-$2.log" 2>&1 \
         || { cat "$OUT/publish-$2.log"; return 1; }
 }
-publish src/Sillabando game -p:Lingua="$LINGUA" &
-publish_game=$!
-publish bench/BaselineWindow base
-wait "$publish_game"
+if [ "${KEEP_BUILD:-0}" = 1 ] && [ -x "$OUT/game/Sillabando" ] && [ -x "$OUT/base/BaselineWindow" ]; then
+    echo "programs kept from $OUT (KEEP_BUILD=1)"
+else
+    publish src/Sillabando game -p:Lingua="$LINGUA" &
+    publish_game=$!
+    publish bench/BaselineWindow base
+    wait "$publish_game"
+fi
 # Seeded runs replay the same games: no progress record, whose hard words would reorder the next run's.
 SIZE=1280x720
 declare -A PROGRAM

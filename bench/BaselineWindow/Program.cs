@@ -11,8 +11,8 @@ namespace BaselineWindow;
 /// window, clearing the screen every frame and drawing nothing else, or (--textured) drawing six textured quads, as
 /// any sprite game does.
 ///   --size WxH           window size (default 1280x720)
-///   --textured           draw six textured quads every frame: a 1024x1024 background over the whole window and five
-///                        512x512 pictures, alpha-blended, through one SpriteBatch
+///   --textured           draw six textured quads every frame: six 256x256 pictures in two rows of three, alpha-blended,
+///                        through one SpriteBatch (tinted orange while lit)
 ///   --first-frame        print the moment the first frame has been drawn (microseconds since 1970) and quit
 ///   --seconds S          quit after S seconds
 ///   --frame-stats        print frame-time statistics at exit (after 5 s of warm-up), measured as the game's host
@@ -25,6 +25,7 @@ public sealed class Program : Game
     private readonly bool _firstFrame;
     private readonly double _seconds;
     private readonly bool _textured;
+    private const int PictureSide = 256;
     private static readonly Color Dark = new(18, 22, 38);
     private static readonly Color Lit = new(255, 140, 26);
 
@@ -106,14 +107,13 @@ public sealed class Program : Game
         _batch = new SpriteBatch(GraphicsDevice);
         // Pictures made here rather than read from files, so that the window needs nothing beside it; one buffer
         // serves all six, as a loader that decodes into one buffer would.
-        var pixels = new Color[1024 * 1024];
+        var pixels = new Color[PictureSide * PictureSide];
         _pictures = new Texture2D[6];
         for (int i = 0; i < _pictures.Length; i++)
         {
-            int side = i == 0 ? 1024 : 512;
-            Paint(pixels, side, i);
-            _pictures[i] = new Texture2D(GraphicsDevice, side, side);
-            _pictures[i].SetData(pixels, 0, side * side);
+            Paint(pixels, PictureSide, i);
+            _pictures[i] = new Texture2D(GraphicsDevice, PictureSide, PictureSide);
+            _pictures[i].SetData(pixels);
         }
     }
 
@@ -179,24 +179,25 @@ public sealed class Program : Game
         }
     }
 
-    /// <summary>The background over the whole window (tinted orange while lit), then five pictures in a row of cards.</summary>
+    /// <summary>The six pictures at their own size, in two rows of three around the middle of the window.</summary>
     private void DrawPictures(SpriteBatch batch)
     {
         int w = GraphicsDevice.PresentationParameters.BackBufferWidth;
         int h = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        const int gap = 40;
+        int left = (w - (3 * PictureSide) - (2 * gap)) / 2;
+        int top = (h - (2 * PictureSide) - gap) / 2;
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        batch.Draw(_pictures[0], new Rectangle(0, 0, w, h), _lit ? Lit : Color.White);
-        int side = Math.Min(w / 6, h / 3);
-        int gap = (w - (5 * side)) / 6;
-        for (int i = 1; i < _pictures.Length; i++)
+        for (int i = 0; i < _pictures.Length; i++)
         {
-            batch.Draw(_pictures[i], new Rectangle(gap + ((i - 1) * (side + gap)), (h - side) / 2, side, side), Color.White);
+            var place = new Rectangle(left + (i % 3 * (PictureSide + gap)), top + (i / 3 * (PictureSide + gap)), PictureSide, PictureSide);
+            batch.Draw(_pictures[i], place, _lit ? Lit : Color.White);
         }
 
         batch.End();
     }
 
-    /// <summary>A soft disc on a gradient, its colours different for each picture, transparent at the corners of the small ones.</summary>
+    /// <summary>A disc with a soft edge, shaded by a gradient of its own colours, transparent at the corners.</summary>
     private static void Paint(Color[] pixels, int side, int index)
     {
         float r = side / 2f;
@@ -206,10 +207,10 @@ public sealed class Program : Game
             {
                 float dx = (x - r) / r, dy = (y - r) / r;
                 float d = MathF.Sqrt((dx * dx) + (dy * dy));
-                byte red = (byte)(40 + (index * 35) + (x * 120 / side));
+                byte red = (byte)(20 + (index * 20) + (x * 100 / side));
                 byte green = (byte)(60 + (y * 150 / side));
                 byte blue = (byte)(200 - (index * 25));
-                byte alpha = index == 0 ? (byte)255 : (byte)Math.Clamp((1.2f - d) * 1275f, 0f, 255f);
+                byte alpha = (byte)Math.Clamp((1.0f - d) * 1275f, 0f, 255f);
                 float a = alpha / 255f;
                 pixels[(y * side) + x] = new Color((byte)(red * a), (byte)(green * a), (byte)(blue * a), alpha);
             }
