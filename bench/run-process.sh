@@ -31,6 +31,7 @@ parts=("$@")
 [ ${#parts[@]} -eq 0 ] && parts=(startup rest play taps screens disturb memory)
 want() { local p; for p in "${parts[@]}"; do [ "$p" = "$1" ] && return 0; done; return 1; }
 
+rm -rf "$OUT/v"
 mkdir -p "$OUT/v"
 echo "work folder: $OUT"
 : > "$OUT/summary.txt"
@@ -103,7 +104,7 @@ if [ -z "${DISPLAY:-}" ]; then
 fi
 # No sound card here: OpenAL's null driver plays silent, as a real device would but unheard.
 export ALSOFT_DRIVERS=null
-say "display $DISPLAY, $(nproc) cores, language $LINGUA, $SIZE, $RUNS rounds, $(load_now) load at the start ($(date -u '+%Y-%m-%d %H:%M UTC'), main at $(git rev-parse --short HEAD))"
+say "display $DISPLAY, $(nproc) cores, language $LINGUA, $SIZE, $RUNS rounds, $(load_now) load at the start ($(date -u '+%Y-%m-%d %H:%M UTC'), commit $(git rev-parse --short HEAD))"
 
 # Runs screenwatch with the options before -- on program $2 with the arguments after; its report in $1.
 watched() {
@@ -120,6 +121,7 @@ field() { awk -v k="$2" -v n="${3:-1}" '$1 == k { print $(n + 1); exit }' "$1"; 
 ms_since_start() { awk -v k="$2" '$1 == "start" { s = $2 } $1 == k && $2 > 0 { printf "%d\n", ($2 - s) / 1000 }' "$1"; }
 
 if want startup; then
+    part_start=$SECONDS
     # From just before the process starts to the moment its window's pixels settle (the first screen whole on the
     # display: the last change before the pixels hold still for 1.5 s). Then the program's own first-frame mark
     # (the game's letter-case screen drawn whole, --exit-on-screen; the bare windows' first frame, --first-frame),
@@ -147,9 +149,11 @@ if want startup; then
     figure partial "  first picture to the whole one" " ms"
     figure mark "start to the program's own first-frame mark" " ms" base textured
     figure markcpu "CPU time to that first frame (all threads)" " ms" base textured
+    say "  (startup took $((SECONDS - part_start)) s)"
 fi
 
 if want rest; then
+    part_start=$SECONDS
     # At rest: the game on its main screen (seed 1), once no picture has come for 1.5 s (the first turn composed and
     # its cards named); the bare windows 3 s after their map (they draw every frame). Resident memory then, and the
     # CPU over the next 3 s.
@@ -169,9 +173,11 @@ if want rest; then
     done
     figure restrss "resident memory at rest" " MB" textured base
     figure restcpu "CPU at rest (cores)" "" textured base
+    say "  (rest took $((SECONDS - part_start)) s)"
 fi
 
 if want play; then
+    part_start=$SECONDS
     # Playing: one game of PLAY_WORDS words in real time (seed 1, played by the program with right answers, from the
     # letter-case menu to the award screen); each bare window for PLAY_S seconds. CPU from the first picture to the
     # end, on average and in the quarter-seconds with 10 or more pictures (the game animating: pieces gliding,
@@ -216,9 +222,11 @@ if want play; then
         say "presents, $p: the watcher saw $(vals seen "$p"); the program counted $(vals presents "$p")"
     done
     say "  (the watcher counts one more: the X server paints the window's background as it maps)"
+    say "  (play took $((SECONDS - part_start)) s)"
 fi
 
 if want taps; then
+    part_start=$SECONDS
     # Tap to photon: from a press of the left button (XTEST, from outside) to the first picture with changed pixels
     # around the place pressed (bench/tapwatch.c). The game, French: the upper-case button of the first menu (one
     # press a start), a tile and a wrong card of the first turn of seed 1 (poisson, cuillère, table: the table is
@@ -274,7 +282,7 @@ if want taps; then
     tapfig() {
         local file="$OUT/v/$1"
         [ -s "$file" ] || { echo "none"; return; }
-        sort -n "$file" | awk '$1 >= 0 { v[n++] = $1 } END { if (n == 0) printf "every press lost (0 of %d)", NR; else printf "median %d ms, p95 %d ms (%d of %d seen)", v[int(n / 2)], v[int((n * 95 + 99) / 100) - 1], n, NR }'
+        sort -n "$file" | awk '$1 >= 0 { v[n++] = $1 } END { if (n == 0) printf "every press lost (0 of %d)", NR; else printf "median %g ms, p95 %d ms (%d of %d seen)", n % 2 ? v[(n - 1) / 2] : (v[n / 2 - 1] + v[n / 2]) / 2, v[int((n * 95 + 99) / 100) - 1], n, NR }'
     }
     say "tap to photon (press to the first changed picture there, from outside), released at once / held 50 ms:"
     for t in menu tile card; do
@@ -283,20 +291,24 @@ if want taps; then
     for p in base textured; do
         say "  $([ "$p" = base ] && echo bare || echo textured) window, colour change on click: $(tapfig "tapclick-quick.$p") / $(tapfig "tapclick-held.$p") ($(loads tapclick-held))"
     done
+    say "  (taps took $((SECONDS - part_start)) s)"
 fi
 
 if want screens; then
+    part_start=$SECONDS
     # A short whole game (3 words, played by the program with right answers), every picture read as it comes, from
     # the letter-case menu through the word-length menu and the main screen to the award screen: every picture after
     # the first whole one should be whole (no black, no clear colour).
     for seed in 1 2; do
         f="$OUT/screens-$seed.txt"
         watched "$f" game --frames -- --seed "$seed" --autoplay 1 --parole 3 --frame-stats
-        say "screens, seed $seed: $(field "$f" presents) presents seen ($(sed -n 's/.*; \([0-9]*\) presented since.*/\1/p' "$f.log") counted by the program), $(field "$f" presents 3) distinct pictures; after the first whole one $(field "$f" clear-frames) mostly of the clear colour, $(field "$f" partial-frames) with black or clear-colour pixels ($(load_now) load)"
+        say "screens, seed $seed: $(field "$f" presents) presents seen ($(sed -n 's/.*; \([0-9]*\) presented since.*/\1/p' "$f.log") counted by the program), $(field "$f" presents 3) distinct pictures in $(field "$f" presents 5) reads; after the first whole one $(field "$f" clear-frames) mostly of the clear colour, $(field "$f" partial-frames) with black or clear-colour pixels ($(load_now) load)"
     done
+    say "  (screens took $((SECONDS - part_start)) s)"
 fi
 
 if want disturb; then
+    part_start=$SECONDS
     # After the first screen has settled: a window covers the middle for 100 ms and goes away (an expose), then the
     # window shrinks to 3/4 of its size and grows back; milliseconds from each change to a whole picture again.
     for i in $(seq "$RUNS"); do
@@ -312,9 +324,11 @@ if want disturb; then
     figure expose "after an expose, to a whole picture" " ms" base textured
     figure shrink "after shrinking to 3/4" " ms" base textured
     figure grow "after growing back" " ms" base textured
+    say "  (disturb took $((SECONDS - part_start)) s)"
 fi
 
 if want memory; then
+    part_start=$SECONDS
     # Five whole games in one process, at 20 times real speed (the same code, 20 game seconds a real second); the
     # program reads its resident memory a second after each game, after a full collection and a trim of its own.
     # shellcheck disable=SC2086
@@ -322,37 +336,38 @@ if want memory; then
     r1=$(sed -n 's/^autoplay: game 1 of .* resident \([0-9]*\) KB.*/\1/p' "$OUT/memory.log")
     r5=$(sed -n 's/^autoplay: game 5 of .* resident \([0-9]*\) KB.*/\1/p' "$OUT/memory.log")
     say "resident memory after game 5: $(ratio "$r5" "$r1") x after game 1 ($((r1 / 1024)) MB, then $(sed -n 's/^autoplay: game \([0-9]\) of .* resident \([0-9]*\) KB.*/\2/p' "$OUT/memory.log" | awk '{ printf "%d ", $1 / 1024 }')MB)"
+    say "  (memory took $((SECONDS - part_start)) s)"
 fi
 
-# The goals, from the medians above.
+# The goals, from the medians above: the figure compared, the target, the game's and the yardstick's medians.
 goal() {
-    local label="$1" value="$2" limit="$3" how="$4"
+    local label="$1" value="$2" limit="$3" how="$4" game="${5:-}" yard="${6:-}"
     local verdict
     verdict=$(awk -v v="$value" -v l="$limit" 'BEGIN { if (v == "" || v == "n/a") print "not measured"; else if (v + 0 <= l + 0) print "met"; else print "not met" }')
-    say "| $label | $how | $value | $verdict |"
+    say "| $label | $how | $game | $yard | $value | $verdict |"
 }
 say ""
-say "| Goal | Target | Game | |"
-say "|---|---|---|---|"
+say "| Goal | Target | Game | Yardstick | Result | |"
+say "|---|---|---|---|---|---|"
 if [ -s "$OUT/v/whole.game" ]; then
-    goal "Start to the whole first screen" "$(ratio "$(med whole game)" "$(med whole base)")" 1.1 "<= 1.1 x the bare window"
-    goal "CPU to the first frame" "$(ratio "$(med markcpu game)" "$(med markcpu base)")" 1.3 "<= 1.3 x the bare window"
+    goal "Start to the whole first screen" "$(ratio "$(med whole game)" "$(med whole base)")" 1.1 "<= 1.1 x the bare window" "$(med whole game) ms" "$(med whole base) ms"
+    goal "CPU to the first frame" "$(ratio "$(med markcpu game)" "$(med markcpu base)")" 1.3 "<= 1.3 x the bare window" "$(med markcpu game) ms" "$(med markcpu base) ms"
 fi
 if [ -s "$OUT/v/cpu.game" ]; then
-    goal "CPU while pieces move" "$(ratio "$(med busy game)" "$(med busy textured)")" 1.2 "<= 1.2 x the textured window"
-    goal "CPU averaged over a game" "$(ratio "$(med cpu game)" "$(med cpu textured)")" 0.5 "<= 0.5 x the textured window"
-    goal "Frame interval p99" "$(ratio "$(med p99 game)" "$(med p99 textured)")" 1.1 "<= 1.1 x the textured window"
-    goal "Frames over 33 ms (all rounds)" "$(awk '{ s += $1 } END { print s + 0 }' "$OUT/v/over33.game")" 0 "none"
-    goal "Peak resident memory" "$(ratio "$(med peak game)" "$(med peak textured)")" 1.2 "<= 1.2 x the textured window"
+    goal "CPU while pieces move" "$(ratio "$(med busy game)" "$(med busy textured)")" 1.2 "<= 1.2 x the textured window" "$(med busy game) cores" "$(med busy textured) cores"
+    goal "CPU averaged over a game" "$(ratio "$(med cpu game)" "$(med cpu textured)")" 0.5 "<= 0.5 x the textured window" "$(med cpu game) cores" "$(med cpu textured) cores"
+    goal "Frame interval p99" "$(ratio "$(med p99 game)" "$(med p99 textured)")" 1.1 "<= 1.1 x the textured window" "$(med p99 game) ms" "$(med p99 textured) ms"
+    goal "Frames over 33 ms (all rounds)" "$(awk '{ s += $1 } END { print s + 0 }' "$OUT/v/over33.game")" 0 "none" "of $(awk '{ s += $1 } END { print s + 0 }' "$OUT/v/frames.game")" "$(awk '{ s += $1 } END { print s + 0 }' "$OUT/v/over33.textured") of $(awk '{ s += $1 } END { print s + 0 }' "$OUT/v/frames.textured")"
+    goal "Peak resident memory" "$(ratio "$(med peak game)" "$(med peak textured)")" 1.2 "<= 1.2 x the textured window" "$(med peak game) MB" "$(med peak textured) MB"
 fi
 if [ -s "$OUT/v/restrss.game" ]; then
-    goal "Resident memory at rest" "$(ratio "$(med restrss game)" "$(med restrss textured)")" 1.1 "<= 1.1 x the textured window"
+    goal "Resident memory at rest" "$(ratio "$(med restrss game)" "$(med restrss textured)")" 1.1 "<= 1.1 x the textured window" "$(med restrss game) MB" "$(med restrss textured) MB"
 fi
 if [ -s "$OUT/v/tapclick-held.base" ]; then
     bare=$(awk '$1 >= 0' "$OUT/v/tapclick-held.base" | median)
     for t in menu tile card; do
         g=$(awk '$1 >= 0' "$OUT/v/tap$t-held.game" | median)
-        goal "Tap to photon, $t (held 50 ms), minus the bare window's click" "$(awk -v g="$g" -v b="$bare" 'BEGIN { if (g == "" || b == "") print ""; else printf "%+d ms\n", g - b }')" 17 "<= +17 ms"
+        goal "Tap to photon, $t (held 50 ms), against the bare window's click" "$(awk -v g="$g" -v b="$bare" 'BEGIN { if (g == "" || b == "") print ""; else printf "%+g ms\n", g - b }')" 17 "<= +17 ms" "$g ms" "$bare ms"
     done
 fi
 

@@ -36,7 +36,8 @@
  *   final black B clear C                the last picture read
  *   clear-frames N, partial-frames N     pictures after the first whole one mostly of the clear colour, or with
  *                                        black or clear-colour pixels
- *   presents N pictures N                damage reports (presents) since the map, distinct pictures read
+ *   presents N pictures N reads N        damage reports (presents) since the map, distinct pictures read, and
+ *                                        reads of the window (one after each batch of reports that came together)
  *   cpu-active MS over MS                CPU time of the program from its first present to the stop, and that span
  *   cpu-busy MS over MS                  the same in the bins counted as animating
  *   rest T rss KB cpu MS over MS         (--rest-ms) the moment of rest, resident memory then, CPU after it
@@ -423,7 +424,7 @@ int main(int argc, char **argv)
     struct pollfd fd = { ConnectionNumber(display), POLLIN, 0 };
     struct picture last = { 0, 100, 0 }, now;
     int have_last = 0, dirty = 0;
-    long presents = 0, distinct = 0, clear_frames = 0, partial_frames = 0, bin_presents = 0;
+    long presents = 0, distinct = 0, reads = 0, clear_frames = 0, partial_frames = 0, bin_presents = 0;
     long long mapped = 0, first_present = 0, last_present = 0, changed = 0, first_nonblack = 0, whole = 0;
     long long cpu_at_first = 0, bin_start = 0, bin_cpu = 0, busy_cpu = 0, busy_us = 0;
     long long rest_t = 0, rest_cpu0 = 0;
@@ -490,7 +491,9 @@ int main(int argc, char **argv)
         if (window != 0 && pictures && dirty)
         {
             dirty = 0;
-            if (grab_size(display, window, clear_rgb, &now, NULL, NULL) && (!have_last || now.hash != last.hash))
+            int read = grab_size(display, window, clear_rgb, &now, NULL, NULL);
+            reads += read;
+            if (read && (!have_last || now.hash != last.hash))
             {
                 changed = t;
                 distinct++;
@@ -592,7 +595,7 @@ int main(int argc, char **argv)
         printf("clear-frames %ld\n", clear_frames);
         printf("partial-frames %ld\n", partial_frames);
     }
-    printf("presents %ld pictures %ld\n", presents, distinct);
+    printf("presents %ld pictures %ld reads %ld\n", presents, distinct, reads);
     if (first_present != 0)
     {
         printf("cpu-active %.1f over %.1f\n", (cpu_ns - cpu_at_first) / 1e6, (end - first_present) / 1e3);
