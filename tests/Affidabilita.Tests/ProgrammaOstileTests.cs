@@ -282,7 +282,42 @@ public sealed class ProgrammaOstileTests
         string log = Path.Combine(Cartelle.Vuota(), "log.txt");
         Dictionary<string, string?> ambiente = Ambiente(display);
         ambiente["DOTNET_EnableDiagnostics"] = null;
-        using var p = Programma.Avvia(["--size", "640x360", "--log", log, "--exit-after", "120"], ambiente);
+        // The signals at their defaults whatever the test run inherited: under nohup SIGHUP would stay ignored.
+        using var p = Programma.AvviaConSegnaliPredefiniti(["--size", "640x360", "--log", log, "--exit-after", "120"], ambiente);
+        AttendiLaFinestra(p);
+        // Neither the runtime's diagnostic socket nor its debugger pipes, by name or as an open listening socket.
+        string[] aperti = Punti(p.Pid);
+        bool ascolta = File.ReadAllText("/proc/net/unix").Contains("dotnet-diagnostic-" + p.Pid + "-", StringComparison.Ordinal);
+        Segnala(p.Pid, segnale);
+        Assert.True(p.Attendi(30), $"the program did not end on SIG{segnale}\n{p}");
+        Assert.True(p.CodiceDiUscita == codice, p.ToString());
+        Assert.Empty(aperti);
+        Assert.False(ascolta, "the diagnostic socket listens");
+        Assert.Empty(Punti(p.Pid));
+        Assert.Contains("window 640x360", File.ReadAllText(log));
+    }
+
+    /// <summary>
+    /// Started under nohup (SIGHUP ignored), the game keeps it ignored: the terminal closing does not end it, a SIGTERM
+    /// still does.
+    /// </summary>
+    [WindowFact]
+    public void UnderNohupTheTerminalClosingDoesNotEndTheGame()
+    {
+        string display = _schermo.Require();
+        using var p = Programma.AvviaNellaShell("exec env --default-signal --ignore-signal=HUP \"$@\"", ["--size", "640x360", "--exit-after", "120"], Ambiente(display));
+        AttendiLaFinestra(p);
+        Assert.Equal((true, false), Disposizione(p.Pid, 1));
+        Segnala(p.Pid, "HUP");
+        Segnala(p.Pid, "TERM");
+
+        // An ignored signal is dropped as it is sent: the SIGTERM after it is what ends the game.
+        Assert.True(p.Attendi(30), $"the program did not end on SIGTERM\n{p}");
+        Assert.True(p.CodiceDiUscita == 0, p.ToString());
+    }
+
+    private static void AttendiLaFinestra(Programma p)
+    {
         var attesa = Stopwatch.StartNew();
         while (!p.Uscita.Contains("window 640x360", StringComparison.Ordinal) && attesa.Elapsed.TotalSeconds < 60)
         {
@@ -290,20 +325,22 @@ public sealed class ProgrammaOstileTests
         }
 
         Assert.True(p.Uscita.Contains("window 640x360", StringComparison.Ordinal), p.ToString());
-        // Neither the runtime's diagnostic socket nor its debugger pipes, by name or as an open listening socket.
-        string[] aperti = Punti(p.Pid);
-        bool ascolta = File.ReadAllText("/proc/net/unix").Contains("dotnet-diagnostic-" + p.Pid + "-", StringComparison.Ordinal);
-        using (Process kill = Process.Start("kill", ["-" + segnale, p.Pid.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
-        {
-            kill.WaitForExit();
-        }
+    }
 
-        Assert.True(p.Attendi(30), $"the program did not end on SIG{segnale}\n{p}");
-        Assert.True(p.CodiceDiUscita == codice, p.ToString());
-        Assert.Empty(aperti);
-        Assert.False(ascolta, "the diagnostic socket listens");
-        Assert.Empty(Punti(p.Pid));
-        Assert.Contains("window 640x360", File.ReadAllText(log));
+    private static void Segnala(int pid, string segnale)
+    {
+        using Process kill = Process.Start("kill", ["-" + segnale, pid.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+        Assert.Equal(0, kill.ExitCode);
+    }
+
+    /// <summary>Whether process <paramref name="pid"/> ignores signal <paramref name="numero"/>, and whether it catches it, from /proc.</summary>
+    private static (bool Ignorato, bool Preso) Disposizione(int pid, int numero)
+    {
+        string[] righe = File.ReadAllLines($"/proc/{pid}/status");
+        bool Bit(string campo) =>
+            (ulong.Parse(righe.Single(r => r.StartsWith(campo + ":", StringComparison.Ordinal))[(campo.Length + 1)..].Trim(), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture) & (1UL << (numero - 1))) != 0;
+        return (Bit("SigIgn"), Bit("SigCgt"));
     }
 
     private static string[] Punti(int pid) =>

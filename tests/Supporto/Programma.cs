@@ -119,6 +119,14 @@ public sealed class Programma : IDisposable
     public static Programma AvviaNellaShell(string comando, IEnumerable<string> args, IReadOnlyDictionary<string, string?> ambiente) =>
         new(args, ambiente, ["/bin/sh", "-c", comando, "sh"]);
 
+    /// <summary>
+    /// Starts the program with every signal at its default disposition, as a terminal or a desktop starts it. A signal
+    /// ignored by whoever started the tests (nohup, a background job, a tool that runs them) would otherwise stay
+    /// ignored in the program, which rightly keeps a SIGHUP ignored at its start ignored.
+    /// </summary>
+    public static Programma AvviaConSegnaliPredefiniti(IEnumerable<string> args, IReadOnlyDictionary<string, string?> ambiente) =>
+        new(args, ambiente, [WindowEnvironment.FindOnPath("env") ?? "/usr/bin/env", "--default-signal"]);
+
     /// <summary>Starts the program inside a new network namespace, which has no interface but a loopback that is down.</summary>
     public static Programma AvviaSenzaRete(IEnumerable<string> args, IReadOnlyDictionary<string, string?> ambiente) =>
         new(args, ambiente, [WindowEnvironment.FindOnPath("unshare") ?? "unshare", "-n"]);
