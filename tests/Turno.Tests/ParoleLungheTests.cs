@@ -44,30 +44,8 @@ public class ParoleLungheTests
         Assert.True(turni >= parole.Count, $"{turni} turns of {parole.Count} words");
         List<PlayedSound> log = p.Host.Audio.Played.OrderBy(s => s.Time).ToList();
         Assert.Contains(log, s => s.Path == Percorsi.VoceParola(Sillabazione.Chiave(parole[0])));
-        UnaVoceAllaVolta(log);
+        Voci.UnaAllaVolta(log);
         Assert.True(p.Host.Time >= log[^1].NaturalEnd - 1e-9, "the award screen opened over the last word");
-    }
-
-    /// <summary>
-    /// No sound starts before every sound that started earlier has ended on its own: on the one voice a sound that
-    /// starts too soon cuts the one before, on two voices they are heard together.
-    /// </summary>
-    private static void UnaVoceAllaVolta(List<PlayedSound> log)
-    {
-        PlayedSound? ultima = null;
-        foreach (PlayedSound s in log)
-        {
-            Assert.False(s.Cut, $"{s} was cut with no tap");
-            if (ultima != null)
-            {
-                Assert.True(s.Time >= ultima.NaturalEnd - 1e-9, $"{s} starts while {ultima} sounds (it ends at {ultima.NaturalEnd:F3})");
-            }
-
-            if (ultima == null || s.NaturalEnd > ultima.NaturalEnd)
-            {
-                ultima = s;
-            }
-        }
     }
 
     /// <summary>The <paramref name="quante"/> words of the language's lists whose recordings last longest, longest first.</summary>

@@ -22,6 +22,9 @@ public class PartitaInteraTests
         Assert.Equal(20 * parole, G.punteggio);
         Assert.Equal(parole, G.paroledafare);
         Assert.Equal(2, p.Conta("main" + lingua) + p.Conta("main " + tipogioco));
+
+        // Every word of the list at its recording's length: one voice at a time, nothing cut.
+        Voci.UnaAllaVolta(p.Host.Audio.Played);
     }
 
     [Fact]
