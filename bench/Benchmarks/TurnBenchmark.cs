@@ -64,10 +64,7 @@ public class TurnBenchmark
         int bytes = 0;
         foreach (string file in _pictures[k])
         {
-            byte[] pixels = ImageDecoder.DecodeRgba(File.ReadAllBytes(file)).Pixels;
-            bytes += pixels.Length;
-            // Let go as the game lets go of a card's picture, so that both sides reuse the same buffers.
-            PixelPool.Return(pixels);
+            bytes += ImageDecoder.DecodeRgba(File.ReadAllBytes(file)).Pixels.Length;
         }
 
         return bytes;

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Piattaforma.Assets;
 using Piattaforma.Core;
 using Piattaforma.Gui;
 
@@ -56,7 +57,9 @@ internal sealed class GuiDrawer
             return;
         }
 
-        Texture2D? texture = _textures.Get(command.Texture);
+        Piattaforma.Assets.Texture? picture = command.Texture;
+        float needed = picture == null ? 1f : PictureSize.Scale(picture.Width, picture.Height, dest.Width, dest.Height, cover: false);
+        Texture2D? texture = _textures.Get(picture, needed);
         if (texture == null)
         {
             return;

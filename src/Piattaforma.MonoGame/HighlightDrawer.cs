@@ -1,5 +1,6 @@
 using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
+using Piattaforma.Assets;
 using Piattaforma.Components;
 using Piattaforma.Core;
 using Piattaforma.Gui;
@@ -44,7 +45,7 @@ internal sealed class HighlightDrawer
         float margin = MathF.Min(w, h) * 0.08f + 6f;
         Vector2 c = camera.WorldToScreen(o.Position);
         var r = new Rect(c.X - w * 0.5f - margin, height - c.Y - h * 0.5f - margin, w + 2 * margin, h + 2 * margin);
-        Texture2D? picture = _textures.Get(_picture);
+        Texture2D? picture = _picture == null ? null : _textures.Get(_picture, PictureSize.Scale(_picture.Width, _picture.Height, r.Width, r.Height, cover: false));
         if (picture != null)
         {
             batch.Draw(picture, new XnaVector2(r.X, r.Y), null, XnaColor.White, 0f, XnaVector2.Zero,

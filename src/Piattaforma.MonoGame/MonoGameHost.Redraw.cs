@@ -8,7 +8,7 @@ namespace Piattaforma.MonoGame;
 /// skipped (the frame loop, input and timed tasks keep running). A frame is drawn whatever the signature says for a
 /// few frames after the window was shown, uncovered, resized or switched to fullscreen (the drawable takes its new
 /// size only after a present: under X the first present of a new window lands in its old, smaller drawable), and
-/// after a frame that left out a picture still decoding. The first of those frames is followed at once by the next,
+/// after a frame that left out a picture still decoding or while a picture is read again at a larger size. The first of those frames is followed at once by the next,
 /// without waiting for the frame's tick, so that a picture in the old drawable stays on the display only briefly.
 /// A screen opened during an update has not started its objects yet, so that frame is not drawn: the display keeps
 /// the old screen. Until a screen has presented a whole frame, a frame that left out a picture still decoding is
@@ -67,7 +67,7 @@ public sealed partial class MonoGameHost
         }
 
         bool screenshotPending = _screenshotDue || (_options.ScreenshotFile != null && runtime.Clock.Frame >= _options.ScreenshotFrame);
-        if (_redrawFrames > 0 || _drawnSignature != _signature || !WholeFrameDrawn || screenshotPending || FirstFrameMarkPending(runtime))
+        if (_redrawFrames > 0 || _drawnSignature != _signature || !WholeFrameDrawn || _textures?.Rereading == true || screenshotPending || FirstFrameMarkPending(runtime))
         {
             return true;
         }

@@ -6,13 +6,17 @@ using Texture = Piattaforma.Assets.Texture;
 namespace Piattaforma.MonoGame;
 
 /// <summary>
-/// Puts a picture on the graphics device the first time it is drawn: its pixels are premultiplied by their alpha (unless they came so),
-/// uploaded into a <see cref="Texture2D"/> kept as the asset's host resource, then dropped from memory.
+/// Puts a picture on the graphics device the first time it is drawn: its pixels are premultiplied by their alpha
+/// (unless they came so), made as small as it is drawn (<see cref="PictureSize"/>), uploaded into a
+/// <see cref="Texture2D"/> kept as the asset's host resource, then dropped from memory. A picture drawn larger than it
+/// is kept, once the window has grown, is read again from its file on the decoding thread and replaced when ready;
+/// the smaller one is drawn meanwhile.
 /// </summary>
 internal sealed class TextureUploader
 {
     private readonly GraphicsDevice _device;
     private readonly ILog _log;
+    private readonly Dictionary<Texture, (Task<byte[]> Work, int Width, int Height)> _rereading = new();
 
     public TextureUploader(GraphicsDevice device, ILog log)
     {
@@ -23,14 +27,28 @@ internal sealed class TextureUploader
     /// <summary>True when a picture of the frame being drawn was left out because it was still decoding.</summary>
     public bool MissedDecoding { get; private set; }
 
+    /// <summary>Pictures read again because the window grew past the size they were kept at.</summary>
+    public int ReadAgain { get; private set; }
+
+    /// <summary>True while a picture is being read again at a larger size: the frames go on being drawn until it is in.</summary>
+    public bool Rereading => _rereading.Count > 0;
+
     /// <summary>Called before each frame is drawn.</summary>
-    public void BeginFrame() => MissedDecoding = false;
+    public void BeginFrame()
+    {
+        MissedDecoding = false;
+        if (_rereading.Count > 0)
+        {
+            FinishRereads();
+        }
+    }
 
     /// <summary>
     /// The device copy of <paramref name="texture"/>, or null when it cannot be drawn (freed, empty or failed) or
-    /// is still decoding: the frame is not held up for it, it is drawn in a later frame.
+    /// is still decoding: the frame is not held up for it, it is drawn in a later frame. <paramref name="scale"/> is
+    /// how many window pixels each of its pixels covers where it is drawn this time (1 keeps it whole).
     /// </summary>
-    public Texture2D? Get(Texture? texture)
+    public Texture2D? Get(Texture? texture, float scale = 1f)
     {
         if (texture == null || texture.IsReleased)
         {
@@ -39,6 +57,11 @@ internal sealed class TextureUploader
 
         if (texture.HostResource is Texture2D ready)
         {
+            if (PictureSize.Outgrown(ready.Width, texture.Width, scale))
+            {
+                Reread(texture, scale);
+            }
+
             return ready;
         }
 
@@ -61,10 +84,13 @@ internal sealed class TextureUploader
                 ImageDecoder.Premultiply(pixels);
             }
 
-            var uploaded = new Texture2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
-            uploaded.SetData(pixels, 0, texture.Width * texture.Height * 4);
-            texture.HostResource = uploaded;
-            return uploaded;
+            (int w, int h) = PictureSize.For(texture.Width, texture.Height, scale);
+            if (w != texture.Width || h != texture.Height)
+            {
+                pixels = PictureResampler.Downscale(pixels, texture.Width, texture.Height, w, h);
+            }
+
+            return Upload(texture, pixels, w, h);
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or NotSupportedException)
         {
@@ -75,6 +101,61 @@ internal sealed class TextureUploader
         {
             // Whether it worked or not, the pixels are not needed again: a failed picture stays blank.
             texture.DropPixels();
+        }
+    }
+
+    private Texture2D Upload(Texture texture, byte[] pixels, int width, int height)
+    {
+        var uploaded = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
+        uploaded.SetData(pixels, 0, width * height * 4);
+        texture.HostResource = uploaded;
+        return uploaded;
+    }
+
+    private void Reread(Texture texture, float scale)
+    {
+        if (_rereading.ContainsKey(texture))
+        {
+            return;
+        }
+
+        (int w, int h) = PictureSize.For(texture.Width, texture.Height, scale);
+        _rereading[texture] = (texture.ReadAgain(w, h), w, h);
+        ReadAgain++;
+    }
+
+    private void FinishRereads()
+    {
+        foreach ((Texture texture, (Task<byte[]> work, int w, int h)) in _rereading)
+        {
+            if (!work.IsCompleted)
+            {
+                continue;
+            }
+
+            _rereading.Remove(texture);
+            if (texture.IsReleased || texture.HostResource is not Texture2D old)
+            {
+                continue;
+            }
+
+            if (!work.IsCompletedSuccessfully)
+            {
+                // The smaller picture stays: it still shows what it is.
+                _log.Write($"picture not read again: {texture.Path}: {work.Exception?.GetBaseException().Message}");
+                continue;
+            }
+
+            try
+            {
+                Upload(texture, work.Result, w, h);
+                old.Dispose();
+            }
+            catch (Exception e) when (e is InvalidOperationException or ArgumentException or NotSupportedException)
+            {
+                texture.HostResource = old;
+                _log.Write($"picture not uploaded: {texture.Path}: {e.Message}");
+            }
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
+using Piattaforma.Assets;
 using Piattaforma.Components;
 using Piattaforma.Core;
 using XnaColor = Microsoft.Xna.Framework.Color;
@@ -97,17 +98,18 @@ internal sealed class WorldDrawer
 
     private void DrawSprite(SpriteBatch batch, SpriteRenderer sprite, Camera camera, float pixelsPerUnit, int height)
     {
-        Texture2D? texture = _textures.Get(sprite.Texture);
-        if (texture == null)
-        {
-            return;
-        }
-
         GameObject o = sprite.Owner;
         Vector3 scale = o.WorldScale;
         float w = sprite.Width * scale.X * pixelsPerUnit;
         float h = sprite.Height * scale.Y * pixelsPerUnit;
         if (w == 0 || h == 0 || float.IsNaN(w) || float.IsNaN(h))
+        {
+            return;
+        }
+
+        Piattaforma.Assets.Texture picture = sprite.Texture!;
+        Texture2D? texture = _textures.Get(picture, PictureSize.Scale(picture.Width, picture.Height, w, h, sprite.Cover));
+        if (texture == null)
         {
             return;
         }

@@ -8,7 +8,7 @@ public static class ImageDecoder
     public static Texture Decode(string path, string file, byte[] data, bool premultiply = false)
     {
         (int width, int height, byte[] pixels) = DecodeRgba(data, premultiply);
-        return Texture.Decoded(path, file, width, height, pixels, premultiply);
+        return new Texture(path, file, width, height, pixels, premultiply);
     }
 
     /// <summary>

@@ -54,22 +54,14 @@ internal static class PngDecoder
             return null;
         }
 
-        byte[] pixels = PixelPool.Rent(w * h * 4);
+        byte[] pixels = GC.AllocateUninitializedArray<byte>(w * h * 4);
         Span<uint> palette = stackalloc uint[colour == Indexed ? 256 : 0];
         if (colour == Indexed)
         {
             chunks.FillPalette(data, palette, premultiply);
         }
 
-        try
-        {
-            Inflate(data, chunks, w, h, colour, depth, palette, pixels);
-        }
-        catch
-        {
-            PixelPool.Return(pixels);
-            throw;
-        }
+        Inflate(data, chunks, w, h, colour, depth, palette, pixels);
 
         if (premultiply && colour == Rgba)
         {

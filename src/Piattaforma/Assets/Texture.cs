@@ -10,7 +10,6 @@ public sealed class Texture : Asset
     private byte[] _pixels;
     private Task<byte[]>? _decoding;
     private Action<Texture, Exception>? _failed;
-    private bool _ownsPixels;
 
     public Texture(string path, string file, int width, int height, byte[] pixels, bool premultiplied = false)
         : base(path, file)
@@ -27,12 +26,7 @@ public sealed class Texture : Asset
     {
         _decoding = decoding;
         _failed = failed;
-        _ownsPixels = true;
     }
-
-    /// <summary>A picture whose pixel buffer nothing else holds, given back to the decoder's pool once dropped.</summary>
-    internal static Texture Decoded(string path, string file, int width, int height, byte[] pixels, bool premultiplied) =>
-        new(path, file, width, height, pixels, premultiplied) { _ownsPixels = true };
 
     public int Width { get; }
 
@@ -62,13 +56,24 @@ public sealed class Texture : Asset
     public void DropPixels()
     {
         _decoding = null;
-        if (_ownsPixels && _pixels.Length > 0)
-        {
-            PixelPool.Return(_pixels);
-        }
-
         _pixels = Array.Empty<byte>();
     }
+
+    /// <summary>
+    /// Reads the picture's file again on the decoding thread and gives its pixels at <paramref name="width"/> by
+    /// <paramref name="height"/> (no larger than the file's), colours premultiplied: for a window that has grown past
+    /// the size the picture is kept at, once its pixels were dropped.
+    /// </summary>
+    public Task<byte[]> ReadAgain(int width, int height) => DecodeWorker.Run(() =>
+    {
+        (int w, int h, byte[] pixels) = ImageDecoder.DecodeRgba(AssetFile.Read(File), premultiply: true);
+        if (w != Width || h != Height)
+        {
+            throw new InvalidDataException($"the picture changed size from {Width} x {Height} to {w} x {h}");
+        }
+
+        return w == width && h == height ? pixels : PictureResampler.Downscale(pixels, w, h, width, height);
+    });
 
     protected override void OnFree() => DropPixels();
 
