@@ -9,7 +9,7 @@ namespace Piattaforma.MonoGame;
 
 /// <summary>
 /// Plays clips through MonoGame's OpenAL. A clip's sound buffer is made at its first play and kept as the clip's
-/// host resource. When there is no sound device, one line goes to the log and every clip plays silent from then on,
+/// host resource; the clip's own samples are then dropped. When there is no sound device, one line goes to the log and every clip plays silent from then on,
 /// still "playing" for its length of game time. A device that fails while the game plays is paused, with one line,
 /// and clips play silent; it is tried again on the first sound at least <see cref="RetryAfter"/> later.
 /// </summary>
@@ -60,7 +60,7 @@ public sealed class OpenAlAudioDevice : IAudioDevice
             _pausedAt = OpenAlPause.Resume() ? null : Environment.TickCount64;
         }
 
-        if (Silent || _pausedAt != null || clip.IsReleased || clip.Samples.Length == 0 || clip.Channels is < 1 or > 2 || clip.SampleRate <= 0)
+        if (Silent || _pausedAt != null || clip.IsReleased || (clip.HostResource is not SoundEffect && !Playable(clip)))
         {
             return new ClockVoice(_clock, clip.Duration);
         }
@@ -154,11 +154,18 @@ public sealed class OpenAlAudioDevice : IAudioDevice
         }
     }
 
+    private static bool Playable(AudioClip clip) => clip.Samples.Length > 0 && clip.Channels is 1 or 2 && clip.SampleRate > 0;
+
+    /// <summary>
+    /// Hands the samples to OpenAL, which keeps its own buffer, and lets go of them: the bytes passed to it are not
+    /// kept either, so the recording is held once, by OpenAL.
+    /// </summary>
     private static SoundEffect Make(AudioClip clip)
     {
         byte[] bytes = MemoryMarshal.AsBytes(clip.Samples.AsSpan()).ToArray();
         var effect = new SoundEffect(bytes, clip.SampleRate, clip.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
         clip.HostResource = effect;
+        clip.DropSamples();
         return effect;
     }
 

@@ -107,8 +107,7 @@ internal sealed class WorldDrawer
             return;
         }
 
-        Piattaforma.Assets.Texture picture = sprite.Texture!;
-        Texture2D? texture = _textures.Get(picture, PictureSize.Scale(picture.Width, picture.Height, w, h, sprite.Cover));
+        Texture2D? texture = _textures.Get(sprite.Texture, PictureSize.Of(sprite, camera));
         if (texture == null)
         {
             return;

@@ -60,5 +60,19 @@ public static class PictureSize
         return float.IsFinite(scale) ? scale : 1f;
     }
 
+    /// <summary>Window pixels for each pixel of <paramref name="sprite"/>'s picture, drawn through <paramref name="camera"/> as the window draws it; 1 when it has none.</summary>
+    public static float Of(Components.SpriteRenderer sprite, Core.Camera camera)
+    {
+        if (sprite.Texture is not Texture picture)
+        {
+            return 1f;
+        }
+
+        System.Numerics.Vector3 scale = sprite.Owner.WorldScale;
+        float w = sprite.Width * scale.X * camera.PixelsPerUnit;
+        float h = sprite.Height * scale.Y * camera.PixelsPerUnit;
+        return Scale(picture.Width, picture.Height, w, h, sprite.Cover);
+    }
+
     private static int Side(int side, int steps) => Math.Max(1, (int)(((long)side * steps + Steps - 1) / Steps));
 }

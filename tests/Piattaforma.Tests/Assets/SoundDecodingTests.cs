@@ -75,4 +75,45 @@ public sealed class SoundDecodingTests : IDisposable
         Assert.Empty(clip.Samples);
         Assert.Equal(0, decodes);
     }
+
+    [Fact]
+    public void ARecordingHandedToTheDeviceIsDroppedAndKeepsItsLengthAndSilences()
+    {
+        // 0.25 s of silence (with a whisper under a hundredth of the peak), 0.5 s of voice, 0.125 s of silence, stereo.
+        const int Rate = 8000;
+        var samples = new short[(Rate / 4 + Rate / 2 + Rate / 8) * 2];
+        for (int f = 0; f < samples.Length / 2; f++)
+        {
+            short v = f < Rate / 4 || f >= Rate / 4 + Rate / 2 ? (short)(f % 2 == 0 ? 90 : -90) : (short)(f % 2 == 0 ? 12000 : -12000);
+            samples[2 * f] = v;
+            samples[(2 * f) + 1] = v;
+        }
+
+        int decodes = 0;
+        var clip = new AudioClip("Suoni\\x", "x.ogg", samples.Length / 2, Rate, 2, () => { decodes++; return samples; }, (_, _) => { });
+
+        clip.DropSamples();
+
+        Assert.Equal(1, decodes);
+        Assert.Empty(clip.Samples);
+        Assert.Equal(0.875, clip.Duration, 6);
+        Assert.Equal(0.25, clip.SilenceBefore, 6);
+        Assert.Equal(0.125, clip.SilenceAfter, 6);
+        Assert.Equal(1, decodes);
+    }
+
+    [Fact]
+    public void ARealRecordingMeasuresTheSameSilencesBeforeAndAfterItsSamplesAreDropped()
+    {
+        AudioClip kept = Load(Recording)!;
+        AudioClip dropped = Load(Recording)!;
+
+        dropped.DropSamples();
+
+        Assert.Empty(dropped.Samples);
+        Assert.NotEmpty(kept.Samples);
+        Assert.Equal(kept.SilenceBefore, dropped.SilenceBefore);
+        Assert.Equal(kept.SilenceAfter, dropped.SilenceAfter);
+        Assert.True(kept.SilenceBefore + kept.SilenceAfter < kept.Duration);
+    }
 }
