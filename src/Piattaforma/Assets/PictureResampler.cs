@@ -21,57 +21,58 @@ public static class PictureResampler
             throw new ArgumentOutOfRangeException(nameof(newWidth), "a picture is only made smaller");
         }
 
-        // Rows first, into a buffer of whole rows at the new width, then columns; sums in units of 1/65536 of a pixel.
+        // Each new row sums the old rows under it, each made narrow first: two rows of sums at a time, not a whole
+        // narrowed copy of the picture, so a card made smaller leaves no megabytes behind for the collector.
         Weights columns = Weights.Of(width, newWidth);
         Weights rows = Weights.Of(height, newHeight);
-        uint[] narrow = new uint[newWidth * height * 4];
-        for (int y = 0; y < height; y++)
-        {
-            ReadOnlySpan<byte> row = rgba.Slice(y * width * 4, width * 4);
-            Span<uint> into = narrow.AsSpan(y * newWidth * 4, newWidth * 4);
-            for (int x = 0; x < newWidth; x++)
-            {
-                uint r = 0, g = 0, b = 0, a = 0;
-                for (int k = columns.Start[x]; k < columns.Start[x + 1]; k++)
-                {
-                    int i = columns.Index[k] * 4;
-                    uint w = columns.Weight[k];
-                    r += row[i] * w;
-                    g += row[i + 1] * w;
-                    b += row[i + 2] * w;
-                    a += row[i + 3] * w;
-                }
-
-                into[x * 4] = r;
-                into[(x * 4) + 1] = g;
-                into[(x * 4) + 2] = b;
-                into[(x * 4) + 3] = a;
-            }
-        }
-
-        byte[] result = GC.AllocateUninitializedArray<byte>(newWidth * newHeight * 4);
+        var narrow = new uint[newWidth * 4];
         var sums = new ulong[newWidth * 4];
+        byte[] result = GC.AllocateUninitializedArray<byte>(newWidth * newHeight * 4);
         for (int y = 0; y < newHeight; y++)
         {
             Array.Clear(sums);
             for (int k = rows.Start[y]; k < rows.Start[y + 1]; k++)
             {
-                ReadOnlySpan<uint> row = narrow.AsSpan(rows.Index[k] * newWidth * 4, newWidth * 4);
+                Narrow(rgba.Slice(rows.Index[k] * width * 4, width * 4), columns, narrow);
                 ulong w = rows.Weight[k];
-                for (int c = 0; c < row.Length; c++)
+                for (int c = 0; c < narrow.Length; c++)
                 {
-                    sums[c] += row[c] * w;
+                    sums[c] += narrow[c] * w;
                 }
             }
 
             Span<byte> into = result.AsSpan(y * newWidth * 4, newWidth * 4);
             for (int c = 0; c < into.Length; c++)
             {
+                // Sums in units of 1/65536 of a pixel each way: rounded to the nearest whole value.
                 into[c] = (byte)Math.Min(255UL, (sums[c] + (1UL << 31)) >> 32);
             }
         }
 
         return result;
+    }
+
+    /// <summary>One row of RGBA pixels made as narrow as <paramref name="into"/>, in units of 1/65536 of a pixel.</summary>
+    private static void Narrow(ReadOnlySpan<byte> row, Weights columns, Span<uint> into)
+    {
+        for (int x = 0; x < into.Length / 4; x++)
+        {
+            uint r = 0, g = 0, b = 0, a = 0;
+            for (int k = columns.Start[x]; k < columns.Start[x + 1]; k++)
+            {
+                int i = columns.Index[k] * 4;
+                uint w = columns.Weight[k];
+                r += row[i] * w;
+                g += row[i + 1] * w;
+                b += row[i + 2] * w;
+                a += row[i + 3] * w;
+            }
+
+            into[x * 4] = r;
+            into[(x * 4) + 1] = g;
+            into[(x * 4) + 2] = b;
+            into[(x * 4) + 3] = a;
+        }
     }
 
     /// <summary>For each new pixel along one side, the old pixels under it and their shares (summing to 65536).</summary>
