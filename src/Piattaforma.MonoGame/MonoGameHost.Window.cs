@@ -124,5 +124,6 @@ public sealed partial class MonoGameHost
     private void UpdateDisplay(int w, int h)
     {
         Runtime?.Display.Resize(w, h);
+        _textures?.Refit();
     }
 }

@@ -10,13 +10,19 @@ namespace Piattaforma.MonoGame;
 /// (unless they came so), made as small as it is drawn (<see cref="PictureSize"/>), uploaded into a
 /// <see cref="Texture2D"/> kept as the asset's host resource, then dropped from memory. A picture drawn larger than it
 /// is kept, once the window has grown, is read again from its file on the decoding thread and replaced when ready;
-/// the smaller one is drawn meanwhile.
+/// the smaller one is drawn meanwhile. For a few frames after the window changed size, a picture kept larger than
+/// it is now drawn is read again at its smaller size too, so that a window made small again looks and weighs as
+/// it did before it grew.
 /// </summary>
 internal sealed class TextureUploader
 {
     private readonly GraphicsDevice _device;
     private readonly ILog _log;
+
+    // Frames drawn after a change of the window's size, during which pictures are fitted down as well as up.
+    private const int RefitFrames = 30;
     private readonly Dictionary<Texture, (Task<byte[]> Work, int Width, int Height)> _rereading = new();
+    private int _refitting;
 
     public TextureUploader(GraphicsDevice device, ILog log)
     {
@@ -33,10 +39,14 @@ internal sealed class TextureUploader
     /// <summary>True while a picture is being read again at a larger size: the frames go on being drawn until it is in.</summary>
     public bool Rereading => _rereading.Count > 0;
 
+    /// <summary>Called when the window changes size: the next frames fit each picture to its new size, smaller too.</summary>
+    public void Refit() => _refitting = RefitFrames;
+
     /// <summary>Called before each frame is drawn.</summary>
     public void BeginFrame()
     {
         MissedDecoding = false;
+        _refitting = Math.Max(0, _refitting - 1);
         if (_rereading.Count > 0)
         {
             FinishRereads();
@@ -57,7 +67,8 @@ internal sealed class TextureUploader
 
         if (texture.HostResource is Texture2D ready)
         {
-            if (PictureSize.Outgrown(ready.Width, texture.Width, scale))
+            if (PictureSize.Outgrown(ready.Width, texture.Width, scale)
+                || (_refitting > 0 && PictureSize.For(texture.Width, texture.Height, scale).Width < ready.Width))
             {
                 Reread(texture, scale);
             }
