@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text.RegularExpressions;
 using Gioco;
 using Piattaforma.Core;
@@ -34,22 +33,18 @@ public sealed partial class AngoloGenitoriTests : IDisposable
     {
         RiempiIlRegistro(_dati);
         string assets = Supporto.Repo.Assets;
-        var host = new HeadlessHost(Width, Height, assetFolders: Avvio.CartelleAsset(assets, "italiano"));
         (int X, int Y) lucchetto;
         List<(int X, int Y)> numeri;
         List<(int X, int Y)> barre;
         using (var registro = new RegistroSqlite(_dati, new MemoryLog()))
         {
-            Avvio.Prepara(host.Runtime, "italiano", assets, registro);
-            host.Runtime.Start(NomiSchermate.SceltaTipoLettere);
-            host.Step();
-            lucchetto = At(host, host.Runtime.CurrentScreen!.Find(BottoneLucchetto.Nome)!.Position);
-            host.Runtime.Start(NomiSchermate.Cancello);
-            host.Step();
-            numeri = Oggetti(host, "Numero").OrderBy(o => o.Position.X).Select(o => At(host, o.Position)).ToList();
-            host.Runtime.Start(NomiSchermate.Angolo);
-            host.Step();
-            barre = Oggetti(host, "Barra").Where(o => o.GetComponent<Piattaforma.Components.SpriteRenderer>()!.Height > 0.2f).Select(o => At(host, o.Position)).ToList();
+            var g = new Banco(new Impianto { Larghezza = Width, Altezza = Height, Radice = assets, Registro = registro, Prima = NomiSchermate.SceltaTipoLettere });
+            g.Host.Step();
+            lucchetto = g.Dove(BottoneLucchetto.Nome);
+            g.Apri(NomiSchermate.Cancello).Host.Step();
+            numeri = Oggetti(g, "Numero").OrderBy(o => o.Position.X).Select(o => g.InFinestra(o.Position)).ToList();
+            g.Apri(NomiSchermate.Angolo).Host.Step();
+            barre = Oggetti(g, "Barra").Where(o => o.GetComponent<Piattaforma.Components.SpriteRenderer>()!.Height > 0.2f).Select(o => g.InFinestra(o.Position)).ToList();
             G.registro = new RegistroAssente();
         }
 
@@ -110,14 +105,8 @@ public sealed partial class AngoloGenitoriTests : IDisposable
         }
     }
 
-    private static IEnumerable<GameObject> Oggetti(HeadlessHost host, string nome) =>
-        host.Runtime.CurrentScreen!.Objects.Where(o => o.Name == nome && !o.IsDestroyed);
-
-    private static (int X, int Y) At(HeadlessHost host, Vector3 world)
-    {
-        Vector2 p = host.Runtime.Camera.WorldToScreen(world);
-        return ((int)MathF.Round(p.X), (int)MathF.Round(Height - p.Y));
-    }
+    private static IEnumerable<GameObject> Oggetti(Banco g, string nome) =>
+        g.Schermo.Objects.Where(o => o.Name == nome && !o.IsDestroyed);
 
     [GeneratedRegex(@"parents' gate: (?<a>\d+) \+ (?<b>\d+), choices(?: (?<c>\d+)){3}")]
     private static partial Regex Domanda();

@@ -3,6 +3,7 @@ using Gioco;
 using Piattaforma.Components;
 using Piattaforma.Core;
 using Piattaforma.Headless;
+using Supporto;
 
 namespace Finestra.Tests;
 
@@ -14,15 +15,13 @@ namespace Finestra.Tests;
 /// </summary>
 internal sealed class HeadlessReplay
 {
-    private readonly HeadlessHost _host;
+    private readonly Banco _banco;
 
-    private HeadlessReplay(string lingua, int seed, int width, int height, int words)
+    private HeadlessReplay(Banco banco)
     {
-        Width = width;
-        Height = height;
-        _host = new HeadlessHost(width, height, seed: seed, assetFolders: Avvio.CartelleAsset(Supporto.Repo.Assets, lingua));
-        Avvio.Prepara(_host.Runtime, lingua);
-        G.limiteParole = words;
+        _banco = banco;
+        Width = banco.Impianto.Larghezza;
+        Height = banco.Impianto.Altezza;
     }
 
     public int Width { get; }
@@ -30,7 +29,7 @@ internal sealed class HeadlessReplay
     public int Height { get; }
 
     /// <summary>The menu buttons pressed on the way to the main screen, by object name.</summary>
-    public Dictionary<string, (int X, int Y)> Buttons { get; } = new();
+    public IReadOnlyDictionary<string, (int X, int Y)> Buttons => _banco.Toccati;
 
     public List<ReplayTurn> Turns { get; } = new();
 
@@ -67,29 +66,21 @@ internal sealed class HeadlessReplay
     /// </summary>
     public static HeadlessReplay Play(string lingua, int seed, int width, int height, string first, IReadOnlyList<string> buttons, int words = 0, int turns = int.MaxValue, int wrongTurn = -1)
     {
-        var replay = new HeadlessReplay(lingua, seed, width, height, words);
-        replay.Run(first, buttons, turns, wrongTurn);
+        var replay = new HeadlessReplay(new Banco(new Impianto { Lingua = lingua, Seed = seed, Larghezza = width, Altezza = height, LimiteParole = words, Prima = first, Tocchi = buttons }));
+        replay.Run(turns, wrongTurn);
         return replay;
     }
 
-    private GameRuntime Runtime => _host.Runtime;
+    private HeadlessHost Host => _banco.Host;
 
-    private Screen Current => Runtime.CurrentScreen ?? throw new InvalidOperationException("no screen is open in the replay");
+    private GameRuntime Runtime => _banco.Runtime;
 
-    private void Run(string first, IReadOnlyList<string> buttons, int turns, int wrongTurn)
+    private Screen Current => _banco.Schermo;
+
+    private void Run(int turns, int wrongTurn)
     {
-        Runtime.Start(first);
-        foreach (string name in buttons)
-        {
-            Require(_host.RunUntil(() => Takes(name), 60 * 30), $"button {name} never appeared");
-            GameObject button = Current.Find(name)!;
-            Buttons[name] = At(button.Position);
-            _host.TapWorld(button.Position);
-            _host.Step();
-        }
-
-        Require(_host.RunUntil(() => Runtime.CurrentScreen?.Name == NomiSchermate.Main, 60 * 30), "the main screen never opened");
-        _host.Step();
+        Require(Host.RunUntil(() => Runtime.CurrentScreen?.Name == NomiSchermate.Main, 60 * 30), "the main screen never opened");
+        Host.Step();
         Score = At(Current.Find("Punteggio")!.Position);
         int m = G.maxgx / 2;
         CardPlaces = new[] { m - 4, m, m + 4 }.Select(x => At(G.GetPosW(Current.Camera, x, 2.5))).ToArray();
@@ -97,13 +88,13 @@ internal sealed class HeadlessReplay
         TilePlaces[3] = new[] { m - 2.2f, m, m + 2.2f }.Select(x => At(G.GetPosW(Current.Camera, x, 6))).ToArray();
         while (Turns.Count < turns)
         {
-            Require(_host.RunUntil(() => OnAward || G.puoicliccare, 60 * 60), "a turn never opened its taps");
+            Require(Host.RunUntil(() => OnAward || G.puoicliccare, 60 * 60), "a turn never opened its taps");
             if (OnAward)
             {
                 break;
             }
 
-            MainScript main = Current.Find("MainScript")!.GetComponent<MainScript>()!;
+            MainScript main = _banco.Main;
             Turns.Add(Record(main));
             if (Turns.Count == turns)
             {
@@ -114,44 +105,31 @@ internal sealed class HeadlessReplay
             {
                 foreach (ParolaScript wrong in main.CarteDelTurno.OfType<ParolaScript>().Where(c => !c.giusta).OrderBy(c => c.posW.X).ToList())
                 {
-                    _host.TapWorld(wrong.Owner.Position);
-                    _host.Step();
-                    Require(_host.RunUntil(() => G.puoicliccare && !wrong.isShaking, 60 * 10), "a wrong card never came to rest");
+                    Host.TapWorld(wrong.Owner.Position);
+                    Host.Step();
+                    Require(Host.RunUntil(() => G.puoicliccare && !wrong.isShaking, 60 * 10), "a wrong card never came to rest");
                 }
             }
 
-            _host.TapWorld(main.CartaGiusta!.Owner.Position);
-            _host.Step();
-            Require(_host.RunUntil(() => OnAward || !G.puoicliccare, 60 * 60), "a right answer did not close the turn");
+            Host.TapWorld(main.CartaGiusta!.Owner.Position);
+            Host.Step();
+            Require(Host.RunUntil(() => OnAward || !G.puoicliccare, 60 * 60), "a right answer did not close the turn");
         }
 
-        Require(_host.RunUntil(() => OnAward, 60 * 60), "the award screen never opened");
-        _host.Step();
+        Require(Host.RunUntil(() => OnAward, 60 * 60), "the award screen never opened");
+        Host.Step();
         float h = G.maxgx / 2;
         Stars = new[] { h - 2.2f, h, h + 2.2f }.Select(x => At(G.GetPosW(Current.Camera, x, 7))).ToArray();
         StarSide = Pixels(Current.Objects.First(o => o.Name == "Stella").GetComponent<SpriteRenderer>()!.Width);
         GameObject entry = Current.Find("VoceMenu")!;
         PlayAgain = At(entry.Position);
-        _host.RunUntil(() => Takes("VoceMenu"), 60 * 10);
-        _host.TapWorld(entry.Position);
-        _host.Step(2);
+        _banco.Attendi("VoceMenu");
+        Host.TapWorld(entry.Position);
+        Host.Step(2);
         PlayAgainLeadsToLetterCase = Runtime.CurrentScreen?.Name == NomiSchermate.SceltaTipoLettere;
     }
 
-    /// <summary>True when a tap on the named object of the current screen would reach it now.</summary>
-    private bool Takes(string name)
-    {
-        GameObject? o = Runtime.CurrentScreen?.Find(name);
-        if (o == null)
-        {
-            return false;
-        }
-
-        Vector2 p = Runtime.Camera.WorldToScreen(o.Position);
-        return Runtime.WouldTakeTapAt(p.X, p.Y);
-    }
-
-    private bool OnAward => Runtime.CurrentScreen?.Name == NomiSchermate.Premiazione;
+    private bool OnAward => _banco.SulPremio;
 
     private ReplayTurn Record(MainScript main)
     {
@@ -163,16 +141,12 @@ internal sealed class HeadlessReplay
         }).ToList();
         var tiles = main.SillabeDelTurno.ToList();
         TileSide = Pixels(tiles[0].Owner.GetComponent<SpriteRenderer>()!.Width);
-        return new ReplayTurn(cards, tiles.Select(t => At(t.posWinit)).ToList(), tiles.Select(t => t.RealText).ToList(), _host.Time, main.DiPratica);
+        return new ReplayTurn(cards, tiles.Select(t => At(t.posWinit)).ToList(), tiles.Select(t => t.RealText).ToList(), Host.Time, main.DiPratica);
     }
 
-    private int Pixels(float worldUnits) => (int)MathF.Round(worldUnits * Runtime.Camera.PixelsPerUnit);
+    private int Pixels(float worldUnits) => _banco.Pixel(worldUnits);
 
-    private (int X, int Y) At(Vector3 world)
-    {
-        Vector2 p = Runtime.Camera.WorldToScreen(world);
-        return ((int)MathF.Round(p.X), (int)MathF.Round(Height - p.Y));
-    }
+    private (int X, int Y) At(Vector3 world) => _banco.InFinestra(world);
 
     private static void Require(bool condition, string what)
     {

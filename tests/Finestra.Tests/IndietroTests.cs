@@ -1,7 +1,5 @@
-using System.Numerics;
 using Gioco;
 using Piattaforma.Core;
-using Piattaforma.Headless;
 
 namespace Finestra.Tests;
 
@@ -138,16 +136,11 @@ public sealed class IndietroTests
     {
         public static Places Measure()
         {
-            string assets = Supporto.Repo.Assets;
-            var host = new HeadlessHost(Width, Height, assetFolders: Avvio.CartelleAsset(assets, "italiano"));
-            Avvio.Prepara(host.Runtime, "italiano", assets);
+            var g = new Banco(new Impianto { Larghezza = Width, Altezza = Height });
             (int, int) On(string screen, string name)
             {
-                host.Runtime.Start(screen);
-                host.Step();
-                GameObject o = host.Runtime.CurrentScreen!.Find(name)!;
-                Vector2 p = host.Runtime.Camera.WorldToScreen(o.Position);
-                return ((int)MathF.Round(p.X), (int)MathF.Round(Height - p.Y));
+                g.Apri(screen).Host.Step();
+                return g.Dove(name);
             }
 
             return new Places(

@@ -1,6 +1,6 @@
-using System.Numerics;
 using Gioco;
-using Piattaforma.Headless;
+using Piattaforma.Core;
+using Supporto;
 
 namespace Finestra.Tests;
 
@@ -9,19 +9,13 @@ internal sealed class ProvaGeometry
 {
     public ProvaGeometry(int width, int height)
     {
-        Height = height;
-        var host = new HeadlessHost(width, height);
-        G.Inizializza(host.Runtime);
-        host.Runtime.Screens.Register("vuota", static _ => { });
-        host.Runtime.Start("vuota");
-        Host = host;
-        PixelsPerUnit = host.Runtime.Camera.PixelsPerUnit;
-        Square = Pixel(G.GetPosW(host.Runtime.Camera, G.maxgx / 2, 4));
-        Icons = Pixel(G.GetPosW(host.Runtime.Camera, G.maxgx / 2, 1));
-        Texts = ProvaLayout.Scritte.Select(s => Pixel(G.GetPosW(host.Runtime.Camera, G.maxgx * s.Colonna, ProvaLayout.RigaScritte))).ToArray();
+        var g = new Banco(Impianto.Vuoto with { Lingua = G.LinguaDellaBuild, Larghezza = width, Altezza = height });
+        Camera camera = g.Runtime.Camera;
+        PixelsPerUnit = camera.PixelsPerUnit;
+        Square = g.InFinestra(G.GetPosW(camera, G.maxgx / 2, 4));
+        Icons = g.InFinestra(G.GetPosW(camera, G.maxgx / 2, 1));
+        Texts = ProvaLayout.Scritte.Select(s => g.InFinestra(G.GetPosW(camera, G.maxgx * s.Colonna, ProvaLayout.RigaScritte))).ToArray();
     }
-
-    public int Height { get; }
 
     public float PixelsPerUnit { get; }
 
@@ -32,12 +26,4 @@ internal sealed class ProvaGeometry
 
     /// <summary>Centres of the screen texts, in the order of <see cref="ProvaLayout.Scritte"/>.</summary>
     public (int X, int Y)[] Texts { get; }
-
-    private HeadlessHost Host { get; }
-
-    private (int X, int Y) Pixel(Vector3 world)
-    {
-        Vector2 p = Host.Runtime.Camera.WorldToScreen(world);
-        return ((int)MathF.Round(p.X), (int)MathF.Round(Height - p.Y));
-    }
 }

@@ -1,7 +1,5 @@
 using System.Globalization;
-using System.Numerics;
 using Gioco;
-using Piattaforma.Headless;
 
 namespace Finestra.Tests;
 
@@ -54,12 +52,8 @@ public sealed class RiascoltoTests
     /// <summary>The speaker's place, from the main screen built headless at the window's size.</summary>
     private static (int X, int Y) Speaker()
     {
-        string assets = Supporto.Repo.Assets;
-        var host = new HeadlessHost(Width, Height, assetFolders: Avvio.CartelleAsset(assets, "italiano"));
-        Avvio.Prepara(host.Runtime, "italiano", assets);
-        host.Runtime.Start(NomiSchermate.Main);
-        host.Step();
-        Vector2 p = host.Runtime.Camera.WorldToScreen(host.Runtime.CurrentScreen!.Find(MainSceneLayout.NomeAscolta)!.Position);
-        return ((int)MathF.Round(p.X), (int)MathF.Round(Height - p.Y));
+        var g = new Banco(new Impianto { Larghezza = Width, Altezza = Height, Prima = NomiSchermate.Main });
+        g.Host.Step();
+        return g.Dove(MainSceneLayout.NomeAscolta);
     }
 }

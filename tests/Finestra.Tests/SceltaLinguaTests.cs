@@ -1,8 +1,6 @@
-using System.Numerics;
 using Gioco;
 using Piattaforma.Components;
 using Piattaforma.Core;
-using Piattaforma.Headless;
 
 namespace Finestra.Tests;
 
@@ -28,19 +26,16 @@ public sealed class SceltaLinguaTests
     public void TheGlobeOpensSixLanguageButtonsWithTheirPicturesAndAClickPlaysThatLanguage()
     {
         string assets = Supporto.Repo.Assets;
-        var host = new HeadlessHost(Width, Height, assetFolders: Avvio.CartelleAsset(assets, "italiano"));
-        Avvio.Prepara(host.Runtime, "italiano", assets);
-        host.Runtime.Start(NomiSchermate.SceltaTipoLettere);
-        host.Step();
-        (int X, int Y) globe = At(host, host.Runtime.CurrentScreen!.Find(BottoneLingue.Nome)!.Position);
-        host.Runtime.Start(NomiSchermate.SceltaLingua);
-        host.Step();
+        var g = new Banco(new Impianto { Larghezza = Width, Altezza = Height, Radice = assets, Prima = NomiSchermate.SceltaTipoLettere });
+        g.Host.Step();
+        (int X, int Y) globe = g.Dove(BottoneLingue.Nome);
+        g.Apri(NomiSchermate.SceltaLingua).Host.Step();
         var buttons = G.Lingue.Select(lingua =>
         {
-            GameObject button = host.Runtime.CurrentScreen!.Find(SceltaLinguaLayout.NomeBottone(lingua))!;
+            GameObject button = g.Schermo.Find(SceltaLinguaLayout.NomeBottone(lingua))!;
             SpriteRenderer picture = button.Children.SelectMany(c => c.Children).Select(c => c.GetComponent<SpriteRenderer>()).OfType<SpriteRenderer>().Single();
-            return (Lingua: lingua, At: At(host, button.Position), PictureAt: At(host, picture.Owner.Position),
-                Side: (int)MathF.Round(picture.Width * host.Runtime.Camera.PixelsPerUnit), File: picture.Texture!.File);
+            return (Lingua: lingua, At: g.InFinestra(button.Position), PictureAt: g.InFinestra(picture.Owner.Position),
+                Side: g.Pixel(picture.Width), File: picture.Texture!.File);
         }).ToList();
 
         using WindowSession s = WindowSession.Start(
@@ -70,11 +65,5 @@ public sealed class SceltaLinguaTests
             accept: picture => picture.Count(globe.X, globe.Y, 30, 30, c => c.R > 200 && c.G > 200 && c.B > 200) > 100,
             keep: "letter-case-cinese");
         Assert.False(back.Picture.SameAs(letterCase.Picture), $"the letter-case menu in {back.Path} still has the Italian captions of {letterCase.Path}");
-    }
-
-    private static (int X, int Y) At(HeadlessHost host, Vector3 world)
-    {
-        Vector2 p = host.Runtime.Camera.WorldToScreen(world);
-        return ((int)MathF.Round(p.X), (int)MathF.Round(Height - p.Y));
     }
 }

@@ -187,6 +187,10 @@ public sealed class Banco
         return ((int)MathF.Round(p.X), (int)MathF.Round(Runtime.Display.Height - p.Y));
     }
 
+    /// <summary>Where the named object of the screen in play is, in window pixels.</summary>
+    public (int X, int Y) Dove(string oggetto) =>
+        InFinestra((Runtime.CurrentScreen?.Find(oggetto) ?? throw new InvalidOperationException($"no {oggetto} on {NomeSchermo}")).Position);
+
     /// <summary>A length in world units, in window pixels.</summary>
     public int Pixel(float unita) => (int)MathF.Round(unita * Runtime.Camera.PixelsPerUnit);
 }
