@@ -10,7 +10,7 @@ public class AspettoCarteTests
     [Fact]
     public void WhileTheCardsAreNamedTheyAreDimmedAndTheOneSpeakingIsLitWithItsSpeaker()
     {
-        var p = new Partita("italiano");
+        var p = Partita.Nuova("italiano");
         bool vistaParlare = false;
         while (!G.puoicliccare && p.Host.Time < 20)
         {
@@ -34,7 +34,7 @@ public class AspettoCarteTests
     [Fact]
     public void ARightAnswerShowsTheTickAndAGreenFrameAndDimsTheOtherCards()
     {
-        var p = new Partita("italiano");
+        var p = Partita.Nuova("italiano");
         Assert.True(p.AttendiTocchi());
         ParolaScript giusta = p.Giusta;
         p.Tocca(giusta);
@@ -50,7 +50,7 @@ public class AspettoCarteTests
     [Fact]
     public void AWrongAnswerFramesTheCardRedWhileItShakesLeavingItsPictureUntintedAndSaysNoAfterItsWord()
     {
-        var p = new Partita("italiano");
+        var p = Partita.Nuova("italiano");
         Assert.True(p.AttendiTocchi());
         ParolaScript sbagliata = p.Sbagliata;
         int prima = p.Host.Audio.Played.Count;

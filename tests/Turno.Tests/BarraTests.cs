@@ -1,6 +1,7 @@
 using Gioco;
 using Piattaforma.Assets;
 using Piattaforma.Gui;
+using Supporto;
 
 namespace Turno.Tests;
 
@@ -13,7 +14,7 @@ public class BarraTests
     public void TheDrawnBarFillsWithTheShareOfWordsWonAndItsPicturesGoWithTheScreen(int w, int h)
     {
         var parole = new List<string> { "LA-PIN", "MOU-TON", "VA-CHE", "PHO-QUE" };
-        var p = new Partita("francese", larghezza: w, altezza: h, parole: parole, asset: true);
+        var p = Partita.Nuova("francese", larghezza: w, altezza: h, parole: parole, asset: true);
         var figure = new HashSet<Texture>();
         for (int vinte = 0; vinte < parole.Count; vinte++)
         {
@@ -34,7 +35,7 @@ public class BarraTests
     }
 
     /// <summary>Checks this frame's bar and returns its two pictures.</summary>
-    private static Texture[] AssertBarra(Partita p, int w, int h, float quota)
+    private static Texture[] AssertBarra(Banco p, int w, int h, float quota)
     {
         IReadOnlyList<GuiCommand> scatole = p.Runtime.Gui.Commands;
         Assert.Equal(2, scatole.Count);

@@ -1,4 +1,5 @@
 using Gioco;
+using Supporto;
 
 namespace Turno.Tests;
 
@@ -24,7 +25,7 @@ public class ComposizioneTests
     public void ATurnMakesOneTilePerSyllableEachOnItsOwnRestingPlace(string parola, int tipogioco, string[] testi)
     {
         var lista = new List<string> { parola, "LA-PIN", "MOU-TON", "VA-CHE" };
-        var p = new Partita("francese", tipogioco, parole: lista);
+        var p = Partita.Nuova("francese", tipogioco, parole: lista);
         while (p.AttendiTocchi() && G.duepar != parola)
         {
             p.Tocca(p.Giusta);
@@ -45,7 +46,7 @@ public class ComposizioneTests
         var lista = new List<string> { "BICI", "BI-CI", "CA-SA", "CASA", "NA-VE" };
         for (int seed = 0; seed < 40; seed++)
         {
-            var p = new Partita("italiano", parole: lista, seed: seed);
+            var p = Partita.Nuova("italiano", parole: lista, seed: seed);
             p.Host.Step();
             string[] testi = p.Carte.Select(c => c!.Testo).ToArray();
             Assert.Equal(3, testi.Distinct().Count());
@@ -58,7 +59,7 @@ public class ComposizioneTests
         var posti = new HashSet<int>();
         for (int seed = 0; seed < 30; seed++)
         {
-            var p = new Partita("francese", seed: seed);
+            var p = Partita.Nuova("francese", seed: seed);
             p.Host.Step();
             var carte = p.Carte.Select(c => c!).ToArray();
             Assert.True(carte[0].posW.X < carte[1].posW.X && carte[1].posW.X < carte[2].posW.X);
@@ -71,7 +72,7 @@ public class ComposizioneTests
     [Fact]
     public void CardsAreNamedLeftToRightAfterTheSettlingWaitAndOnlyThenTapsOpen()
     {
-        var p = new Partita("francese");
+        var p = Partita.Nuova("francese");
         p.Host.Step();
         var carte = p.Carte.Select(c => c!).ToArray();
         Assert.True(p.AttendiTocchi());
@@ -88,7 +89,7 @@ public class ComposizioneTests
     public void ACardStillSpeakingMakesTheNextWaitSixHalfSecondsAndBeSkipped()
     {
         // Recordings of 3.5 s: card 1 is still speaking when card 2's turn comes.
-        var p = new Partita("francese", voce: 3.5);
+        var p = Partita.Nuova("francese", voce: 3.5);
         p.Host.Step();
         var carte = p.Carte.Select(c => c!).ToArray();
         Assert.True(p.AttendiTocchi());
@@ -102,7 +103,7 @@ public class ComposizioneTests
     [Fact]
     public void AListOfFewerThanThreeDistinctWordsDoesNotHang()
     {
-        var p = new Partita("francese", parole: new List<string> { "LA-PIN", "LAPIN" });
+        var p = Partita.Nuova("francese", parole: new List<string> { "LA-PIN", "LAPIN" });
         List<string> giocate = p.GiocaTutto();
         Assert.True(p.SulPremio);
         Assert.Equal(2, giocate.Count);
@@ -113,7 +114,7 @@ public class ComposizioneTests
     [InlineData(5)]
     public void AWordLengthOtherThanTwoOrThreePlaysTheTwoSyllableList(int tipogioco)
     {
-        var p = new Partita("francese", tipogioco);
+        var p = Partita.Nuova("francese", tipogioco);
         p.Host.Step();
         Assert.Equal(57, G.paroledafare);
         Assert.True(p.AttendiTocchi());
@@ -122,7 +123,7 @@ public class ComposizioneTests
     [Fact]
     public void AMainScreenWithoutAProgressObjectStillPlays()
     {
-        var p = new Partita("francese", parole: new List<string> { "LA-PIN", "MOU-TON", "VA-CHE" }, layout: s =>
+        var p = Partita.Nuova("francese", parole: new List<string> { "LA-PIN", "MOU-TON", "VA-CHE" }, layout: s =>
         {
             MainSceneLayout.Costruisci(s);
             s.Find("Progress")!.Name = "Altro";
@@ -132,6 +133,6 @@ public class ComposizioneTests
         Assert.Equal(60, G.punteggio);
     }
 
-    private static void PlayedAt(Partita p, ParolaScript carta, out double t) =>
+    private static void PlayedAt(Banco p, ParolaScript carta, out double t) =>
         t = p.Host.Audio.Played.First(s => s.Path == "Parole\\" + carta.Testo).Time;
 }

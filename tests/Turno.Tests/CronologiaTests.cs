@@ -17,7 +17,7 @@ public class CronologiaTests
     [InlineData(40f)] // the tiles start so high that they are still gliding when the reading may wait no longer
     public void OneTurnNamesTheCardsOnceTheTilesRestPulsesWhatSpeaksAndSoundsOutTheWordAfterTheWin(float tessereInAlto)
     {
-        var p = new Partita("francese", layout: s =>
+        var p = Partita.Nuova("francese", layout: s =>
         {
             MainSceneLayout.Costruisci(s);
             s.Find("MainScript")!.GetComponent<MainScript>()!.sillabaScript!.Owner.LocalPosition += new Vector3(0, tessereInAlto, 0);

@@ -19,7 +19,7 @@ public class ImmobilitaTests
     [MemberData(nameof(Flags))]
     public void OnlyTileMovesAndCardPulsesHoldTheWinCheckBack(string flag, bool vince)
     {
-        var p = new Partita("francese");
+        var p = Partita.Nuova("francese");
         Assert.True(p.AttendiTocchi());
         Assert.True(p.Main.noOneIsMoving());
         SillabaScript tessera = p.Main.SillabeDelTurno[0];
@@ -44,7 +44,7 @@ public class ImmobilitaTests
     [Fact]
     public void AfterTheWinTheNextTurnWaitsForTheWordToBeSoundedOutAndItsPulses()
     {
-        var p = new Partita("francese");
+        var p = Partita.Nuova("francese");
         Assert.True(p.AttendiTocchi());
         p.Tocca(p.Giusta);
         Assert.True(p.Host.RunUntil(() => G.haivinto, 12));

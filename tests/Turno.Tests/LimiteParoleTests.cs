@@ -11,7 +11,7 @@ public class LimiteParoleTests
     [InlineData(500, 57)] // more than the list holds: every word is played
     public void ALimitedGamePlaysTheFirstWordsOfItsShuffledListAndScoresOutOfThem(int limite, int giocate)
     {
-        var p = new Partita("francese", seed: 11);
+        var p = Partita.Nuova("francese", seed: 11);
         G.limiteParole = limite;
         List<string> parole = p.GiocaTutto();
 
@@ -31,7 +31,7 @@ public class LimiteParoleTests
 
     private static List<string[]> Carte(int limite, int turni)
     {
-        var p = new Partita("francese", seed: 5);
+        var p = Partita.Nuova("francese", seed: 5);
         G.limiteParole = limite;
         var carte = new List<string[]>();
         for (int t = 0; t < turni && p.AttendiTocchi(); t++)

@@ -12,20 +12,17 @@ public class OrdineDelleParoleTests
     [Fact]
     public void AfterAThreeSyllableGameAndBackToTheMenuTwoSyllablesPlayEveryTwoSyllableWord()
     {
-        var host = new HeadlessHost(1280, 720, seed: 4, assetFolders: Avvio.CartelleAsset(Repo.Assets, "italiano"));
-        GameRuntime rt = host.Runtime;
-        Avvio.Prepara(rt, "italiano");
-        rt.Start(NomiSchermate.SceltaTipoLettere);
-        host.Step();
+        var g = new Banco(new Impianto { Seed = 4, Prima = NomiSchermate.SceltaTipoLettere });
+        g.Host.Step();
 
-        Tocca(host, "BottoneMaiuscole", NomiSchermate.SceltaGioco);
-        Tocca(host, "BottoneTreSillabe", NomiSchermate.Main);
-        List<string> tre = GiocaFinoAlPremio(host);
-        host.RunSeconds(5);
-        Tocca(host, "VoceMenu", NomiSchermate.SceltaTipoLettere);
-        Tocca(host, "BottoneMaiuscole", NomiSchermate.SceltaGioco);
-        Tocca(host, "BottoneDueSillabe", NomiSchermate.Main);
-        List<string> due = GiocaFinoAlPremio(host);
+        Tocca(g, "BottoneMaiuscole", NomiSchermate.SceltaGioco);
+        Tocca(g, "BottoneTreSillabe", NomiSchermate.Main);
+        List<string> tre = GiocaFinoAlPremio(g.Host);
+        g.Host.RunSeconds(5);
+        Tocca(g, "VoceMenu", NomiSchermate.SceltaTipoLettere);
+        Tocca(g, "BottoneMaiuscole", NomiSchermate.SceltaGioco);
+        Tocca(g, "BottoneDueSillabe", NomiSchermate.Main);
+        List<string> due = GiocaFinoAlPremio(g.Host);
 
         Assert.Equal(Chiavi(G.parole3!).Order(StringComparer.Ordinal), tre.Order(StringComparer.Ordinal));
         Assert.Equal(Chiavi(G.parole2!).Order(StringComparer.Ordinal), due.Order(StringComparer.Ordinal));
@@ -45,7 +42,7 @@ public class OrdineDelleParoleTests
     public void ASeededGamePlaysTheListSortedByTheKeysItDrewWithTiesInListOrder(string lingua, int tipogioco, int valori)
     {
         var casuale = new ChiaviRegistrate(new SystemRandom(9), valori);
-        var p = new Partita(lingua, tipogioco, casuale: casuale);
+        var p = Partita.Nuova(lingua, tipogioco, casuale: casuale);
         List<string> lista = Chiavi(tipogioco == 3 ? G.parole3! : G.parole2!);
         List<string> giocate = GiocaFinoAlPremio(p.Host);
 
@@ -73,14 +70,12 @@ public class OrdineDelleParoleTests
         return giocate;
     }
 
-    private static void Tocca(HeadlessHost host, string oggetto, string prossima)
+    // A new screen takes taps only after its first tenths of a second, and not at once where the tap before landed.
+    private static void Tocca(Banco g, string oggetto, string prossima)
     {
-        // A new screen takes taps only after its first tenths of a second, and not at once where the tap before landed.
-        System.Numerics.Vector2 Punto() => host.Runtime.Camera.WorldToScreen(host.Runtime.CurrentScreen!.Find(oggetto)!.Position);
-        host.RunUntil(() => host.Runtime.WouldTakeTapAt(Punto().X, Punto().Y), 600);
-        host.TapWorld(host.Runtime.CurrentScreen!.Find(oggetto)!.Position);
-        Assert.True(host.RunUntil(() => host.Runtime.CurrentScreen!.Name == prossima, 120), $"{oggetto} did not lead to {prossima}");
-        host.Step();
+        g.Tocca(oggetto);
+        Assert.True(g.Host.RunUntil(() => g.NomeSchermo == prossima, 120), $"{oggetto} did not lead to {prossima}");
+        g.Host.Step();
     }
 
     private static List<string> Chiavi(IEnumerable<string> parole) => parole.Select(w => w.Replace("-", string.Empty, StringComparison.Ordinal)).ToList();

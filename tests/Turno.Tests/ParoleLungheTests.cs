@@ -24,7 +24,7 @@ public class ParoleLungheTests
     public void TheLongestWordsAreHeardWholeOneVoiceAtATime(string lingua, bool sbaglia)
     {
         List<string> parole = PiuLunghe(lingua, 4);
-        var p = new Partita(lingua, seed: 5, parole: parole);
+        var p = Partita.Nuova(lingua, seed: 5, parole: parole);
         int turni = 0;
         while (p.AttendiTocchi())
         {

@@ -10,7 +10,7 @@ public class PartitaInteraTests
     [InlineData("cinese", 2, 46)]
     public void RightAnswersPlayEveryWordOnceAndEndOnTheAwardScreen(string lingua, int tipogioco, int parole)
     {
-        var p = new Partita(lingua, tipogioco, seed: 11);
+        var p = Partita.Nuova(lingua, tipogioco, seed: 11);
         var barre = new List<float>();
         List<string> giocate = p.GiocaTutto();
 
@@ -30,7 +30,7 @@ public class PartitaInteraTests
     [Fact]
     public void TheBarShowsTheShareOfWordsWonAndIsFullBeforeTheAwardScreen()
     {
-        var p = new Partita("francese", parole: new List<string> { "LA-PIN", "MOU-TON", "VA-CHE", "PHO-QUE" });
+        var p = Partita.Nuova("francese", parole: new List<string> { "LA-PIN", "MOU-TON", "VA-CHE", "PHO-QUE" });
         Progress bar = p.Runtime.CurrentScreen!.Find("Progress")!.GetComponent<Progress>()!;
         var visti = new List<float>();
         for (int t = 0; t < 4; t++)
@@ -52,7 +52,7 @@ public class PartitaInteraTests
     [Fact]
     public void AnEmptyListOpensTheAwardScreenDuringStartUp()
     {
-        var p = new Partita("francese", parole: new List<string>());
+        var p = Partita.Nuova("francese", parole: new List<string>());
         p.Host.Step();
         Assert.True(p.SulPremio);
         Assert.Equal(0, G.paroledafare);
@@ -61,10 +61,10 @@ public class PartitaInteraTests
     [Fact]
     public void EveryGameDrawsANewOrderAndTheLanguageListKeepsItsOwn()
     {
-        var prima = new Partita("francese", seed: 1);
+        var prima = Partita.Nuova("francese", seed: 1);
         prima.Host.Step();
         var ordine1 = new List<string>(G.parole!);
-        var seconda = new Partita("francese", seed: 2);
+        var seconda = Partita.Nuova("francese", seed: 2);
         seconda.Host.Step();
         Assert.NotEqual(ordine1, G.parole);
         Assert.Equal(Gioco.BancaParole.Lista("Francese2")!, G.parole2);
@@ -77,7 +77,7 @@ public class PartitaInteraTests
     {
         foreach (int frames in new[] { 20, 30, 200, 400 })
         {
-            var p = new Partita("francese");
+            var p = Partita.Nuova("francese");
             p.Runtime.Screens.Register(NomiSchermate.SceltaTipoLettere, static s => s.CreateObject("Menu"));
             p.Host.Step(frames);
             p.Host.Press(Piattaforma.Input.Key.Back);

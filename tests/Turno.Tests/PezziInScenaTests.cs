@@ -15,7 +15,7 @@ public class PezziInScenaTests
     [InlineData("cinese", 2)]
     public void EachTurnLeavesOnlyItsOwnThreeCardsAndOneTilePerSyllable(string lingua, int tipogioco)
     {
-        var p = new Partita(lingua, tipogioco, seed: 3, asset: true);
+        var p = Partita.Nuova(lingua, tipogioco, seed: 3, asset: true);
         GameRuntime rt = p.Runtime;
         ParolaScript? giustaPrima = null;
         for (int turno = 0; turno < 4; turno++)
@@ -53,7 +53,7 @@ public class PezziInScenaTests
     public void WithTwoDistinctWordsOnlyTwoCardsShowAndBothHavePictures()
     {
         // A word listed twice: only one decoy can be drawn.
-        var p = new Partita("francese", parole: new List<string> { "LA-PIN", "LA-PIN", "MOU-TON" }, asset: true);
+        var p = Partita.Nuova("francese", parole: new List<string> { "LA-PIN", "LA-PIN", "MOU-TON" }, asset: true);
         for (int turno = 0; turno < 3; turno++)
         {
             Assert.True(p.AttendiTocchi());
@@ -72,7 +72,7 @@ public class PezziInScenaTests
     [InlineData(2, 2)] // a game cut short: words are left in the list, and none of them is dealt
     public void AfterTheLastWordTheAwardScreenOpensWithoutDealingAnotherTurn(int limite, int turni)
     {
-        var p = new Partita("francese", parole: new List<string> { "LA-PIN", "MOU-TON", "VA-CHE", "PHO-QUE" });
+        var p = Partita.Nuova("francese", parole: new List<string> { "LA-PIN", "MOU-TON", "VA-CHE", "PHO-QUE" });
         G.limiteParole = limite;
         GameRuntime rt = p.Runtime;
         var viste = new HashSet<GameObject>();
@@ -114,7 +114,7 @@ public class PezziInScenaTests
     [MemberData(nameof(Schermi))]
     public void EveryPieceRestsOnTheScreenWithTheCardsAndTheTilesCentred(string lingua, int tipogioco, int w, int h, string[]? parole)
     {
-        var p = new Partita(lingua, tipogioco, seed: 5, larghezza: w, altezza: h, parole: parole?.ToList());
+        var p = Partita.Nuova(lingua, tipogioco, seed: 5, larghezza: w, altezza: h, parole: parole?.ToList());
         GameRuntime rt = p.Runtime;
         var sillabeViste = new HashSet<int>();
         for (int turno = 0; turno < 4; turno++)
@@ -154,7 +154,7 @@ public class PezziInScenaTests
     [InlineData("cinese", "min", 180)] // pinyin
     public void CardsShowTheirWordsPictureAndTilesTheSyllablesInTheChosenCaseFontAndSize(string lingua, string lettere, int dimensione)
     {
-        var p = new Partita(lingua, asset: true, lettere: lettere);
+        var p = Partita.Nuova(lingua, asset: true, lettere: lettere);
         GameRuntime rt = p.Runtime;
         string font = lettere == "mas" ? "font\\junegull" : "font\\BPreplayExtendedBold";
         for (int turno = 0; turno < 2; turno++)

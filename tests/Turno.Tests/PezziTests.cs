@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gioco;
 using Piattaforma.Core;
+using Supporto;
 
 namespace Turno.Tests;
 
@@ -41,7 +42,7 @@ public class PezziTests
     [InlineData("mas", true)]
     public void ChineseTilesShowTheWordsPinyinOrItsCharactersAndSpeakTheCharacter(string tipo, bool caratteri)
     {
-        var p = new Partita("cinese", parole: new List<string> { "椅子", "妈妈", "女儿" });
+        var p = Partita.Nuova("cinese", parole: new List<string> { "椅子", "妈妈", "女儿" });
         G.TipoLettere = tipo;
         Assert.True(p.AttendiTocchi());
         string parola = G.duepar!;
@@ -132,7 +133,7 @@ public class PezziTests
     [Fact]
     public void ACardPulsesBackToItsScaleAndShakesBackToItsPlace()
     {
-        var p = new Partita("francese");
+        var p = Partita.Nuova("francese");
         p.Host.Step();
         ParolaScript carta = p.Carte[0]!;
         Assert.True(p.AttendiTocchi());
@@ -152,9 +153,9 @@ public class PezziTests
         Assert.Equal(posto, carta.Owner.Position);
     }
 
-    private static (Partita, SillabaScript) Tessera(string lingua, string parola = "LA-PIN")
+    private static (Banco, SillabaScript) Tessera(string lingua, string parola = "LA-PIN")
     {
-        var p = new Partita(lingua, parole: new List<string> { parola, "MOU-TON", "VA-CHE" });
+        var p = Partita.Nuova(lingua, parole: new List<string> { parola, "MOU-TON", "VA-CHE" });
         p.Host.Step();
         Screen s = p.Runtime.CurrentScreen!;
         SillabaScript modello = p.Main.sillabaScript!;

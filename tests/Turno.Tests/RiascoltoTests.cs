@@ -1,6 +1,7 @@
 using Gioco;
 using Piattaforma.Core;
 using Piattaforma.Input;
+using Supporto;
 
 namespace Turno.Tests;
 
@@ -12,7 +13,7 @@ public class RiascoltoTests
     [InlineData(true)] // the Space key
     public void ATapNamesTheThreeCardsAgainLeftToRightWithTheDimmingAndTheSpeakerAndScoresNothing(bool spazio)
     {
-        var p = new Partita("italiano", seed: 5, asset: true);
+        var p = Partita.Nuova("italiano", seed: 5, asset: true);
         Assert.True(p.AttendiTocchi());
         GameObject bottone = Bottone(p);
         // The button takes the state of the turn in its own frame step, the frame after the taps open.
@@ -70,7 +71,7 @@ public class RiascoltoTests
     [Fact]
     public void TheButtonIsGreyAndDeafWhileTheCardsAreNamedAndWhileTheWordIsSoundedOut()
     {
-        var p = new Partita("italiano", seed: 5, asset: true);
+        var p = Partita.Nuova("italiano", seed: 5, asset: true);
         p.Host.Step(2);
         GameObject bottone = Bottone(p);
         int grigiApribili = 0;
@@ -99,7 +100,7 @@ public class RiascoltoTests
 
     private const string RigheRiascolto = "hear again: ";
 
-    private static GameObject Bottone(Partita p) => p.Runtime.CurrentScreen!.Find(MainSceneLayout.NomeAscolta)!;
+    private static GameObject Bottone(Banco p) => p.Runtime.CurrentScreen!.Find(MainSceneLayout.NomeAscolta)!;
 
     private static bool Grigio(GameObject bottone) => bottone.GetComponent<BottoneScript>()!.Grigio;
 }

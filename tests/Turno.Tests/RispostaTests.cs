@@ -11,7 +11,7 @@ public class RispostaTests
     [InlineData(40, 35)]
     public void AWrongTapShakesTheCardAndCostsFivePointsNeverBelowZero(int prima, int dopo)
     {
-        var p = new Partita();
+        var p = Partita.Nuova();
         Assert.True(p.AttendiTocchi());
         G.punteggio = prima;
         ParolaScript sbagliata = p.Sbagliata;
@@ -26,7 +26,7 @@ public class RispostaTests
     [Fact]
     public void TapsAreIgnoredWhileTheCardsAreNamed()
     {
-        var p = new Partita();
+        var p = Partita.Nuova();
         p.Host.Step(40);
         Assert.False(G.puoicliccare);
         G.punteggio = 30;
@@ -39,7 +39,7 @@ public class RispostaTests
     [Fact]
     public void ATapOnAShakingCardIsIgnoredAndCountsAgainOnceTheShakeEnds()
     {
-        var p = new Partita();
+        var p = Partita.Nuova();
         Assert.True(p.AttendiTocchi());
         G.punteggio = 50;
         ParolaScript carta = p.Sbagliata;
@@ -57,7 +57,7 @@ public class RispostaTests
     [Fact]
     public void ARightTapMarksTheTurnScoresAndIsTakenAsAWinOnce()
     {
-        var p = new Partita();
+        var p = Partita.Nuova();
         Assert.True(p.AttendiTocchi());
         G.punteggio = 0;
         p.Tocca(p.Giusta);

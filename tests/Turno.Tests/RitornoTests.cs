@@ -19,7 +19,7 @@ public class RitornoTests
     [Fact]
     public void AGameWithoutAMissWritesTheLogAndPlaysTheSoundsItAlwaysDid()
     {
-        Partita p = Nuova();
+        Banco p = Nuova();
         while (p.AttendiTocchi())
         {
             p.Tocca(p.Giusta);
@@ -37,7 +37,7 @@ public class RitornoTests
     [InlineData(5, 6)] // the last word: at the end
     public void AWordMissedAtTheFirstTapComesBackOnceForPracticeAndTheStarsStayThoseOfItsScore(int mancata, int ritorno)
     {
-        Partita p = Nuova();
+        Banco p = Nuova();
         var turni = new List<(string Parola, bool Pratica)>();
         string? persa = null;
         float barraPrima = 0;
@@ -109,7 +109,7 @@ public class RitornoTests
     [Fact]
     public void AWordMissedAgainOnItsPracticeTurnDoesNotComeBackASecondTime()
     {
-        Partita p = Nuova();
+        Banco p = Nuova();
         int turni = 0;
         while (p.AttendiTocchi())
         {
@@ -129,14 +129,14 @@ public class RitornoTests
         Assert.Equal(20 * Parole + ParolaScript.Penalita, G.punteggio);
     }
 
-    private static Partita Nuova()
+    private static Banco Nuova()
     {
-        var p = new Partita("italiano", seed: 13, asset: true);
+        var p = Partita.Nuova("italiano", seed: 13, asset: true);
         G.limiteParole = Parole;
         return p;
     }
 
-    private static List<string> Cronaca(Partita p)
+    private static List<string> Cronaca(Banco p)
     {
         G.limiteParole = 0;
         return p.Host.Log.Entries.Select(e => e.Message)

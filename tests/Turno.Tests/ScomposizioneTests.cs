@@ -32,7 +32,7 @@ public class ScomposizioneTests
     public void TheTilesSaySyllablesLeftToRightThenTheWordAgainBeforeTheNextTurn(string lingua, int tipogioco, double silenzioPrima, double silenzioDopo)
     {
         (double, double)? silenzio = double.IsNaN(silenzioPrima) ? null : (silenzioPrima, silenzioDopo);
-        var p = new Partita(lingua, tipogioco, silenzio: silenzio);
+        var p = Partita.Nuova(lingua, tipogioco, silenzio: silenzio);
         Assert.True(p.AttendiTocchi());
         string chiave = Sillabazione.Chiave(G.duepar!);
         List<SillabaScript> tessere = p.Runtime.Tessere();
@@ -95,7 +95,7 @@ public class ScomposizioneTests
     [Fact]
     public void InFrenchTheTilesPulseInTurnWithoutSoundAndTheWordIsSaidAgain()
     {
-        var p = new Partita("francese");
+        var p = Partita.Nuova("francese");
         Assert.True(p.AttendiTocchi());
         string chiave = Sillabazione.Chiave(G.duepar!);
         List<SillabaScript> tessere = p.Runtime.Tessere();
@@ -128,7 +128,7 @@ public class ScomposizioneTests
     [InlineData("SAGA", 25)]
     public void OneAnswerScoresOnceWhateverIsTappedAfterIt(string tocchi, int punti)
     {
-        var p = new Partita("italiano");
+        var p = Partita.Nuova("italiano");
         Assert.True(p.AttendiTocchi());
         G.punteggio = 15;
         ParolaScript[] esche = p.Carte.Where(c => c != null && !c.giusta).Cast<ParolaScript>().ToArray();
@@ -157,7 +157,7 @@ public class ScomposizioneTests
     [Fact]
     public void TheAwardRatioCannotPassOneThroughDoubleTaps()
     {
-        var p = new Partita("francese", parole: new List<string> { "LA-PIN", "MOU-TON", "VA-CHE" });
+        var p = Partita.Nuova("francese", parole: new List<string> { "LA-PIN", "MOU-TON", "VA-CHE" });
         for (int turno = 0; turno < 3 && p.AttendiTocchi(); turno++)
         {
             ParolaScript giusta = p.Giusta;

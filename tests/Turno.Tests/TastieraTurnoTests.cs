@@ -9,7 +9,7 @@ public class TastieraTurnoTests
     [Fact]
     public void UpFromACardReachesATileAndEnterMakesItSpeak()
     {
-        var p = new Partita("italiano");
+        var p = Partita.Nuova("italiano");
         Assert.True(p.AttendiTocchi());
         p.Host.Press(Key.Right);
         p.Host.Step();
@@ -30,7 +30,7 @@ public class TastieraTurnoTests
     [Fact]
     public void TheHighlightLeavesTheCardsForTheNextTurnAndComesBackWhenItsTapsOpen()
     {
-        var p = new Partita("francese");
+        var p = Partita.Nuova("francese");
         Assert.True(p.AttendiTocchi());
         int posto = p.Carte.ToList().IndexOf(p.Sbagliata);
         for (int i = 0; i <= posto; i++)

@@ -1,4 +1,5 @@
 using Gioco;
+using Supporto;
 
 namespace Turno.Tests;
 
@@ -19,7 +20,7 @@ public class TesseraToccoTests
     [InlineData("francese", Momento.InAttesa)]
     public void ATappedTileSpeaksAndPulsesWithoutTouchingScoreOrTurn(string lingua, Momento momento)
     {
-        var p = new Partita(lingua);
+        var p = Partita.Nuova(lingua);
         Porta(p, momento);
         SillabaScript tessera = p.Main.SillabeDelTurno[^1];
         var prima = (G.punteggio, G.duepar, G.puoicliccare, G.haivinto, p.Main.contpar);
@@ -54,7 +55,7 @@ public class TesseraToccoTests
     [Fact]
     public void TapsInQuickSuccessionRestartThePulseFromTheRestingSize()
     {
-        var p = new Partita("italiano");
+        var p = Partita.Nuova("italiano");
         Assert.True(p.AttendiTocchi());
         SillabaScript tessera = p.Main.SillabeDelTurno[0];
         for (int i = 0; i < 5; i++)
@@ -72,7 +73,7 @@ public class TesseraToccoTests
     [Fact]
     public void TheKeysStillChooseTheCardsNotTheTiles()
     {
-        var p = new Partita("italiano");
+        var p = Partita.Nuova("italiano");
         Assert.True(p.AttendiTocchi());
         int giusta = p.Carte.ToList().IndexOf(p.Giusta);
         p.Host.Press(Piattaforma.Input.Key.Digit1 + giusta);
@@ -80,7 +81,7 @@ public class TesseraToccoTests
         Assert.Equal(MainScript.Risolto, G.duepar);
     }
 
-    private static void Porta(Partita p, Momento momento)
+    private static void Porta(Banco p, Momento momento)
     {
         switch (momento)
         {

@@ -1,5 +1,6 @@
 using Gioco;
 using Piattaforma.Audio;
+using Supporto;
 
 namespace Turno.Tests;
 
@@ -21,7 +22,7 @@ public class UnaVoceTests
     [InlineData(2)]
     public void ATileTappedWhileACardIsNamedCutsTheNameAndTheNamingGoesOnWithThatCard(int carta)
     {
-        var p = new Partita("italiano");
+        var p = Partita.Nuova("italiano");
         p.Host.Step();
         ParolaScript[] carte = p.Carte.Select(c => c!).ToArray();
         Assert.True(p.Host.RunUntil(() => carte[carta].aud?.IsPlaying == true, 60 * 10));
@@ -47,7 +48,7 @@ public class UnaVoceTests
     public void TheTapsOpenWhenTheThirdNameHasReallyEndedAndTheCardsShowTheyAreListeningUntilThen()
     {
         // Long names: the third is still heard well after the second since it began, when taps opened before.
-        var p = new Partita("italiano", voce: 1.7);
+        var p = Partita.Nuova("italiano", voce: 1.7);
         p.Host.Step();
         ParolaScript[] carte = p.Carte.Select(c => c!).ToArray();
         Assert.True(p.Host.RunUntil(() => carte[2].aud?.IsPlaying == true, 60 * 20));
@@ -68,7 +69,7 @@ public class UnaVoceTests
     [InlineData(false, false)]
     public void AWrongCardThenTheRightOneOrATileCutsTheWrongWordAndLeavesOutTheNo(bool tagliata, bool tessera)
     {
-        var p = new Partita("italiano");
+        var p = Partita.Nuova("italiano");
         Assert.True(p.AttendiTocchi());
         int prima = p.Host.Audio.Played.Count;
         Tocca(p, p.Sbagliata);
@@ -103,7 +104,7 @@ public class UnaVoceTests
     [Fact]
     public void TwoTilesTappedQuicklyOneAfterTheOtherNeverSoundTogether()
     {
-        var p = new Partita("italiano");
+        var p = Partita.Nuova("italiano");
         Assert.True(p.AttendiTocchi());
         int prima = p.Host.Audio.Played.Count;
         Tocca(p, p.Main.SillabeDelTurno[0]);
@@ -122,7 +123,7 @@ public class UnaVoceTests
     [Fact]
     public void TilesTappedWhileTheWordIsSoundedOutNeitherSpeakNorPulseUntilItHasBeenSaidAgain()
     {
-        var p = new Partita("italiano");
+        var p = Partita.Nuova("italiano");
         Assert.True(p.AttendiTocchi());
         string parola = "Parole\\" + p.Giusta.Testo;
         SillabaScript[] tessere = p.Main.SillabeDelTurno.ToArray();
@@ -166,7 +167,7 @@ public class UnaVoceTests
     [Fact]
     public void TheAwardScreenOpensOnceTheLastWordSaidAgainHasEnded()
     {
-        var p = new Partita("italiano", parole: new List<string> { "CA-NE", "LU-PO", "GAT-TO" });
+        var p = Partita.Nuova("italiano", parole: new List<string> { "CA-NE", "LU-PO", "GAT-TO" });
         G.limiteParole = 1;
         try
         {
@@ -191,7 +192,7 @@ public class UnaVoceTests
     [InlineData(3)]
     public void AChildTappingAnywhereAtAnyMomentThroughAWholeGameNeverHearsTwoVoicesAtOnce(int seed)
     {
-        var p = new Partita("italiano", seed: seed);
+        var p = Partita.Nuova("italiano", seed: seed);
         G.limiteParole = 4;
         var caso = new Random(seed);
         while (!p.SulPremio && p.Host.Time < 300)
@@ -214,7 +215,7 @@ public class UnaVoceTests
     }
 
     /// <summary>Taps a piece at its place on the screen; the tap lands in the next frame, whose time is returned.</summary>
-    private static double Tocca(Partita p, Pezzo pezzo)
+    private static double Tocca(Banco p, Pezzo pezzo)
     {
         p.Host.TapWorld(pezzo.Owner.Position);
         p.Host.Step();

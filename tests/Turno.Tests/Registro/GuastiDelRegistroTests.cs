@@ -45,7 +45,7 @@ public class GuastiDelRegistroTests
 
         var log = new MemoryLog();
         var registro = new RegistroSqlite(cartella.Percorso, log);
-        var p = new Partita("francese", seed: 3, registro: registro);
+        var p = Partita.Nuova("francese", seed: 3, registro: registro);
         G.limiteParole = 3;
         p.GiocaTutto();
         registro.Dispose();

@@ -33,9 +33,9 @@ public class ParoleDifficiliTests
     public void AGameWithAnEmptyRecordPlaysExactlyTheOrderOfTheGameWithoutOne()
     {
         using var cartella = new CartellaDiProva();
-        List<string> senza = new Partita("francese", seed: 21).GiocaTutto();
+        List<string> senza = Partita.Nuova("francese", seed: 21).GiocaTutto();
         using var registro = new RegistroSqlite(cartella.Percorso, new MemoryLog());
-        List<string> con = new Partita("francese", seed: 21, registro: registro).GiocaTutto();
+        List<string> con = Partita.Nuova("francese", seed: 21, registro: registro).GiocaTutto();
         Assert.Equal(senza, con);
     }
 
@@ -44,7 +44,7 @@ public class ParoleDifficiliTests
     {
         var registro = new RegistroAssente();
         registro.Imposta(Impostazioni.ParolePerPartita, "10");
-        var p = new Partita("francese", seed: 4, registro: registro);
+        var p = Partita.Nuova("francese", seed: 4, registro: registro);
         List<string> prima = p.GiocaTutto();
         List<string> giro = G.giro!;
         Assert.Equal(10, G.paroledafare);

@@ -18,7 +18,7 @@ public class RegistroTests
         using var cartella = new CartellaDiProva();
         var orologio = new Orologio(Natale);
         var registro = new RegistroSqlite(cartella.Percorso, new MemoryLog(), orologio.Leggi);
-        var p = new Partita("francese", seed: 11, registro: registro);
+        var p = Partita.Nuova("francese", seed: 11, registro: registro);
         G.limiteParole = 4;
         var giocate = new List<string>();
         // Four words, and the one missed comes back once at the end for practice, which the record leaves out.
