@@ -14,9 +14,9 @@
 # Environment: RUNS (rounds, default 7), PLAY_WORDS (words of each played game, default 2), PLAY_S (seconds each bare
 # window runs in a play round, default 10), TAPS (presses of each kind on each target in a round, default 2), LINGUA
 # (build language, default italiano), OUT (work folder, default a new temporary one), KEEP_BUILD=1 (measure the
-# programs already published in OUT again). Needs Xvfb, gcc, the
-# headers of libx11-dev and libxdamage-dev, and libxtst6 (Debian:
-# apt-get install xvfb gcc libx11-dev libxdamage-dev libxtst6); prints one line per figure, then the table of goals.
+# programs already published in OUT again). Needs Xvfb, gcc, the headers of libx11-dev, libxext-dev and
+# libxdamage-dev, and libxtst6 (Debian: apt-get install xvfb gcc libx11-dev libxext-dev libxdamage-dev libxtst6);
+# prints one line per figure, each part's duration, then the table of goals.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 root="$(pwd)"
@@ -59,7 +59,7 @@ figure() {
     say "    game $(vals "$fig" game); textured $(vals "$fig" textured); bare $(vals "$fig" base)"
 }
 
-gcc -O2 -Wall -o "$OUT/screenwatch" bench/screenwatch.c -lX11 -lXdamage -lXfixes
+gcc -O2 -Wall -o "$OUT/screenwatch" bench/screenwatch.c -lX11 -lXext -lXdamage -lXfixes
 gcc -O2 -Wall -o "$OUT/tapwatch" bench/tapwatch.c -lX11 -lXdamage -lXfixes -l:libXtst.so.6
 WATCH="$OUT/screenwatch"
 TAPWATCH="$OUT/tapwatch"
@@ -144,6 +144,9 @@ if want startup; then
             rec markcpu "$p" "$(awk '$1 == "exit" { printf "%d\n", $4 }' "$f")"
         done
     done
+    cp "$OUT/v/whole.load" "$OUT/v/map.load"
+    cp "$OUT/v/whole.load" "$OUT/v/partial.load"
+    cp "$OUT/v/mark.load" "$OUT/v/markcpu.load"
     figure whole "start to the whole first screen on the display" " ms" base textured
     figure map "  start to the window's map" " ms" base textured
     figure partial "  first picture to the whole one" " ms"

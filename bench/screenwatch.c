@@ -6,7 +6,7 @@
  * the root window, so it sees the program's window map at once; then the DAMAGE extension tells it of every
  * picture the program puts in the window (one DamageNotify per drawing request, reported raw, so that none merges
  * with the next however late the watcher reads them): that is the count of presents, which no polling can give
- * under load. Where pictures are read (start-up, --pictures), the window's pixels are read (XGetImage) once after
+ * under load. Where pictures are read (start-up, --pictures), the window's pixels are read (XShmGetImage) once after
  * each batch of damage, and every distinct picture is noted. CPU time (all threads, from /proc/PID/task/TID/schedstat)
  * and resident memory (/proc/PID/status) are sampled in bins of --bin-ms.
  *
@@ -49,12 +49,15 @@
  *   expose MS / shrink MS / grow MS      milliseconds from the change to the first whole picture (-1: none in 5 s)
  * Exit status 0, or 1 when no window mapped before --timeout-s.
  *
- * gcc -O2 -o screenwatch screenwatch.c -lX11 -lXdamage -lXfixes (Debian: libx11-dev, libxdamage-dev, libxfixes-dev)
+ * gcc -O2 -o screenwatch screenwatch.c -lX11 -lXext -lXdamage -lXfixes (Debian: libx11-dev, libxext-dev, libxdamage-dev)
  */
 #define _GNU_SOURCE
 #include <X11/Xlib.h>
 #include <X11/Xutil.h>
+#include <X11/extensions/XShm.h>
 #include <X11/extensions/Xdamage.h>
+#include <sys/ipc.h>
+#include <sys/shm.h>
 #include <dirent.h>
 #include <fcntl.h>
 #include <poll.h>
@@ -243,6 +246,62 @@ struct picture
     double clear;
 };
 
+/*
+ * The window's pixels come through shared memory (MIT-SHM) where the server offers it: a read of a 1280x720 window
+ * then costs the server one copy, not a trip of 3.5 MB through the socket, and the watcher keeps up with the
+ * program's pictures under load.
+ */
+static int use_shm = -1;
+static XImage *shm_image;
+static XShmSegmentInfo shm_info;
+
+static void drop_shm(Display *display)
+{
+    if (shm_image != NULL)
+    {
+        XShmDetach(display, &shm_info);
+        XDestroyImage(shm_image);
+        shmdt(shm_info.shmaddr);
+        shm_image = NULL;
+    }
+}
+
+static XImage *read_window(Display *display, Window window, XWindowAttributes *a)
+{
+    if (use_shm < 0)
+    {
+        use_shm = XShmQueryExtension(display) ? 1 : 0;
+    }
+    if (!use_shm)
+    {
+        return XGetImage(display, window, 0, 0, (unsigned)a->width, (unsigned)a->height, AllPlanes, ZPixmap);
+    }
+    if (shm_image != NULL && (shm_image->width != a->width || shm_image->height != a->height))
+    {
+        drop_shm(display);
+    }
+    if (shm_image == NULL)
+    {
+        shm_image = XShmCreateImage(display, a->visual, (unsigned)a->depth, ZPixmap, NULL, &shm_info, (unsigned)a->width, (unsigned)a->height);
+        if (shm_image == NULL)
+        {
+            use_shm = 0;
+            return read_window(display, window, a);
+        }
+        shm_info.shmid = shmget(IPC_PRIVATE, (size_t)shm_image->bytes_per_line * (size_t)shm_image->height, IPC_CREAT | 0600);
+        shm_info.shmaddr = shm_image->data = shmat(shm_info.shmid, NULL, 0);
+        shm_info.readOnly = False;
+        XShmAttach(display, &shm_info);
+        XSync(display, False);
+        shmctl(shm_info.shmid, IPC_RMID, NULL);
+    }
+    if (!XShmGetImage(display, window, shm_image, 0, 0, AllPlanes))
+    {
+        return NULL;
+    }
+    return shm_image;
+}
+
 /* Reads the window's pixels; returns 0 when the window cannot be read (unmapped, destroyed, zero size). */
 static int grab_size(Display *display, Window window, unsigned clear_rgb, struct picture *out, int *width, int *height)
 {
@@ -254,11 +313,11 @@ static int grab_size(Display *display, Window window, unsigned clear_rgb, struct
         return 0;
     }
 
-    XImage *image = XGetImage(display, window, 0, 0, (unsigned)attributes.width, (unsigned)attributes.height, AllPlanes, ZPixmap);
+    XImage *image = read_window(display, window, &attributes);
     XSync(display, False);
     if (image == NULL || window_gone)
     {
-        if (image != NULL)
+        if (image != NULL && image != shm_image)
         {
             XDestroyImage(image);
         }
@@ -293,7 +352,10 @@ static int grab_size(Display *display, Window window, unsigned clear_rgb, struct
         *width = image->width;
         *height = image->height;
     }
-    XDestroyImage(image);
+    if (image != shm_image)
+    {
+        XDestroyImage(image);
+    }
     out->hash = hash;
     out->black = 100.0 * black / total;
     out->clear = 100.0 * clear / total;
@@ -608,6 +670,7 @@ int main(int argc, char **argv)
         disturb(display, window, settle_ms > 0 ? settle_ms : 1000);
     }
     stop_child();
+    drop_shm(display);
     if (damage != 0 && !window_gone)
     {
         XDamageDestroy(display, damage);
