@@ -207,12 +207,14 @@ if want play; then
             rec frames "$p" "$(sed -n 's/^frame stats: \([0-9]*\) frames.*/\1/p' <<< "$stats")"
             rec presents "$p" "$(sed -n 's/.*; \([0-9]*\) presented since.*/\1/p' <<< "$stats")"
             rec seen "$p" "$(field "$f" presents)"
+            rec gap99 "$p" "$(field "$f" gaps 3)"
+            rec gap33 "$p" "$(field "$f" gaps 5)"
             if [ "$p" = game ]; then
                 grep -q '^autoplay: game 1 of 1 ended' "$f.log" || { echo "the played game did not end: see $f.log"; exit 1; }
             fi
         done
     done
-    for m in busy busys peak p99 p50 over33 frames presents seen; do cp "$OUT/v/cpu.load" "$OUT/v/$m.load"; done
+    for m in busy busys peak p99 p50 over33 frames presents seen gap99 gap33; do cp "$OUT/v/cpu.load" "$OUT/v/$m.load"; done
     figure cpu "CPU while playing, average from the first picture to the end (cores)" "" textured base
     figure busy "CPU while animating, quarter-seconds with 10 or more pictures (cores)" "" textured base
     figure busys "  time animating" " s"
@@ -220,6 +222,8 @@ if want play; then
     figure p50 "  frame interval p50" " ms"
     figure over33 "  frames over 33 ms" ""
     figure frames "  frames counted" ""
+    figure gap99 "  seen from outside: p99 of the intervals between presents under 250 ms, after 5 s" " ms" textured base
+    figure gap33 "  seen from outside: intervals over 33 ms" ""
     figure peak "peak resident memory (wait4)" " MB" textured base
     for p in game textured base; do
         say "presents, $p: the watcher saw $(vals seen "$p"); the program counted $(vals presents "$p")"

@@ -40,6 +40,8 @@
  *                                        reads of the window (one after each batch of reports that came together)
  *   cpu-active MS over MS                CPU time of the program from its first present to the stop, and that span
  *   cpu-busy MS over MS                  the same in the bins counted as animating
+ *   gaps p50 MS p99 MS over33 N of N     intervals between presents from 5 s after the map, those of 250 ms or
+ *                                        more left out (the program resting, not a late frame)
  *   rest T rss KB cpu MS over MS         (--rest-ms) the moment of rest, resident memory then, CPU after it
  *   rss-last KB rss-peak KB              resident memory at the stop, and its peak (VmHWM)
  *   exit STATUS cpu MS maxrss KB         how the program ended, its whole CPU time and peak from wait4
@@ -235,6 +237,37 @@ static pid_t start_child(char **argv, const char *log)
         _exit(127);
     }
     return pid;
+}
+
+/* ---- the intervals between presents, in tenths of a millisecond, up to a rest ---- */
+
+#define GAP_BUCKETS 2500
+static long gaps[GAP_BUCKETS];
+static long ngaps, gaps_over33;
+
+static void note_gap(long long us)
+{
+    if (us >= GAP_BUCKETS * 100LL)
+    {
+        return;
+    }
+    gaps[us / 100]++;
+    ngaps++;
+    gaps_over33 += us > 33000;
+}
+
+static double gap_quantile(double share)
+{
+    long rank = (long)(share * ngaps + 0.999999), seen = 0;
+    for (int i = 0; i < GAP_BUCKETS; i++)
+    {
+        seen += gaps[i];
+        if (seen >= rank && rank > 0)
+        {
+            return (i + 0.5) / 10.0;
+        }
+    }
+    return 0;
 }
 
 /* ---- pictures ---- */
@@ -543,6 +576,10 @@ int main(int argc, char **argv)
                         printf("first-present %lld\n", at);
                         fflush(stdout);
                     }
+                    if (last_present != 0 && at - mapped >= 5000000LL)
+                    {
+                        note_gap(at - last_present);
+                    }
                     last_present = at;
                     dirty = 1;
                 }
@@ -663,6 +700,7 @@ int main(int argc, char **argv)
         printf("cpu-active %.1f over %.1f\n", (cpu_ns - cpu_at_first) / 1e6, (end - first_present) / 1e3);
     }
     printf("cpu-busy %.1f over %.1f\n", busy_cpu / 1e6, busy_us / 1e3);
+    printf("gaps p50 %.1f p99 %.1f over33 %ld of %ld\n", gap_quantile(0.5), gap_quantile(0.99), gaps_over33, ngaps);
     printf("rss-last %ld rss-peak %ld\n", rss_last, rss_peak);
     fflush(stdout);
     if (disturbing && have_last && !child_ended)
