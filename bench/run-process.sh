@@ -207,8 +207,8 @@ if want play; then
             rec frames "$p" "$(sed -n 's/^frame stats: \([0-9]*\) frames.*/\1/p' <<< "$stats")"
             rec presents "$p" "$(sed -n 's/.*; \([0-9]*\) presented since.*/\1/p' <<< "$stats")"
             rec seen "$p" "$(field "$f" presents)"
-            rec gap99 "$p" "$(field "$f" gaps 3)"
-            rec gap33 "$p" "$(field "$f" gaps 5)"
+            rec gap99 "$p" "$(field "$f" gaps 4)"
+            rec gap33 "$p" "$(field "$f" gaps 6)"
             if [ "$p" = game ]; then
                 grep -q '^autoplay: game 1 of 1 ended' "$f.log" || { echo "the played game did not end: see $f.log"; exit 1; }
             fi
@@ -364,7 +364,7 @@ if [ -s "$OUT/v/cpu.game" ]; then
     goal "CPU while pieces move" "$(ratio "$(med busy game)" "$(med busy textured)")" 1.2 "<= 1.2 x the textured window" "$(med busy game) cores" "$(med busy textured) cores"
     goal "CPU averaged over a game" "$(ratio "$(med cpu game)" "$(med cpu textured)")" 0.5 "<= 0.5 x the textured window" "$(med cpu game) cores" "$(med cpu textured) cores"
     goal "Frame interval p99" "$(ratio "$(med p99 game)" "$(med p99 textured)")" 1.1 "<= 1.1 x the textured window" "$(med p99 game) ms" "$(med p99 textured) ms"
-    goal "Frames over 33 ms (all rounds)" "$(awk '{ s += $1 } END { print s + 0 }' "$OUT/v/over33.game")" 0 "none" "of $(awk '{ s += $1 } END { print s + 0 }' "$OUT/v/frames.game")" "$(awk '{ s += $1 } END { print s + 0 }' "$OUT/v/over33.textured") of $(awk '{ s += $1 } END { print s + 0 }' "$OUT/v/frames.textured")"
+    goal "Frames over 33 ms (all rounds)" "$(awk '{ s += $1 } END { print s + 0 }' "$OUT/v/over33.game")" 0 "none" "$(awk '{ s += $1 } END { print s + 0 }' "$OUT/v/over33.game") of $(awk '{ s += $1 } END { print s + 0 }' "$OUT/v/frames.game")" "$(awk '{ s += $1 } END { print s + 0 }' "$OUT/v/over33.textured") of $(awk '{ s += $1 } END { print s + 0 }' "$OUT/v/frames.textured")"
     goal "Peak resident memory" "$(ratio "$(med peak game)" "$(med peak textured)")" 1.2 "<= 1.2 x the textured window" "$(med peak game) MB" "$(med peak textured) MB"
 fi
 if [ -s "$OUT/v/restrss.game" ]; then
