@@ -11,9 +11,17 @@ namespace Benchmarks;
 internal static class GameSpeed
 {
     private static readonly Dictionary<GameAssets, double> GameSeconds = new();
+    private static string[]? _placeholders;
+
+    /// <summary>A 0.6 s beep as every three-syllable Italian word's recording, no pictures nor syllables, the committed common assets behind.</summary>
+    private static IReadOnlyList<string> Placeholders => _placeholders ??= new[]
+    {
+        Segnaposto.Cartella("italiano", BancaParole.Lista("Italiano3")!.Concat(BancaParole.Lista("Italiano3Complesse")!), secondi: 0.6, sillabe: false, suoni: false),
+        Path.Combine(Repo.Assets, "common"),
+    };
 
     public static IReadOnlyList<string> Folders(GameAssets assets) =>
-        assets == GameAssets.Placeholder ? PlaceholderAssets.Folders : Avvio.CartelleAsset(Repo.Assets, "italiano");
+        assets == GameAssets.Placeholder ? Placeholders : Avvio.CartelleAsset(Repo.Assets, "italiano");
 
     /// <summary>Plays a game (always the same, from seed 1) and returns its game time in seconds.</summary>
     public static double Play(GameAssets assets)

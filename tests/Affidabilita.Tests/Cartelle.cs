@@ -47,28 +47,11 @@ internal static class Cartelle
     /// <summary>
     /// Stand-ins for the words of <paramref name="parole"/>: as each recording a beep as long as the committed Italian
     /// one, with its silences (the longest Italian word's for a word not recorded), and, when <paramref name="immagini"/>,
-    /// a small generated PNG as each picture; the committed common assets come after it.
+    /// a small square as each picture; the committed common assets come after it, with their chime and "no", and no
+    /// syllable is recorded.
     /// </summary>
-    public static string[] Segnaposto(IEnumerable<string> parole, bool immagini = false)
-    {
-        string dir = Nuova("segnaposto");
-        Directory.CreateDirectory(Path.Combine(dir, "Parole"));
-        Directory.CreateDirectory(Path.Combine(dir, "Immagini"));
-        IReadOnlyDictionary<string, Registrazione> registrate = Registrazioni.Di("italiano/Parole");
-        Registrazione piuLunga = Registrazioni.PiuLunga("italiano/Parole")!.Value.Misura;
-        byte[] png = File.ReadAllBytes(Path.Combine(Repo.Assets, "common", "Immagini", "quadrato.png"));
-        foreach (string parola in parole)
-        {
-            string chiave = Sillabazione.Chiave(parola);
-            File.WriteAllBytes(Path.Combine(dir, "Parole", chiave + ".wav"), registrate.GetValueOrDefault(chiave, piuLunga).Segnaposto());
-            if (immagini)
-            {
-                File.WriteAllBytes(Path.Combine(dir, "Immagini", chiave + ".png"), png);
-            }
-        }
-
-        return new[] { dir, Path.Combine(Repo.Assets, "common") };
-    }
+    public static string[] Segnaposto(IEnumerable<string> parole, bool immagini = false) =>
+        new[] { Supporto.Segnaposto.Cartella("italiano", parole, sillabe: false, suoni: false, immagini: immagini), Path.Combine(Repo.Assets, "common") };
 
     /// <summary>An empty folder of its own.</summary>
     public static string Vuota() => Nuova("vuota");

@@ -1,15 +1,14 @@
-using Supporto;
 using Gioco;
 
-namespace Turno.Tests;
+namespace Supporto;
 
 /// <summary>
-/// Placeholder recordings for the words of a list: a beep per word and per syllable, written once per test run into a
-/// temp folder. Each lasts as long as the language's own recording of that word or syllable and keeps its silences,
-/// so that the turn's timing is the one a child hears; a word or syllable the language does not record lasts as long
-/// as its longest.
+/// Placeholder assets for the words of a list: a beep per word and per syllable (and, asked, a small picture per
+/// word), written once per test run into a temp folder. Each beep lasts as long as the language's own recording of
+/// that word or syllable and keeps its silences, so that the turn's timing is the one a child hears; a word or
+/// syllable the language does not record lasts as long as its longest.
 /// </summary>
-internal static class Segnaposto
+public static class Segnaposto
 {
     private static readonly Dictionary<string, string> Cartelle = new();
 
@@ -17,12 +16,15 @@ internal static class Segnaposto
     /// A folder holding "Parole/KEY.wav" for every word of <paramref name="parole"/> and "Sillabe/S.wav" for its
     /// syllables, as long as <paramref name="lingua"/>'s recordings; with <paramref name="secondi"/>, every word that
     /// long and every syllable half as long instead. <paramref name="silenzio"/> replaces the silence each carries
-    /// before and after its voice (the recordings' own, or none with <paramref name="secondi"/>).
+    /// before and after its voice (the recordings' own, or none with <paramref name="secondi"/>). Without
+    /// <paramref name="sillabe"/> it holds no syllables, without <paramref name="suoni"/> none of the game's chime and
+    /// "no" (those of the common assets are heard, when they follow it); with <paramref name="immagini"/>, a small
+    /// square as every word's picture.
     /// </summary>
-    public static string Cartella(string lingua, IEnumerable<string> parole, double? secondi = null, (double Prima, double Dopo)? silenzio = null)
+    public static string Cartella(string lingua, IEnumerable<string> parole, double? secondi = null, (double Prima, double Dopo)? silenzio = null, bool sillabe = true, bool suoni = true, bool immagini = false)
     {
         string[] chiavi = parole.Select(Sillabazione.Chiave).Distinct().OrderBy(k => k, StringComparer.Ordinal).ToArray();
-        string id = lingua + ":" + secondi + ":" + silenzio + ":" + string.Join(",", chiavi);
+        string id = string.Join(":", lingua, secondi, silenzio, sillabe, suoni, immagini, string.Join(",", chiavi));
         lock (Cartelle)
         {
             if (Cartelle.TryGetValue(id, out string? fatta))
@@ -34,19 +36,29 @@ internal static class Segnaposto
             Directory.CreateDirectory(Path.Combine(dir, "Parole"));
             Directory.CreateDirectory(Path.Combine(dir, "Sillabe"));
             Directory.CreateDirectory(Path.Combine(dir, "Suoni"));
+            byte[]? quadrato = immagini ? File.ReadAllBytes(Path.Combine(Repo.Assets, "common", "Immagini", "quadrato.png")) : null;
+            if (immagini)
+            {
+                Directory.CreateDirectory(Path.Combine(dir, "Immagini"));
+            }
+
             foreach (string k in chiavi)
             {
                 File.WriteAllBytes(Path.Combine(dir, "Parole", k + ".wav"), Misura(lingua, "Parole\\" + k, secondi, silenzio).Segnaposto());
+                if (quadrato != null)
+                {
+                    File.WriteAllBytes(Path.Combine(dir, "Immagini", k + ".png"), quadrato);
+                }
             }
 
             // The game's own sounds of a right and a wrong answer.
-            foreach (string suono in new[] { Percorsi.SuonoGiusto, Percorsi.SuonoSbagliato })
+            foreach (string suono in suoni ? new[] { Percorsi.SuonoGiusto, Percorsi.SuonoSbagliato } : [])
             {
                 File.WriteAllBytes(Path.Combine(dir, suono.Replace('\\', '/') + ".wav"), Misura(lingua, suono, secondi, silenzio).Segnaposto());
             }
 
             // A language that records no syllables (French) gets none: its tiles pulse in silence.
-            bool registrate = secondi != null || Registrazioni.Di(lingua + "/Sillabe").Count > 0;
+            bool registrate = sillabe && (secondi != null || Registrazioni.Di(lingua + "/Sillabe").Count > 0);
             foreach (string sillaba in registrate ? Sillabe(parole) : Enumerable.Empty<string>())
             {
                 string nome = sillaba == "CON" ? "CONX" : sillaba;
