@@ -49,6 +49,12 @@ public sealed class HostOptions
     /// <summary>When set, every frame put on the display is logged: its screen, how many sprites and texts it drew, and whether a picture was left out.</summary>
     public bool LogPresents { get; init; }
 
+    /// <summary>
+    /// When set, every frame that reuses the kept still layer is drawn a second time in full, straight into the
+    /// back buffer, and the two pictures are compared: a log line tells how many pixels differ. For tests; slow.
+    /// </summary>
+    public bool CheckLayers { get; init; }
+
     /// <summary>Where F12 saves its screenshots.</summary>
     public string ScreenshotFolder { get; init; } = "screenshots";
 

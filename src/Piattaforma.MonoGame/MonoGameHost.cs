@@ -194,19 +194,15 @@ public sealed partial class MonoGameHost : Game
     {
         long start = Stopwatch.GetTimestamp();
         _drawnSignature = _signature;
-        GraphicsDevice.Clear(Background);
         GameRuntime? runtime = Runtime;
         Screen? screen = runtime?.CurrentScreen;
-        if (runtime != null && screen != null && _batch != null)
+        if (runtime == null || screen == null || _batch == null)
         {
-            int w = runtime.Display.Width;
-            int h = runtime.Display.Height;
-            _textures!.BeginFrame();
-            _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-            _world!.Draw(_batch, screen, w, h);
-            _highlight?.Draw(_batch, runtime.Keyboard.Highlighted, screen.Camera, h);
-            _gui!.Draw(_batch, runtime.Gui.Commands, w, h);
-            _batch.End();
+            GraphicsDevice.Clear(Background);
+        }
+        else
+        {
+            DrawScreen(runtime, screen, runtime.Display.Width, runtime.Display.Height);
             if (WholeFrameDrawn)
             {
                 TakeScreenshots(runtime);
@@ -251,6 +247,7 @@ public sealed partial class MonoGameHost : Game
     protected override void UnloadContent()
     {
         _batch?.Dispose();
+        _layerTarget?.Dispose();
         _filler?.Dispose();
         _fonts?.Dispose();
         _windowEvents?.Dispose();

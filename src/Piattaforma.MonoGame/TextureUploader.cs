@@ -30,6 +30,11 @@ internal sealed class TextureUploader
         _log = log;
     }
 
+    private static readonly object OpaqueMark = new();
+
+    /// <summary>True when every pixel of <paramref name="texture"/>, uploaded here, is fully opaque.</summary>
+    public static bool IsOpaque(Texture2D texture) => texture.Tag == OpaqueMark;
+
     /// <summary>True when a picture of the frame being drawn was left out because it was still decoding.</summary>
     public bool MissedDecoding { get; private set; }
 
@@ -119,6 +124,11 @@ internal sealed class TextureUploader
     {
         var uploaded = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
         uploaded.SetData(pixels, 0, width * height * 4);
+        if (AllOpaque(pixels, width * height * 4))
+        {
+            uploaded.Tag = OpaqueMark;
+        }
+
         texture.HostResource = uploaded;
         return uploaded;
     }
@@ -168,5 +178,18 @@ internal sealed class TextureUploader
                 _log.Write($"picture not uploaded: {texture.Path}: {e.Message}");
             }
         }
+    }
+
+    private static bool AllOpaque(byte[] pixels, int length)
+    {
+        for (int i = 3; i < length; i += 4)
+        {
+            if (pixels[i] != 255)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Piattaforma.Assets;
 using Piattaforma.Components;
 using Piattaforma.Core;
+using Piattaforma.Drawing;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
@@ -30,31 +31,61 @@ internal sealed class WorldDrawer
     /// <summary>Sprites, world texts and screen texts of the frame last drawn.</summary>
     public int Drawn { get; private set; }
 
-    public void Draw(SpriteBatch batch, Screen screen, int width, int height)
+    /// <summary>
+    /// Takes the screen's sprites and texts in drawing order for the frame about to be drawn and hands them to
+    /// <paramref name="layer"/>'s plan, which splits them into the still layer and the moving part.
+    /// </summary>
+    public void Prepare(Screen screen, StillLayer layer)
     {
         Collect(screen);
         Drawn = _world.Count;
-        Camera camera = screen.Camera;
-        float pixelsPerUnit = camera.PixelsPerUnit;
-        FitGroups(pixelsPerUnit);
+        FitGroups(screen.Camera.PixelsPerUnit);
+        layer.Begin(screen.Runtime);
         foreach (DrawItem item in _world)
         {
-            if (item.Component is SpriteRenderer sprite)
+            float fit = item.Component is TextMesh { FitGroup: > 0 } mesh && _groupFit.TryGetValue(mesh.FitGroup, out float f) ? f : 1f;
+            layer.Add(item.Component, fit);
+        }
+
+        layer.End();
+    }
+
+    /// <summary>
+    /// True when the item at <paramref name="index"/> is a picture without transparency, drawn untinted by alpha:
+    /// it may be drawn without blending, which gives the same pixels for less work.
+    /// </summary>
+    public bool Opaque(int index) =>
+        index < _world.Count && _world[index].Component is SpriteRenderer sprite && sprite.Tint.A >= 1f
+        && _textures.Get(sprite.Texture) is Texture2D texture && TextureUploader.IsOpaque(texture);
+
+    /// <summary>The name of the object of the prepared item at <paramref name="index"/>, for the log.</summary>
+    public string NameAt(int index) => index < _world.Count ? _world[index].Component.Owner.Name : "none";
+
+    /// <summary>Draws the prepared items from <paramref name="from"/> up to, not including, <paramref name="to"/>.</summary>
+    public void Draw(SpriteBatch batch, Screen screen, int from, int to, int width, int height)
+    {
+        Camera camera = screen.Camera;
+        float pixelsPerUnit = camera.PixelsPerUnit;
+        for (int i = from; i < to && i < _world.Count; i++)
+        {
+            Component component = _world[i].Component;
+            if (component is SpriteRenderer sprite)
             {
                 DrawSprite(batch, sprite, camera, pixelsPerUnit, height);
             }
-            else if (item.Component is TextMesh mesh)
+            else if (component is TextMesh mesh)
             {
                 DrawMesh(batch, mesh, camera, pixelsPerUnit, height);
             }
-            else if (item.Component is TextElement text)
+            else if (component is TextElement text)
             {
                 DrawElement(batch, text, camera, screen, width, height);
             }
         }
-
-        _world.Clear();
     }
+
+    /// <summary>Lets go of the frame's items once it is drawn.</summary>
+    public void Finish() => _world.Clear();
 
     private void DrawElement(SpriteBatch batch, TextElement text, Camera camera, Screen screen, int width, int height)
     {

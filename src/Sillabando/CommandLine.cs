@@ -42,7 +42,8 @@ public static class CommandLine
     /// <summary>
     /// The options, or null with <paramref name="error"/> set. Besides those of <see cref="Usage"/> it takes test
     /// options, left out of the help: --parole N, a game of at most N words, so that a whole game can be played
-    /// quickly; --log-presents, a log line for every picture put on the display; --log-taps, a log line for every tap,
+    /// quickly; --log-presents, a log line for every picture put on the display; --check-layers, each frame drawn over
+    /// the kept still layer compared with the same frame drawn in full, with a log line; --log-taps, a log line for every tap,
     /// with what it landed on or why it went nowhere; --lettere mas|min, the letter choice of a game opened
     /// straight on the main screen with --screen; and --autoplay-child, an automatic player (with --autoplay) that
     /// taps as a quick child does.
@@ -90,6 +91,7 @@ public static class CommandLine
                 "--frame-stats" => Set(() => options.FrameStats = true),
                 "--exit-on-screen" => NonEmpty(arg, value!, v => options.ExitOnScreen = v),
                 "--log-presents" => Set(() => options.LogPresents = true),
+                "--check-layers" => Set(() => options.CheckLayers = true),
                 "--shots-any-rate" => Set(() => options.ShotsAnyRate = true),
                 "--log-taps" => Set(() => options.LogTaps = true),
                 "--autoplay-child" => Set(() => options.AutoplayChild = true),

@@ -140,6 +140,7 @@ internal static class Program
             FrameStatsWarmup = options.FrameStats ? 5.0 : null,
             ExitOnScreen = options.ExitOnScreen,
             LogPresents = options.LogPresents,
+            CheckLayers = options.CheckLayers,
             ScreenshotEvery = options.ShotsAnyRate ? TimeSpan.Zero : ScreenshotShelf.Every,
         };
 

@@ -61,6 +61,9 @@ public sealed class ProgramOptions
     /// <summary>The test option --log-presents: one log line for every frame put on the display.</summary>
     public bool LogPresents { get; set; }
 
+    /// <summary>The test option --check-layers: each frame drawn over the kept still layer is compared with the same frame drawn in full.</summary>
+    public bool CheckLayers { get; set; }
+
     /// <summary>A test setting (--shots-any-rate): F12 saves a screenshot on every press, not one a second at most.</summary>
     public bool ShotsAnyRate { get; set; }
 

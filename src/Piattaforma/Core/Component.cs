@@ -10,11 +10,19 @@ public abstract class Component
 
     internal void Attach(GameObject owner) => _owner = owner;
 
+    /// <summary>The still layer's plan this component was last drawn in, what it drew by then and when that last changed.</summary>
+    internal long LayerPass { get; set; }
+
+    internal int LayerState { get; set; }
+
+    internal double LayerChangedAt { get; set; }
+
     /// <summary>Makes the copy of this component that a clone of its object carries. Field values are copied as they are.</summary>
     internal Component CloneFor(GameObject owner)
     {
         var copy = (Component)MemberwiseClone();
         copy._owner = owner;
+        copy.LayerPass = 0;
         copy.OnCloned();
         return copy;
     }

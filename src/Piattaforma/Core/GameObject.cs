@@ -42,6 +42,9 @@ public sealed class GameObject
 
     internal bool Created { get; set; }
 
+    /// <summary>The still layer's plan during which a tween of this object was last seen running.</summary>
+    internal long TweenedPass { get; set; }
+
     public Vector3 LocalPosition { get; set; }
 
     public Vector3 LocalScale { get; set; } = Vector3.One;

@@ -31,6 +31,15 @@ public sealed class Sequence : Tween
         return this;
     }
 
+    internal override void MarkTargets(long pass)
+    {
+        base.MarkTargets(pass);
+        foreach (Tween? step in _steps)
+        {
+            step?.MarkTargets(pass);
+        }
+    }
+
     internal override void Shift(System.Numerics.Vector3 by)
     {
         foreach (Tween? step in _steps)

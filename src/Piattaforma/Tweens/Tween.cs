@@ -34,6 +34,9 @@ public abstract class Tween
 
     public void Kill() => IsKilled = true;
 
+    /// <summary>Marks the objects this tween moves as moving in the still layer's plan <paramref name="pass"/>.</summary>
+    internal virtual void MarkTargets(long pass) => Target.TweenedPass = pass;
+
     /// <summary>Moves the place a position tween works about by <paramref name="by"/>; other tweens ignore it.</summary>
     internal virtual void Shift(System.Numerics.Vector3 by)
     {

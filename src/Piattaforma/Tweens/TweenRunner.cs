@@ -79,6 +79,18 @@ public sealed class TweenRunner
         }
     }
 
+    /// <summary>Marks the objects of every running tween for the still layer's plan <paramref name="pass"/>.</summary>
+    internal void MarkTargets(long pass)
+    {
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            if (_tweens[i].IsActive)
+            {
+                _tweens[i].MarkTargets(pass);
+            }
+        }
+    }
+
     internal void KillOwnedBy(GameObject target)
     {
         foreach (Tween t in _tweens)

@@ -1,0 +1,50 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Piattaforma.MonoGame;
+
+/// <summary>
+/// Compares two pictures of the back buffer: the frame drawn over the kept still layer, then the same frame drawn
+/// in full. Only for the test option that asks for it: it reads the back buffer twice a frame.
+/// </summary>
+internal sealed class LayerCheck
+{
+    private Color[] _layered = Array.Empty<Color>();
+    private Color[] _full = Array.Empty<Color>();
+
+    /// <summary>Reads the back buffer as the picture drawn over the layer.</summary>
+    public void TakeLayered(GraphicsDevice device) => _layered = Read(device, _layered);
+
+    /// <summary>Reads the back buffer as the picture drawn in full; returns how many pixels differ and by how much at most (0 to 255 per channel).</summary>
+    public (int Differ, int Largest) CompareWithFull(GraphicsDevice device)
+    {
+        _full = Read(device, _full);
+        int differ = 0;
+        int largest = 0;
+        for (int i = 0; i < _full.Length && i < _layered.Length; i++)
+        {
+            Color a = _layered[i];
+            Color b = _full[i];
+            int d = Math.Max(Math.Max(Math.Abs(a.R - b.R), Math.Abs(a.G - b.G)), Math.Abs(a.B - b.B));
+            if (d > 0)
+            {
+                differ++;
+                largest = Math.Max(largest, d);
+            }
+        }
+
+        return (differ, largest);
+    }
+
+    private static Color[] Read(GraphicsDevice device, Color[] pixels)
+    {
+        int n = device.PresentationParameters.BackBufferWidth * device.PresentationParameters.BackBufferHeight;
+        if (pixels.Length != n)
+        {
+            pixels = new Color[n];
+        }
+
+        device.GetBackBufferData(pixels);
+        return pixels;
+    }
+}
