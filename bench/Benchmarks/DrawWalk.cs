@@ -1,6 +1,7 @@
 using System.Numerics;
 using Piattaforma.Components;
 using Piattaforma.Core;
+using Piattaforma.Drawing;
 using Piattaforma.Gui;
 
 namespace Benchmarks;
@@ -10,12 +11,13 @@ namespace Benchmarks;
 /// host does (sprites and world texts by sorting order, then screen texts, then the GUI boxes), works out where
 /// each lands in pixels, and sums the results so that nothing is optimized away. Its lists live between frames.
 /// Like the window host, which uploads a picture the first time it draws it and then drops its pixels, it drops
-/// the pixels of every picture it meets for the first time.
+/// the pixels of every picture it meets for the first time. It plans the still layer as the window host does.
 /// </summary>
 internal sealed class DrawWalk
 {
     private readonly List<Item> _world = new();
     private readonly List<Item> _screenTexts = new();
+    private readonly StillLayer _layer = new();
 
     /// <summary>How many sprites, texts and boxes the last walk submitted.</summary>
     public int Submitted { get; private set; }
@@ -29,6 +31,13 @@ internal sealed class DrawWalk
         }
 
         Collect(screen);
+        _layer.Begin(runtime);
+        foreach (Item item in _world)
+        {
+            _layer.Add(item.Component);
+        }
+
+        _layer.End();
         Camera camera = screen.Camera;
         float ppu = camera.PixelsPerUnit;
         int height = runtime.Display.Height;

@@ -19,12 +19,6 @@ public sealed partial class MonoGameHost
     private LayerTarget? _layerTarget;
     private LayerCheck? _layerCheck;
 
-    /// <summary>How many frames drew the still layer again, and how many reused it: for the log and the tests.</summary>
-    public (long Drawn, long Reused) LayerFrames => (_layerDrawn, _layerReused);
-
-    private long _layerDrawn;
-    private long _layerReused;
-
     private void DrawScreen(GameRuntime runtime, Screen screen, int w, int h)
     {
         SpriteBatch batch = _batch!;
@@ -50,12 +44,6 @@ public sealed partial class MonoGameHost
                 {
                     _layer.Kept();
                 }
-
-                _layerDrawn++;
-            }
-            else
-            {
-                _layerReused++;
             }
 
             batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
