@@ -201,6 +201,23 @@ public class StillLayerTests
     }
 
     [Fact]
+    public void APictureTheHostMakesAgainAtAnotherSizeChangesItsSprite()
+    {
+        using var files = new Fixtures();
+        files.Write("common", "pictures/dog.png", Fixtures.Png(3, 2));
+        HeadlessHost host = World.Open(assetFolders: new[] { files.Folder("common") });
+        SpriteRenderer sprite = host.Screen().CreateObject("dog").AddComponent(new SpriteRenderer { Texture = host.Runtime.Assets.LoadTexture("pictures/dog") });
+        Assert.NotNull(sprite.Texture);
+        var layer = new StillLayer();
+        var items = new Component[] { sprite };
+        Settle(host, layer, items);
+
+        using var larger = new MemoryStream();
+        sprite.Texture.HostResource = larger;
+        Assert.Equal(0, Frame(host, layer, items));
+    }
+
+    [Fact]
     public void PlanningASteadyFrameAllocatesNothing()
     {
         (HeadlessHost host, StillLayer layer, SpriteRenderer[] items) = Scene();
