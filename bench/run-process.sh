@@ -222,8 +222,8 @@ if want play; then
     figure p50 "  frame interval p50" " ms"
     figure over33 "  frames over 33 ms" ""
     figure frames "  frames counted" ""
-    figure gap99 "  seen from outside: p99 of the intervals between presents under 250 ms, after 5 s" " ms" textured base
-    figure gap33 "  seen from outside: intervals over 33 ms" ""
+    figure gap99 "  seen from outside: p99 of the intervals between presents while animating, after 5 s" " ms" textured base
+    figure gap33 "  seen from outside: intervals over 33 ms while animating" ""
     figure peak "peak resident memory (wait4)" " MB" textured base
     for p in game textured base; do
         say "presents, $p: the watcher saw $(vals seen "$p"); the program counted $(vals presents "$p")"

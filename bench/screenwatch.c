@@ -40,8 +40,9 @@
  *                                        reads of the window (one after each batch of reports that came together)
  *   cpu-active MS over MS                CPU time of the program from its first present to the stop, and that span
  *   cpu-busy MS over MS                  the same in the bins counted as animating
- *   gaps p50 MS p99 MS over33 N of N     intervals between presents from 5 s after the map, those of 250 ms or
- *                                        more left out (the program resting, not a late frame)
+ *   gaps p50 MS p99 MS over33 N of N     intervals between presents from 5 s after the map, in the bins counted
+ *                                        as animating (a program that draws only what changes pauses on purpose
+ *                                        between its animations; a pause is not a late frame)
  *   rest T rss KB cpu MS over MS         (--rest-ms) the moment of rest, resident memory then, CPU after it
  *   rss-last KB rss-peak KB              resident memory at the stop, and its peak (VmHWM)
  *   exit STATUS cpu MS maxrss KB         how the program ended, its whole CPU time and peak from wait4
@@ -244,6 +245,11 @@ static pid_t start_child(char **argv, const char *log)
 #define GAP_BUCKETS 2500
 static long gaps[GAP_BUCKETS];
 static long ngaps, gaps_over33;
+
+/* The gaps of the current bin wait for its end: only a bin counted as animating keeps them. */
+#define BIN_GAPS 256
+static long long bin_gaps[BIN_GAPS];
+static int nbin_gaps;
 
 static void note_gap(long long us)
 {
@@ -576,9 +582,9 @@ int main(int argc, char **argv)
                         printf("first-present %lld\n", at);
                         fflush(stdout);
                     }
-                    if (last_present != 0 && at - mapped >= 5000000LL)
+                    if (last_present != 0 && at - mapped >= 5000000LL && nbin_gaps < BIN_GAPS)
                     {
-                        note_gap(at - last_present);
+                        bin_gaps[nbin_gaps++] = at - last_present;
                     }
                     last_present = at;
                     dirty = 1;
@@ -628,7 +634,12 @@ int main(int argc, char **argv)
             {
                 busy_cpu += cpu_ns - bin_cpu;
                 busy_us += t - bin_start;
+                for (int g = 0; g < nbin_gaps; g++)
+                {
+                    note_gap(bin_gaps[g]);
+                }
             }
+            nbin_gaps = 0;
             long rss = status_kb("VmRSS");
             long hwm = status_kb("VmHWM");
             rss_last = rss >= 0 ? rss : rss_last;
