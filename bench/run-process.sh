@@ -222,8 +222,10 @@ if want play; then
     figure p50 "  frame interval p50" " ms"
     figure over33 "  frames over 33 ms" ""
     figure frames "  frames counted" ""
-    figure gap99 "  seen from outside: p99 of the intervals between presents while animating, after 5 s" " ms" textured base
-    figure gap33 "  seen from outside: intervals over 33 ms while animating" ""
+    # From outside, the intervals between presents tell late frames only for a program that draws every frame: the
+    # game pauses on purpose between its animations (a card's pulse, then the next), and no watcher can tell a
+    # pause from a late frame; the game's own statistics can.
+    say "  the yardsticks' intervals as the display received them: p99 textured $(med gap99 textured) ms, bare $(med gap99 base) ms; over 33 ms: textured $(vals gap33 textured), bare $(vals gap33 base)"
     figure peak "peak resident memory (wait4)" " MB" textured base
     for p in game textured base; do
         say "presents, $p: the watcher saw $(vals seen "$p"); the program counted $(vals presents "$p")"

@@ -41,8 +41,8 @@
  *   cpu-active MS over MS                CPU time of the program from its first present to the stop, and that span
  *   cpu-busy MS over MS                  the same in the bins counted as animating
  *   gaps p50 MS p99 MS over33 N of N     intervals between presents from 5 s after the map, in the bins counted
- *                                        as animating (a program that draws only what changes pauses on purpose
- *                                        between its animations; a pause is not a late frame)
+ *                                        as animating: late frames of a program that draws every frame (one that
+ *                                        draws only what changes pauses on purpose, and a pause is no late frame)
  *   rest T rss KB cpu MS over MS         (--rest-ms) the moment of rest, resident memory then, CPU after it
  *   rss-last KB rss-peak KB              resident memory at the stop, and its peak (VmHWM)
  *   exit STATUS cpu MS maxrss KB         how the program ended, its whole CPU time and peak from wait4
