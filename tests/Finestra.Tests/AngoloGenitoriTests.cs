@@ -57,8 +57,10 @@ public sealed partial class AngoloGenitoriTests : IDisposable
         Thread.Sleep(1500);
         Assert.True(s.Count(l => l.StartsWith("parents' gate", StringComparison.Ordinal)) == 0, "a click alone opened the gate");
 
-        s.PressAndHold("the lock held", lucchetto, 3.6);
-        s.WaitForLines("the gate asks its sum", l => l.StartsWith("parents' gate", StringComparison.Ordinal), 1, TimeSpan.FromSeconds(20));
+        // The ring fills by the game's clock, which a loaded machine's long frames slow down (a step is at most a
+        // tenth of a second): the lock is held until the gate asks, and never opens it before three seconds really pass.
+        TimeSpan tenuto = s.HoldUntil("the lock held until the gate asks its sum", lucchetto, () => s.Count(l => l.StartsWith("parents' gate", StringComparison.Ordinal)) > 0, TimeSpan.FromSeconds(60));
+        Assert.True(tenuto.TotalSeconds >= LucchettoScript.Durata, $"the gate opened after the lock was held {tenuto.TotalSeconds:0.00} s");
         Match domanda = Domanda().Match(s.Lines().First(l => l.StartsWith("parents' gate", StringComparison.Ordinal)));
         int somma = int.Parse(domanda.Groups["a"].Value, CultureInfo.InvariantCulture) + int.Parse(domanda.Groups["b"].Value, CultureInfo.InvariantCulture);
         int posto = domanda.Groups["c"].Captures.Select(c => int.Parse(c.Value, CultureInfo.InvariantCulture)).ToList().IndexOf(somma);

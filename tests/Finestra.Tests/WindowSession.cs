@@ -151,16 +151,27 @@ internal sealed class WindowSession : IDisposable
         }
     }
 
-    /// <summary>A press at window point (x, y) held down for <paramref name="seconds"/>.</summary>
-    public void PressAndHold(string step, (int X, int Y) at, double seconds)
+    /// <summary>
+    /// A press at window point (x, y) held down, as a parent holds a button, until <paramref name="done"/> holds (or the
+    /// step fails after <paramref name="timeout"/>); then let go. Gives how long it was held at least: the clock starts
+    /// before the press is sent.
+    /// </summary>
+    public TimeSpan HoldUntil(string step, (int X, int Y) at, Func<bool> done, TimeSpan timeout)
     {
+        var held = Stopwatch.StartNew();
         try
         {
-            _xdotool.PressAndHold(Window, at.X, at.Y, seconds);
+            _xdotool.Press(Window, at.X, at.Y);
+            Poll(step, timeout, () => done() ? "yes" : null, every: 0.05);
+            return held.Elapsed;
         }
         catch (InvalidOperationException e)
         {
             throw Failure(step, e.Message);
+        }
+        finally
+        {
+            _xdotool.Release();
         }
     }
 

@@ -45,9 +45,11 @@ internal sealed class Xdotool
         _ => ["mousedown", "1", "sleep", Hold, "mouseup", "1"],
     };
 
-    /// <summary>A press at window point (x, y) held down for <paramref name="seconds"/>, as a parent holds a lock button.</summary>
-    public void PressAndHold(string window, int x, int y, double seconds) =>
-        Must("mousemove", "--window", window, N(x), N(y), "mousedown", "1", "sleep", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "mouseup", "1");
+    /// <summary>The pointer moved to window point (x, y) and the left button pressed there, and kept down until <see cref="Release"/>.</summary>
+    public void Press(string window, int x, int y) => Must("mousemove", "--window", window, N(x), N(y), "mousedown", "1");
+
+    /// <summary>The left button let go where the pointer is.</summary>
+    public void Release() => Must("mouseup", "1");
 
     /// <summary>
     /// Moves the window's top-left corner to (x, y) of the screen, then gives it a client area of
