@@ -14,7 +14,7 @@ public sealed class OptionTests
     [WindowFact]
     public void TheLogGoesToTheFileAsWellAsToTheConsole()
     {
-        using var temp = new TempFolder();
+        using var temp = new CartellaDiProva("finestra-");
         string log = temp.File("logs/sillabando.log");
         Esito run = Run("--screen", "ProvaScene", "--size", "640x360", "--exit-after", "0.5", "--log", log);
         Assert.True(run.CodiceDiUscita == 0, run.ToString());
@@ -42,7 +42,7 @@ public sealed class OptionTests
 
     private Picture FullscreenShot(out Esito run)
     {
-        using var temp = new TempFolder();
+        using var temp = new CartellaDiProva("finestra-");
         string png = temp.File("full.png");
         run = Run("--screen", "ProvaScene", "--size", "640x360", "--fullscreen", "--screenshot", png, "--frame", "5");
         Assert.True(run.CodiceDiUscita == 0, run.ToString());

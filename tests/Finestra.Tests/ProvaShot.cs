@@ -19,10 +19,10 @@ internal static class ProvaShot
 
     private static (Esito, Picture?) Take(string display)
     {
-        using var temp = new TempFolder();
+        using var temp = new CartellaDiProva("finestra-");
         string png = temp.File("prova.png");
         Esito run = Programma.Esegui(
-            new[] { "--screen", "ProvaScene", "--size", $"{Width}x{Height}", "--screenshot", png, "--frame", "10", "--assets", ProvaAssets.Make(temp.Path) },
+            new[] { "--screen", "ProvaScene", "--size", $"{Width}x{Height}", "--screenshot", png, "--frame", "10", "--assets", ProvaAssets.Make(temp.Percorso) },
             new Dictionary<string, string?> { ["DISPLAY"] = display, ["ALSOFT_DRIVERS"] = "null" });
         return (run, File.Exists(png) ? Picture.Load(png) : null);
     }

@@ -29,7 +29,7 @@ public sealed class ScreenRunTests
     [MemberData(nameof(Screens))]
     public void AScreenRunsAndQuitsCleanly(string screen, bool withAssets)
     {
-        using var temp = new TempFolder();
+        using var temp = new CartellaDiProva("finestra-");
         var args = new List<string> { "--screen", screen, "--size", "800x600", "--exit-after", "1", "--seed", "5" };
         if (!withAssets)
         {
@@ -37,11 +37,11 @@ public sealed class ScreenRunTests
             // font is missing, and the screen is drawn blank (a folder without them is refused at start).
             foreach (string folder in Gioco.Regia.Lingue.Append(Gioco.Avvio.CartellaComune))
             {
-                Directory.CreateDirectory(Path.Combine(temp.Path, folder));
+                Directory.CreateDirectory(Path.Combine(temp.Percorso, folder));
             }
 
             args.Add("--assets");
-            args.Add(temp.Path);
+            args.Add(temp.Percorso);
         }
 
         Esito run = Programma.Esegui(args, new Dictionary<string, string?> { ["DISPLAY"] = _display.Require(), ["ALSOFT_DRIVERS"] = "null" });

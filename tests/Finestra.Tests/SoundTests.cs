@@ -14,7 +14,7 @@ public sealed class SoundTests
     [WindowFact]
     public void TheSoundPlayedAtTheStartOfAScreenReachesTheSoundDevice()
     {
-        using var temp = new TempFolder();
+        using var temp = new CartellaDiProva("finestra-");
         string wav = temp.File("capture.wav");
         string conf = temp.File("alsoft.conf");
         File.WriteAllText(conf, $"[general]\ndrivers=wave\n\n[wave]\nfile={wav}\n");

@@ -68,11 +68,11 @@ public sealed class StartUpTests
     public void AFailureToStartIsShownInAMessageBoxInTheStartLanguageWithWhatToDo()
     {
         // A copy of the program without its asset folder, as when the program alone is taken out of the zip.
-        using var copy = new TempFolder();
+        using var copy = new CartellaDiProva("finestra-");
         string built = Path.GetDirectoryName(Programma.Dll)!;
         foreach (string file in Directory.EnumerateFiles(built, "*", SearchOption.AllDirectories))
         {
-            string to = Path.Combine(copy.Path, Path.GetRelativePath(built, file));
+            string to = Path.Combine(copy.Percorso, Path.GetRelativePath(built, file));
             Directory.CreateDirectory(Path.GetDirectoryName(to)!);
             File.Copy(file, to);
         }
@@ -84,9 +84,9 @@ public sealed class StartUpTests
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = copy.Path,
+            WorkingDirectory = copy.Percorso,
         };
-        info.ArgumentList.Add(Path.Combine(copy.Path, "Sillabando.dll"));
+        info.ArgumentList.Add(Path.Combine(copy.Percorso, "Sillabando.dll"));
         info.ArgumentList.Add("--no-record");
         Supporto.ProgramEnvironment.Neutral(info);
         info.Environment.Remove("SILLABANDO_NO_MESSAGE_BOX");

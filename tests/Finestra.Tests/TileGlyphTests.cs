@@ -47,7 +47,7 @@ public sealed class TileGlyphTests
     private (Picture Shot, ReplayTurn Turn, int TileSide) Shot(string lingua, string lettere)
     {
         HeadlessReplay replay = HeadlessReplay.Play(lingua, Seed, Width, Height, NomiSchermate.Main, Array.Empty<string>(), turns: 1);
-        using var temp = new TempFolder();
+        using var temp = new CartellaDiProva("finestra-");
         string file = temp.File(lingua + "-" + lettere + ".png");
         Esito run = Programma.Esegui(
             new[]

@@ -23,7 +23,7 @@ public sealed class TileSoundTests
     public void AClickOnATileOfAQuietTurnIsHeard()
     {
         HeadlessReplay replay = HeadlessReplay.Play("italiano", Seed, Width, Height, NomiSchermate.Main, [], turns: 1);
-        using var temp = new TempFolder();
+        using var temp = new CartellaDiProva("finestra-");
         string wav = temp.File("capture.wav");
         long quiet, beforeClick, afterClick;
         using (WindowSession s = WindowSession.StartHeard(

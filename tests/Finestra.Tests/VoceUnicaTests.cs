@@ -32,7 +32,7 @@ public sealed class VoceUnicaTests
         ReplayTurn turn = replay.Turns[0];
         Assert.NotEmpty(replay.Stars);
         ReplayCard wrong = turn.Wrong.First();
-        using var temp = new TempFolder();
+        using var temp = new CartellaDiProva("finestra-");
         string wav = temp.File("capture.wav");
         using (WindowSession s = WindowSession.StartHeard(
             _display.Require(), Programma.Dll, "one-voice", wav,

@@ -14,7 +14,7 @@ internal sealed class WindowSession : IDisposable
     private static readonly TimeSpan ShotTimeout = TimeSpan.FromSeconds(20);
 
     private readonly Process _process;
-    private readonly TempFolder _work = new();
+    private readonly CartellaDiProva _work = new("finestra-");
     private readonly Xdotool _xdotool;
     private readonly List<string> _lines = new();
     private readonly string _kept;
@@ -35,7 +35,7 @@ internal sealed class WindowSession : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = _work.Path,
+            WorkingDirectory = _work.Percorso,
         };
         Supporto.ProgramEnvironment.Neutral(info);
         info.ArgumentList.Add(dll);
@@ -55,7 +55,7 @@ internal sealed class WindowSession : IDisposable
 
         info.Environment["DISPLAY"] = display;
         // F12 saves into the pictures folder's Sillabando folder: here, the session's own working folder.
-        info.Environment["XDG_PICTURES_DIR"] = _work.Path;
+        info.Environment["XDG_PICTURES_DIR"] = _work.Percorso;
         if (capture == null)
         {
             info.Environment["ALSOFT_DRIVERS"] = "null";
@@ -64,7 +64,7 @@ internal sealed class WindowSession : IDisposable
         else
         {
             // OpenAL Soft's wave driver mixes everything the game plays into the capture file, as it plays.
-            string conf = Path.Combine(_work.Path, "alsoft.conf");
+            string conf = Path.Combine(_work.Percorso, "alsoft.conf");
             File.WriteAllText(conf, $"[general]\ndrivers=wave\n\n[wave]\nfile={capture}\n");
             info.Environment["ALSOFT_CONF"] = conf;
             info.Environment.Remove("ALSOFT_DRIVERS");
@@ -120,7 +120,7 @@ internal sealed class WindowSession : IDisposable
     }
 
     /// <summary>The pictures folder the program is given (XDG_PICTURES_DIR): the session's working folder.</summary>
-    public string PicturesFolder => _work.Path;
+    public string PicturesFolder => _work.Percorso;
 
     /// <summary>Every line the program has written so far.</summary>
     public List<string> Lines()
@@ -231,10 +231,10 @@ internal sealed class WindowSession : IDisposable
                 string? line = Lines().Where(IsShotLine).Skip(seen).FirstOrDefault();
                 if (line != null)
                 {
-                    string file = Path.Combine(_work.Path, line["screenshot ".Length..]);
+                    string file = Path.Combine(_work.Percorso, line["screenshot ".Length..]);
                     var shot = new Shot(Picture.Load(file), file, ++_shots);
                     // Only the newest screenshot not kept stays in the working folder, for a failure to keep.
-                    if (LastShot != null && LastShot.Path.StartsWith(_work.Path, StringComparison.Ordinal))
+                    if (LastShot != null && LastShot.Path.StartsWith(_work.Percorso, StringComparison.Ordinal))
                     {
                         File.Delete(LastShot.Path);
                     }

@@ -12,7 +12,7 @@ namespace Finestra.Tests;
 internal sealed partial class XTrace : IDisposable
 {
     private readonly Process _process;
-    private readonly TempFolder _folder = new();
+    private readonly CartellaDiProva _folder = new("finestra-");
 
     public XTrace(string display)
     {

@@ -1,6 +1,7 @@
 using Gioco;
 using Microsoft.Data.Sqlite;
 using Piattaforma.Diagnostics;
+using Supporto;
 using Xunit.Abstractions;
 
 namespace Turno.Tests;

@@ -1,5 +1,6 @@
 using Gioco;
 using Piattaforma.Diagnostics;
+using Supporto;
 
 namespace Turno.Tests;
 

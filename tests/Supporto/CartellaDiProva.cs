@@ -1,21 +1,24 @@
 using System.Diagnostics;
 
-namespace Turno.Tests;
+namespace Supporto;
 
 /// <summary>
-/// A folder of a test's own, deleted afterwards; as root it can be a small private tmpfs, to be filled up or made
-/// read-only the way a full or read-only disk is.
+/// A fresh folder of a test's own under the system's temporary folder, deleted afterwards; as root it can be a small
+/// private tmpfs, to be filled up or made read-only the way a full or read-only disk is.
 /// </summary>
-internal sealed class CartellaDiProva : IDisposable
+public sealed class CartellaDiProva : IDisposable
 {
     private bool _montata;
 
-    public CartellaDiProva()
+    public CartellaDiProva(string prefisso = "sillabando-test-")
     {
-        Percorso = Directory.CreateTempSubdirectory("sillabando-record-").FullName;
+        Percorso = Directory.CreateTempSubdirectory(prefisso).FullName;
     }
 
     public string Percorso { get; }
+
+    /// <summary>The path of <paramref name="nome"/> inside the folder.</summary>
+    public string File(string nome) => Path.Combine(Percorso, nome);
 
     /// <summary>True when this process may mount a tmpfs (root on Linux).</summary>
     public static bool PuoMontare => OperatingSystem.IsLinux() && Environment.UserName == "root";
@@ -43,16 +46,16 @@ internal sealed class CartellaDiProva : IDisposable
 
         foreach (string f in Directory.GetFiles(Percorso))
         {
-            File.SetUnixFileMode(f, UnixFileMode.UserRead);
+            System.IO.File.SetUnixFileMode(f, UnixFileMode.UserRead);
         }
 
-        File.SetUnixFileMode(Percorso, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        System.IO.File.SetUnixFileMode(Percorso, UnixFileMode.UserRead | UnixFileMode.UserExecute);
     }
 
     /// <summary>Writes a file into the folder until the disk is full.</summary>
     public void Riempi()
     {
-        using FileStream f = File.Create(Path.Combine(Percorso, "filler"));
+        using FileStream f = System.IO.File.Create(Path.Combine(Percorso, "filler"));
         var blocco = new byte[4096];
         try
         {
@@ -76,10 +79,17 @@ internal sealed class CartellaDiProva : IDisposable
         }
         else if (Directory.Exists(Percorso) && !OperatingSystem.IsWindows())
         {
-            File.SetUnixFileMode(Percorso, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            System.IO.File.SetUnixFileMode(Percorso, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
 
-        Directory.Delete(Percorso, recursive: true);
+        try
+        {
+            Directory.Delete(Percorso, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A program a window test ran may still be letting go of a file: the system's temporary folder is emptied in time.
+        }
     }
 
     private static void Esegui(string programma, params string[] argomenti)
