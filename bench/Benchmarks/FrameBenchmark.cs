@@ -1,5 +1,5 @@
-using Supporto;
 using BenchmarkDotNet.Attributes;
+using Supporto;
 
 namespace Benchmarks;
 

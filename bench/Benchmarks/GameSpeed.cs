@@ -1,9 +1,9 @@
-using Supporto;
 using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
 using Gioco;
+using Supporto;
 
 namespace Benchmarks;
 

@@ -1,9 +1,9 @@
-using Supporto;
 using System.Diagnostics;
 using System.Globalization;
 using Gioco;
 using Microsoft.Data.Sqlite;
 using Piattaforma.Diagnostics;
+using Supporto;
 
 namespace Benchmarks;
 

@@ -1,8 +1,8 @@
-using Supporto;
 using BenchmarkDotNet.Attributes;
 using Gioco;
 using Piattaforma.Assets;
 using Piattaforma.Components;
+using Supporto;
 
 namespace Benchmarks;
 

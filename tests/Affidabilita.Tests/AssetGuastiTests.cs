@@ -1,6 +1,6 @@
-using Supporto;
 using Gioco;
 using Piattaforma.Components;
+using Supporto;
 
 namespace Affidabilita.Tests;
 

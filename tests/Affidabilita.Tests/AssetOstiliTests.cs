@@ -1,5 +1,5 @@
-using Supporto;
 using Gioco;
+using Supporto;
 using Xunit.Abstractions;
 
 namespace Affidabilita.Tests;

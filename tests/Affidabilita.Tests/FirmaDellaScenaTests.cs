@@ -1,7 +1,7 @@
-using Supporto;
 using System.Numerics;
 using Gioco;
 using Piattaforma.Core;
+using Supporto;
 
 namespace Affidabilita.Tests;
 

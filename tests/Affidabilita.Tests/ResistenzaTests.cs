@@ -1,6 +1,6 @@
-using Supporto;
 using Gioco;
 using Piattaforma.Assets;
+using Supporto;
 using Xunit.Abstractions;
 
 namespace Affidabilita.Tests;

@@ -1,6 +1,6 @@
-using Supporto;
 using Gioco;
 using Piattaforma.Headless;
+using Supporto;
 
 namespace Affidabilita.Tests;
 

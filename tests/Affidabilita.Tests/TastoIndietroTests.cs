@@ -1,8 +1,8 @@
-using Supporto;
 using Gioco;
 using Piattaforma.Audio;
 using Piattaforma.Components;
 using Piattaforma.Input;
+using Supporto;
 
 namespace Affidabilita.Tests;
 

@@ -1,6 +1,6 @@
-using Supporto;
 using Gioco;
 using Piattaforma.Audio;
+using Supporto;
 
 namespace Turno.Tests;
 

@@ -2,10 +2,10 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using Gioco;
 using Gioco.Tests.Fixtures;
-using Supporto;
 using Piattaforma.Ads;
 using Piattaforma.Components;
 using Piattaforma.Core;
+using Supporto;
 
 namespace Gioco.Tests;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Supporto;
 using Piattaforma.Components;
 using Piattaforma.Core;
+using Supporto;
 
 namespace Gioco.Tests;
 

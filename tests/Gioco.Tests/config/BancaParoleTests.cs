@@ -1,5 +1,5 @@
-using Supporto;
 using System.Text;
+using Supporto;
 
 namespace Gioco.Tests.config;
 

@@ -1,7 +1,7 @@
-using Supporto;
 using System.Numerics;
 using Piattaforma.Core;
 using Piattaforma.Headless;
+using Supporto;
 
 namespace Gioco.Tests.config;
 

@@ -1,5 +1,5 @@
-using Supporto;
 using Piattaforma.Headless;
+using Supporto;
 
 namespace Gioco.Tests.config;
 

@@ -1,5 +1,5 @@
-using Supporto;
 using Piattaforma.Gui;
+using Supporto;
 
 namespace Gioco.Tests.Layouts;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Supporto;
 using Piattaforma.Components;
 using Piattaforma.Core;
 using Piattaforma.Gui;
+using Supporto;
 
 namespace Gioco.Tests.Layouts;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Supporto;
 using Piattaforma.Components;
 using Piattaforma.Core;
+using Supporto;
 
 namespace Gioco.Tests.Layouts;
 

@@ -1,7 +1,7 @@
-using Supporto;
 using Piattaforma.Assets;
 using Piattaforma.Components;
 using Piattaforma.Core;
+using Supporto;
 
 namespace Gioco.Tests.Layouts;
 

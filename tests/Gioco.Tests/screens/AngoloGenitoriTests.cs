@@ -1,10 +1,10 @@
 using System.Numerics;
 using Gioco;
-using Supporto;
 using Piattaforma.Components;
-using Piattaforma.Diagnostics;
 using Piattaforma.Core;
+using Piattaforma.Diagnostics;
 using Piattaforma.Input;
+using Supporto;
 
 namespace Gioco.Tests;
 

@@ -1,8 +1,8 @@
 using Gioco;
 using Gioco.Tests.Fixtures;
-using Supporto;
 using Piattaforma.Components;
 using Piattaforma.Input;
+using Supporto;
 
 namespace Gioco.Tests;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Gioco;
-using Supporto;
 using Piattaforma.Components;
 using Piattaforma.Core;
+using Supporto;
 
 namespace Gioco.Tests;
 

@@ -1,6 +1,6 @@
 using Gioco;
-using Supporto;
 using Piattaforma.Components;
+using Supporto;
 
 namespace Gioco.Tests;
 
