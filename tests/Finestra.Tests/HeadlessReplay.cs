@@ -66,7 +66,7 @@ internal sealed class HeadlessReplay
     /// </summary>
     public static HeadlessReplay Play(string lingua, int seed, int width, int height, string first, IReadOnlyList<string> buttons, int words = 0, int turns = int.MaxValue, int wrongTurn = -1)
     {
-        var replay = new HeadlessReplay(new Banco(new Impianto { Lingua = lingua, Seed = seed, Larghezza = width, Altezza = height, LimiteParole = words, Prima = first, Tocchi = buttons }));
+        var replay = new HeadlessReplay(new Banco(new Impianto { Lingua = lingua, Seed = seed, Larghezza = width, Altezza = height, LimiteParole = words, Prima = first, DaToccare = buttons }));
         replay.Run(turns, wrongTurn);
         return replay;
     }

@@ -20,13 +20,9 @@ public class RitornoTests
     public void AGameWithoutAMissWritesTheLogAndPlaysTheSoundsItAlwaysDid()
     {
         Banco p = Nuova();
-        while (p.AttendiTocchi())
-        {
-            p.Tocca(p.Giusta);
-            p.Host.RunUntil(() => p.SulPremio || !G.puoicliccare, 60 * 10);
-        }
+        p.GiocaTutto();
 
-        Assert.True(p.Host.RunUntil(() => p.SulPremio, 60 * 10));
+        Assert.True(p.SulPremio);
         string[] atteso = File.ReadAllLines(Path.Combine(Repo.Root, "tests", "Turno.Tests", "Dati", "partita-senza-errori.log"));
         Assert.Equal(atteso, Cronaca(p));
     }

@@ -219,22 +219,15 @@ public class SceltaLinguaTests
     // Answers right until the award screen; the words played, and every picture and recording the main screen held.
     private static List<string> GiocaGiusto(Banco g, out List<string> file)
     {
-        var giocate = new List<string>();
         var visti = new HashSet<string>(StringComparer.Ordinal);
-        while (g.Host.RunUntil(() => g.NomeSchermo == NomiSchermate.Premiazione || G.puoicliccare, 60 * 60) && g.NomeSchermo == NomiSchermate.Main)
+        List<string> giocate = g.GiocaTutto(_ =>
         {
             foreach (var o in g.Schermo.Objects)
             {
                 visti.UnionWith(o.GetComponents<SpriteRenderer>().Select(s => s.Texture?.File).OfType<string>());
                 visti.UnionWith(o.GetComponents<AudioSource>().Select(s => s.Clip?.File).OfType<string>());
             }
-
-            MainScript main = g.Schermo.Find("MainScript")!.GetComponent<MainScript>()!;
-            giocate.Add(G.duepar!);
-            g.Host.TapWorld(main.CartaGiusta!.Owner.Position);
-            g.Host.Step();
-            g.Host.RunUntil(() => g.NomeSchermo != NomiSchermate.Main || !G.puoicliccare, 60 * 10);
-        }
+        });
 
         file = visti.ToList();
         return giocate;

@@ -21,12 +21,9 @@ public class TreSillabeTests
         g.Tocca("BottoneTreSillabe");
         Assert.Equal(NomiSchermate.Main, g.NomeSchermo);
 
-        var giocate = new List<string>();
         var mancanti = new List<string>();
-        while (g.Host.RunUntil(() => g.NomeSchermo == NomiSchermate.Premiazione || G.puoicliccare, 60 * 60) && g.NomeSchermo == NomiSchermate.Main)
+        List<string> giocate = g.GiocaTutto(main =>
         {
-            MainScript main = g.Trova<MainScript>("MainScript");
-            giocate.Add(G.duepar!);
             foreach (ParolaScript? carta in main.CarteDelTurno)
             {
                 // Every card of the turn shows its picture and says its word.
@@ -37,12 +34,9 @@ public class TreSillabeTests
             }
 
             Assert.Equal(3, main.SillabeDelTurno.Count);
-            g.Host.TapWorld(main.CartaGiusta!.Owner.Position);
-            g.Host.Step();
-            g.Host.RunUntil(() => g.NomeSchermo == NomiSchermate.Premiazione || !G.puoicliccare, 60 * 10);
-        }
+        });
 
-        Assert.True(g.Host.RunUntil(() => g.NomeSchermo == NomiSchermate.Premiazione, 60 * 20), "the award screen never opened");
+        Assert.True(g.SulPremio, "the award screen never opened");
         ProfiloLingua profilo = ProfiliLingua.Di(lingua);
         List<string> lista = profilo.Parole3!.Concat(profilo.Parole3Complesse ?? Array.Empty<string>()).ToList();
         Assert.True(lista.Count >= 50, $"{lista.Count} three-syllable words");

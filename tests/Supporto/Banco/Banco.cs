@@ -67,7 +67,7 @@ public sealed class Banco
         if (impianto.Prima != null)
         {
             Apri(impianto.Prima);
-            foreach (string nome in impianto.Tocchi)
+            foreach (string nome in impianto.DaToccare)
             {
                 Toccati[nome] = InFinestra(Attendi(nome).Position);
                 Tocca(nome);
@@ -87,7 +87,7 @@ public sealed class Banco
 
     public bool SulPremio => NomeSchermo == NomiSchermate.Premiazione;
 
-    /// <summary>Where each object of <see cref="Impianto.Tocchi"/> was when it was tapped.</summary>
+    /// <summary>Where each object of <see cref="Impianto.DaToccare"/> was when it was tapped.</summary>
     public Dictionary<string, (int X, int Y)> Toccati { get; } = new();
 
     /// <summary>The main screen's controller, or null on another screen.</summary>

@@ -82,5 +82,5 @@ public sealed record Impianto
     public string? Prima { get; init; }
 
     /// <summary>Objects tapped in order once the first screen is open, each as soon as a tap would reach it.</summary>
-    public IReadOnlyList<string> Tocchi { get; init; } = [];
+    public IReadOnlyList<string> DaToccare { get; init; } = [];
 }
