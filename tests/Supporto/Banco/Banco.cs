@@ -7,8 +7,8 @@ using Piattaforma.Headless;
 namespace Supporto;
 
 /// <summary>
-/// A game running headless on a simulated clock, set up from an <see cref="Impianto"/>: what every test project
-/// starts a game with, and what a test asks of a game in progress (the screen, the turn's cards, taps, a whole game
+/// A game running headless on a simulated clock, set up from an <see cref="Impianto"/>: what the game's test
+/// projects and the benchmarks start a game with, and what a test asks of a game in progress (the screen, the turn's cards, taps, a whole game
 /// answered right, the log). Screen points are window pixels with y down from the top edge, as a window test sees them.
 /// </summary>
 public sealed class Banco
