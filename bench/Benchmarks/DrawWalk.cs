@@ -1,4 +1,5 @@
 using System.Numerics;
+using Piattaforma.Assets;
 using Piattaforma.Components;
 using Piattaforma.Core;
 using Piattaforma.Drawing;
@@ -57,6 +58,8 @@ internal sealed class DrawWalk
                 }
 
                 sum += p.X + (height - p.Y) + sprite.Width * scale.X * ppu + sprite.Height * scale.Y * ppu + t.R * t.A + sprite.Texture!.Width;
+                // The size the window keeps the picture at follows how large it is drawn, every frame.
+                sum += PictureSize.Of(sprite, camera);
             }
             else if (item.Component is TextMesh mesh)
             {
