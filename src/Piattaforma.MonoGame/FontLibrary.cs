@@ -78,16 +78,29 @@ internal sealed class FontLibrary : IDisposable
 
     private HostFont? Make(FontAsset asset)
     {
-        // A new atlas is cleared when it is made, so a smaller one costs less at the first text; 512 x 512 still
-        // holds several glyphs of the largest rung of the size ladder (256 px), and more pages are added when full.
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = 512, TextureHeight = 512 });
+        FontSystem? small = System(asset, HostFont.SmallPage, quiet: false);
+        return small == null ? null : new HostFont(small, () => System(asset, HostFont.LargePage, quiet: true));
+    }
+
+    /// <summary>
+    /// A font system of the file and its fallbacks whose atlas pages are <paramref name="page"/> pixels square; null
+    /// when the file cannot be used. A new page is cleared when it is made and stays for the whole run, so pages are
+    /// as small as the glyphs they hold allow: more are added when one is full.
+    /// </summary>
+    private FontSystem? System(FontAsset asset, int page, bool quiet)
+    {
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = page, TextureHeight = page });
         try
         {
             system.AddFont(asset.Data);
         }
         catch (Exception e)
         {
-            _log.Write($"font not usable: {asset.Path}: {e.Message}");
+            if (!quiet)
+            {
+                _log.Write($"font not usable: {asset.Path}: {e.Message}");
+            }
+
             system.Dispose();
             return null;
         }
@@ -100,10 +113,13 @@ internal sealed class FontLibrary : IDisposable
             }
             catch (Exception e)
             {
-                _log.Write($"font fallback not usable for {asset.Path}: {e.Message}");
+                if (!quiet)
+                {
+                    _log.Write($"font fallback not usable for {asset.Path}: {e.Message}");
+                }
             }
         }
 
-        return new HostFont(system);
+        return system;
     }
 }
