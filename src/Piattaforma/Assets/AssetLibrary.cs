@@ -16,6 +16,11 @@ public sealed class AssetLibrary
     private readonly Dictionary<string, Queue<Task<Texture>>> _preloads = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
+    // The bytes of each font file read, shared by every font asset loaded from it: the window's font system keeps the
+    // first one's for the whole run anyway, and a tile or a button loads its font each time it is made (the main
+    // screen's syllable font, 0.7 MB, was held once per tile).
+    private readonly Dictionary<string, byte[]> _fontFiles = new(StringComparer.Ordinal);
+
     public AssetLibrary(AssetPaths paths, ILog log)
     {
         Paths = paths;
@@ -93,7 +98,7 @@ public sealed class AssetLibrary
 
     public AudioClip? LoadAudio(string path) => Load(path, SoundExtensions, "sound", OpenSound);
 
-    public FontAsset? LoadFont(string path) => Load(path, FontExtensions, "font", (p, f, data) =>
+    public FontAsset? LoadFont(string path) => Load(path, FontExtensions, "font", ReadFontFile, (p, f, data) =>
     {
         FontCheck.Validate(data);
         var fallbacks = new List<byte[]>();
@@ -107,7 +112,7 @@ public sealed class AssetLibrary
 
             try
             {
-                byte[] bytes = AssetFile.Read(file);
+                byte[] bytes = ReadFontFile(file);
                 FontCheck.Validate(bytes);
                 fallbacks.Add(bytes);
             }
@@ -186,7 +191,27 @@ public sealed class AssetLibrary
         _log.Write(line);
     }
 
+    /// <summary>A font file's bytes, read once: the same array for every font asset of that file.</summary>
+    private byte[] ReadFontFile(string file)
+    {
+        if (_fontFiles.TryGetValue(file, out byte[]? known))
+        {
+            return known;
+        }
+
+        byte[] data = AssetFile.Read(file);
+        if (data.Length > 0)
+        {
+            _fontFiles[file] = data;
+        }
+
+        return data;
+    }
+
     private T? Load<T>(string path, string[] extensions, string kind, Func<string, string, byte[], T> decode)
+        where T : Asset => Load(path, extensions, kind, AssetFile.Read, decode);
+
+    private T? Load<T>(string path, string[] extensions, string kind, Func<string, byte[]> read, Func<string, string, byte[], T> decode)
         where T : Asset
     {
         string? file = Paths.Resolve(path, extensions);
@@ -198,7 +223,7 @@ public sealed class AssetLibrary
 
         try
         {
-            byte[] data = AssetFile.Read(file);
+            byte[] data = read(file);
             FilesRead++;
             if (data.Length == 0)
             {

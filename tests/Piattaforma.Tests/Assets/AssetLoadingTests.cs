@@ -73,6 +73,24 @@ public sealed class AssetLoadingTests : IDisposable
         Assert.Empty(_log.Entries);
     }
 
+    [Fact]
+    public void EveryFontOfAFileAndItsFallbacksShareOneCopyOfTheirBytes()
+    {
+        _files.Write("common", "font/A.ttf", Fixtures.Font());
+        _files.Write("common", "font/B.ttf", Fixtures.Font());
+        _library.FontFallbacks.Add("font\\B");
+
+        FontAsset first = _library.LoadFont("font\\A")!;
+        FontAsset second = _library.LoadFont("font\\A")!;
+        first.Free();
+        FontAsset third = _library.LoadFont("font\\A")!;
+
+        Assert.Same(first.Data, second.Data);
+        Assert.Same(first.Data, third.Data);
+        Assert.Same(Assert.Single(first.Fallbacks), Assert.Single(second.Fallbacks));
+        Assert.Empty(_log.Entries);
+    }
+
     public static TheoryData<string, string, string> BrokenFiles()
     {
         byte[] png = Fixtures.Png(8, 8);
