@@ -55,6 +55,9 @@ public sealed class HostOptions
     /// </summary>
     public bool CheckLayers { get; init; }
 
+    /// <summary>When set, the host marks the stages of its start in it, and writes it to the log at the first whole frame on the display.</summary>
+    public StartupTrace? StartupTrace { get; init; }
+
     /// <summary>Where F12 saves its screenshots.</summary>
     public string ScreenshotFolder { get; init; } = "screenshots";
 

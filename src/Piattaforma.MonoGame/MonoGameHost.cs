@@ -37,11 +37,14 @@ public sealed partial class MonoGameHost : Game
     private long _frameWork;
     private bool _frameDrew;
     private bool _firstFrameMarked;
+    private StartupTrace? _trace;
 
     public MonoGameHost(HostOptions options, ILog log, Func<HostContext, GameRuntime> createRuntime)
     {
         _options = options;
         _log = log;
+        _trace = options.StartupTrace;
+        _trace?.Mark("SDL started, window made");
         _shelf = new ScreenshotShelf(options.ScreenshotFolder, options.ScreenshotName, log, options.ScreenshotEvery);
         _createRuntime = createRuntime;
         _graphics = new GraphicsDeviceManager(this)
@@ -91,7 +94,9 @@ public sealed partial class MonoGameHost : Game
 
     protected override void Initialize()
     {
+        _trace?.Mark("graphics device made");
         base.Initialize();
+        _trace?.Mark("content made");
         try
         {
             if (_options.Fullscreen && FullscreenAvailable())
@@ -105,9 +110,11 @@ public sealed partial class MonoGameHost : Game
             }
 
             PrimeDrawable();
+            _trace?.Mark("black frame presented");
             var clock = new FrameClock();
             var display = new Display(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
             _audio = new OpenAlAudioDevice(clock, _log);
+            _trace?.Mark("audio device made");
             _log.Write($"window {display.Width}x{display.Height} on {GraphicsAdapter.DefaultAdapter.Description}");
             Runtime = _createRuntime(new HostContext(display, _audio, clock));
             Runtime.HostMarksDrawnFrames = true;
@@ -121,6 +128,7 @@ public sealed partial class MonoGameHost : Game
                 Window.Handle,
                 Math.Max(1, Math.Min(_options.MinimumWidth, Math.Min(mode.Width, _options.Width))),
                 Math.Max(1, Math.Min(_options.MinimumHeight, Math.Min(mode.Height, _options.Height))));
+            _trace?.Mark("window events hooked");
         }
         catch (Exception e)
         {
@@ -177,6 +185,7 @@ public sealed partial class MonoGameHost : Game
         _audio?.Collect(TargetElapsedTime.TotalSeconds * _options.TimeScale);
         Stepped?.Invoke(runtime);
         bool drawing = DrawOnlyWhenChanged(runtime);
+        _trace?.Mark($"stepped, on {runtime.CurrentScreen?.Name}{(drawing ? ", to be drawn" : string.Empty)}");
         if (_closeRequested || runtime.QuitRequested || (_options.ExitAfterSeconds > 0 && runtime.Clock.Time >= _options.ExitAfterSeconds))
         {
             Exit();
@@ -211,6 +220,7 @@ public sealed partial class MonoGameHost : Game
         }
 
         DecidePresent();
+        _trace?.Mark(WholeFrameDrawn ? "drawn" : "drawn, a picture still decoding");
 
         base.Draw(gameTime);
         IsFixedTimeStep = !_hurryNextFrame;
@@ -229,6 +239,16 @@ public sealed partial class MonoGameHost : Game
         base.EndDraw();
         Stats?.Presented();
         Screen? screen = Runtime?.CurrentScreen;
+        if (_trace != null)
+        {
+            _trace.Mark($"presented {screen?.Name}{(WholeFrameDrawn ? ", whole" : ", a picture left out")}");
+            if (WholeFrameDrawn)
+            {
+                _trace.Write(_log);
+                _trace = null;
+            }
+        }
+
         if (_options.LogPresents)
         {
             _log.Write($"presented {screen?.Name ?? "no screen"}: {_world?.Drawn ?? 0} drawn{(WholeFrameDrawn ? string.Empty : ", a picture left out")}");

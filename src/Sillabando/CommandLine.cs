@@ -32,6 +32,7 @@ public static class CommandLine
           --speed X           run game time X times faster than real time (1 to 50)
           --frame-stats       print frame-time statistics at exit (after 5 s of warm-up)
           --exit-on-screen NAME  quit once the first frame of screen NAME is drawn, printing when
+          --trace-startup     log where the time of the start went, once the first screen is whole
           --data DIR          keep the progress record in DIR (default: the user's data folder,
                               such as ~/.local/share/sillabando)
           --no-record         keep no record: nothing is stored between games
@@ -94,6 +95,7 @@ public static class CommandLine
                 "--check-layers" => Set(() => options.CheckLayers = true),
                 "--shots-any-rate" => Set(() => options.ShotsAnyRate = true),
                 "--log-taps" => Set(() => options.LogTaps = true),
+                "--trace-startup" => Set(() => options.TraceStartup = true),
                 "--autoplay-child" => Set(() => options.AutoplayChild = true),
                 _ => $"unknown option '{SafeText.Outside(arg)}'",
             };

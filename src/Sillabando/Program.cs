@@ -17,6 +17,7 @@ internal static class Program
     {
         // First of all, before any of the game's code is compiled: on Linux this may start the program again.
         DiagnosticPort.TurnOff();
+        StartupMark entered = StartupMark.Take("main");
         ProgramOptions? options = CommandLine.Parse(args, out string? error);
         if (options == null)
         {
@@ -89,7 +90,7 @@ internal static class Program
                 log.Write($"the log file {SafeText.Outside(options.LogFile)} is being written by another copy of the game: this one writes to {SafeText.Outside(file.File)}");
             }
 
-            return Run(options, first, log);
+            return Run(options, first, log, options.TraceStartup ? new StartupTrace(entered) : null);
         }
         finally
         {
@@ -97,13 +98,15 @@ internal static class Program
         }
     }
 
-    private static int Run(ProgramOptions options, string first, ILog log)
+    private static int Run(ProgramOptions options, string first, ILog log, StartupTrace? trace)
     {
+        trace?.Mark("options read, log open");
         string? root = options.AssetRoot ?? AssetRoot.Find(AppContext.BaseDirectory);
         using IRegistro registro = options.NoRecord ? new RegistroAssente() : new RegistroSqlite(options.DataFolder ?? CartellaDati.Predefinita(), log);
         bool posix = !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS();
         var desktop = AmbienteLingua.Leggi(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture, posix);
         IReadOnlyList<string> carried = root == null ? Regia.Lingue : Avvio.LingueIn(root);
+        trace?.Mark("progress record open");
         LinguaIniziale start = LinguaIniziale.Scegli(options.Lingua, registro, desktop, carried.Contains);
         string lingua = start.Lingua;
         log.Write($"start language {lingua}: {start.Regola}");
@@ -142,6 +145,7 @@ internal static class Program
             LogPresents = options.LogPresents,
             CheckLayers = options.CheckLayers,
             ScreenshotEvery = options.ShotsAnyRate ? TimeSpan.Zero : ScreenshotShelf.Every,
+            StartupTrace = trace,
         };
 
         // The window decodes pictures on a background thread while the screen is built, and takes their colours
@@ -159,6 +163,7 @@ internal static class Program
             }
         }
 
+        trace?.Mark("first pictures preloading");
         MonoGameHost? opened = null;
         try
         {
@@ -166,11 +171,13 @@ internal static class Program
             {
                 var runtime = new GameRuntime(context.Display, assets, context.Audio, log, new SystemRandom(options.Seed), context.Clock);
                 Avvio.Prepara(runtime, lingua, root, registro);
+                trace?.Mark("game prepared (language, word bank, screens)");
                 runtime.LogTaps = options.LogTaps;
                 Regia.LimitaParole(options.Words ?? 0);
                 Regia.ScegliLettere(options.Lettere);
                 runtime.ScreenOpened += static _ => NativeHeap.TrimSoon();
                 runtime.Start(first);
+                trace?.Mark($"first screen built ({first})");
                 return runtime;
             });
             opened = host;

@@ -67,6 +67,9 @@ public sealed class ProgramOptions
     /// <summary>A test setting (--shots-any-rate): F12 saves a screenshot on every press, not one a second at most.</summary>
     public bool ShotsAnyRate { get; set; }
 
+    /// <summary>--trace-startup: where the time of the start goes, written to the log once the first screen is whole.</summary>
+    public bool TraceStartup { get; set; }
+
     /// <summary>The test option --log-taps: one log line for every tap, with where it landed or why it went nowhere.</summary>
     public bool LogTaps { get; set; }
 }
