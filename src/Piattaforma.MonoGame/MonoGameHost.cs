@@ -114,7 +114,7 @@ public sealed partial class MonoGameHost : Game
             var clock = new FrameClock();
             var display = new Display(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
             _audio = new OpenAlAudioDevice(clock, _log);
-            _trace?.Mark("audio device made");
+            _trace?.Mark("audio set up");
             _log.Write($"window {display.Width}x{display.Height} on {GraphicsAdapter.DefaultAdapter.Description}");
             Runtime = _createRuntime(new HostContext(display, _audio, clock));
             Runtime.HostMarksDrawnFrames = true;
@@ -238,6 +238,12 @@ public sealed partial class MonoGameHost : Game
 
         base.EndDraw();
         Stats?.Presented();
+        if (WholeFrameDrawn)
+        {
+            // The sound device is not needed for the first picture: it opens behind it, before the first tap.
+            _audio?.OpenInBackground();
+        }
+
         Screen? screen = Runtime?.CurrentScreen;
         if (_trace != null)
         {
@@ -270,6 +276,7 @@ public sealed partial class MonoGameHost : Game
         _layerTarget?.Dispose();
         _filler?.Dispose();
         _fonts?.Dispose();
+        _audio?.Dispose();
         _windowEvents?.Dispose();
         base.UnloadContent();
     }

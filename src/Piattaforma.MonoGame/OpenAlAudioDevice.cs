@@ -12,8 +12,11 @@ namespace Piattaforma.MonoGame;
 /// host resource; the clip's own samples are then dropped. When there is no sound device, one line goes to the log and every clip plays silent from then on,
 /// still "playing" for its length of game time. A device that fails while the game plays is paused, with one line,
 /// and clips play silent; it is tried again on the first sound at least <see cref="RetryAfter"/> later.
+/// MonoGame opens OpenAL at the first sound made; <see cref="OpenInBackground"/> does it ahead on a worker thread,
+/// so that loading the library and opening the device (tens of milliseconds, more with a sound server) do not fall
+/// on the frame of the first sound, a child's first tap. Everything that reaches MonoGame's sound waits for it.
 /// </summary>
-public sealed class OpenAlAudioDevice : IAudioDevice
+public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
 {
     private static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(5);
 
@@ -23,6 +26,8 @@ public sealed class OpenAlAudioDevice : IAudioDevice
     private readonly OpenAlLog? _messages;
     private long? _pausedAt;
     private bool _failureSaid;
+    private Task<Exception?>? _opening;
+    private SoundEffect? _first;
 
     public OpenAlAudioDevice(FrameClock clock, ILog log)
     {
@@ -35,9 +40,15 @@ public sealed class OpenAlAudioDevice : IAudioDevice
     /// <summary>MonoGame's master volume, which every sound playing or to come follows.</summary>
     public float Volume
     {
-        get => SoundEffect.MasterVolume;
+        get
+        {
+            WaitForOpening();
+            return SoundEffect.MasterVolume;
+        }
+
         set
         {
+            WaitForOpening();
             try
             {
                 SoundEffect.MasterVolume = Math.Clamp(value, 0f, 1f);
@@ -52,8 +63,18 @@ public sealed class OpenAlAudioDevice : IAudioDevice
     /// <summary>True once the sound device failed: clips are timed, not heard.</summary>
     public bool Silent { get; private set; }
 
+    /// <summary>
+    /// Starts opening the sound device on a worker thread, once; the first sound, or a change of volume, waits for
+    /// it to end. The host calls it when its first frame is on the display.
+    /// </summary>
+    public void OpenInBackground()
+    {
+        _opening ??= Task.Run(Open);
+    }
+
     public IVoice Play(AudioClip clip, string voice)
     {
+        WaitForOpening();
         if (_pausedAt is long pausedAt && Environment.TickCount64 - pausedAt >= RetryAfter.TotalMilliseconds)
         {
             _messages?.ForgetErrors();
@@ -151,6 +172,51 @@ public sealed class OpenAlAudioDevice : IAudioDevice
         {
             _failureSaid = true;
             _log.Write($"audio: the sound device fails, playing silent; it is tried again every {RetryAfter.TotalSeconds:0} s");
+        }
+    }
+
+    /// <summary>
+    /// Makes a sound of one sample, for which MonoGame opens the device and its sources; the sound is kept (it is a
+    /// few bytes) until the device is disposed of, as disposing of it here would go through MonoGame's lists of
+    /// playing sounds while the frame loop reads them. Gives what stopped the device from opening, when something did.
+    /// </summary>
+    private Exception? Open()
+    {
+        try
+        {
+            _first = new SoundEffect(new byte[2], 8000, AudioChannels.Mono);
+            return null;
+        }
+        catch (Exception e) when (IsMissingDevice(e))
+        {
+            return e;
+        }
+    }
+
+    /// <summary>Frees the sound made to open the device, on the thread that plays.</summary>
+    public void Dispose()
+    {
+        if (_opening != null)
+        {
+            _ = _opening.GetAwaiter().GetResult();
+        }
+
+        _first?.Dispose();
+        _first = null;
+    }
+
+    /// <summary>Waits for the device opened in the background, and says on this thread, in the log, when there is none.</summary>
+    private void WaitForOpening()
+    {
+        if (_opening == null || Silent)
+        {
+            return;
+        }
+
+        if (_opening.GetAwaiter().GetResult() is Exception missing)
+        {
+            Silent = true;
+            _log.Write($"audio: no sound device, playing silent ({missing.GetBaseException().Message})");
         }
     }
 

@@ -53,6 +53,42 @@ public sealed class StartUpTests
         Assert.Contains("window 1728x972 on ", run.Uscita);
     }
 
+    [WindowFact]
+    public void TraceStartupLogsEveryStageOfTheStartInOrderOnceTheFirstScreenIsWhole()
+    {
+        var ambiente = new Dictionary<string, string?> { ["DISPLAY"] = _display.Require(), ["ALSOFT_DRIVERS"] = "null" };
+        Esito traced = Programma.Esegui(["--size", "640x360", "--trace-startup", "--exit-on-screen", NomiSchermate.SceltaTipoLettere], ambiente);
+        Esito plain = Programma.Esegui(["--size", "640x360", "--exit-on-screen", NomiSchermate.SceltaTipoLettere], ambiente);
+
+        Assert.True(traced.CodiceDiUscita == 0, traced.ToString());
+        Assert.True(plain.CodiceDiUscita == 0, plain.ToString());
+        Assert.DoesNotMatch(new Regex("^startup ", RegexOptions.Multiline), plain.Uscita);
+        Assert.Single(Regex.Matches(traced.Uscita, @"^startup trace: main at \d+ us$", RegexOptions.Multiline));
+        var marks = Regex.Matches(traced.Uscita, @"^startup +(?<ms>[0-9.]+) ms +cpu +(?<cpu>[0-9.]+) ms +jit +(?<jit>\d+) methods +[0-9.]+ ms  (?<what>.+)$", RegexOptions.Multiline)
+            .Select(m => (Ms: Numero(m, "ms"), Cpu: Numero(m, "cpu"), Jit: Numero(m, "jit"), What: m.Groups["what"].Value))
+            .ToList();
+        string[] stages =
+        [
+            "main", "options read, log open", "progress record open", "first pictures preloading", "SDL started, window made",
+            "graphics device made", "content made", "black frame presented", "audio set up", "game prepared (language, word bank, screens)",
+            $"first screen built ({Avvio.PrimaSchermata})", "window events hooked",
+        ];
+
+        Assert.Equal(stages, marks.Take(stages.Length).Select(m => m.What));
+        Assert.Contains(marks.Skip(stages.Length), m => m.What == $"stepped, on {NomiSchermate.SceltaTipoLettere}, to be drawn");
+        Assert.Contains(marks.Skip(stages.Length), m => m.What == "drawn");
+        Assert.Equal($"presented {NomiSchermate.SceltaTipoLettere}, whole", marks[^1].What);
+        for (int i = 1; i < marks.Count; i++)
+        {
+            Assert.True(marks[i].Ms >= marks[i - 1].Ms && marks[i].Cpu >= marks[i - 1].Cpu && marks[i].Jit >= marks[i - 1].Jit, $"{marks[i].What} comes before {marks[i - 1].What}:\n{traced.Uscita}");
+        }
+
+        // Written before the first frame's own line, once the screen is on the display.
+        Assert.True(traced.Uscita.IndexOf("startup trace:", StringComparison.Ordinal) < traced.Uscita.IndexOf("first frame of ", StringComparison.Ordinal), traced.Uscita);
+    }
+
+    private static double Numero(Match m, string gruppo) => double.Parse(m.Groups[gruppo].Value, System.Globalization.CultureInfo.InvariantCulture);
+
     [WindowFact(Clicks = true)]
     public void F12SavesIntoASillabandoFolderOfThePicturesFolder()
     {
