@@ -1,11 +1,14 @@
 using Piattaforma.Components;
 using Piattaforma.Core;
+using Piattaforma.Tasks;
 using Piattaforma.Tweens;
 
 namespace Gioco;
 
 /// <summary>
-/// A menu button: a tap plays the tap sound, gives a short press animation and runs the action the layout bound.
+/// A menu button: a tap gives a short press animation, runs the action the layout bound and plays the tap sound.
+/// The press shows in the frame it comes in: the button dips at once, and the tap sound, which is read and decoded
+/// when it is played, starts in the next frame, so that no loading holds back the frame that shows the dip.
 /// A button with a condition is greyed, and ignores taps, while the condition does not hold.
 /// </summary>
 public sealed class BottoneScript : Behaviour
@@ -17,6 +20,9 @@ public sealed class BottoneScript : Behaviour
 
     /// <summary>Whether the button takes taps now; null: always.</summary>
     public Func<bool>? attivo;
+
+    /// <summary>How far down the button goes in the frame of the press, before the eased rest of the dip.</summary>
+    public const float ScalaPremuta = 0.93f;
 
     private float scalaBase = 1f;
     private bool grigio;
@@ -42,15 +48,24 @@ public sealed class BottoneScript : Behaviour
             return;
         }
 
+        Premi();
+        if (Owner.GetComponent<AudioSource>() != null)
+        {
+            StartTask(Suona());
+        }
+
+        azione?.Invoke();
+    }
+
+    private IEnumerator<Wait> Suona()
+    {
+        yield return Wait.NextFrame;
         AudioSource? audio = Owner.GetComponent<AudioSource>();
         if (audio != null)
         {
             audio.Clip = Runtime.Assets.LoadAudio(Percorsi.SuonoTap);
             audio.Play();
         }
-
-        Premi();
-        azione?.Invoke();
     }
 
     private void Aggiorna()
@@ -81,9 +96,10 @@ public sealed class BottoneScript : Behaviour
     {
         TweenRunner tweens = Runtime.Tweens;
         tweens.Kill(Owner);
-        Owner.LocalScale = new System.Numerics.Vector3(scalaBase);
+        // A tween made now moves from the next frame: the first part of the dip is taken at once.
+        Owner.LocalScale = new System.Numerics.Vector3(scalaBase * ScalaPremuta);
         tweens.Sequence(Owner)
-            .Append(TweenRunner.ScaleTo(Owner, scalaBase * 0.9f, 0.08, Ease.QuadOut))
+            .Append(TweenRunner.ScaleTo(Owner, scalaBase * 0.9f, 0.05, Ease.QuadOut))
             .Append(TweenRunner.ScaleTo(Owner, scalaBase, 0.14, Ease.BackOut));
     }
 }

@@ -1,9 +1,14 @@
 using Piattaforma.Components;
 using Piattaforma.Core;
+using Piattaforma.Tasks;
 
 namespace Gioco;
 
-/// <summary>The word-length menu of the Italian build: two or three syllables per word, then the game at once.</summary>
+/// <summary>
+/// The word-length menu of the Italian build: two or three syllables per word, then the game at once. The main
+/// screen is built in the frame after the tap, so that the frame of the tap shows the button pressed; the menu takes
+/// no more taps meanwhile.
+/// </summary>
 public sealed class SceltaGiocoScript : Behaviour
 {
     public TextElement? due_sillabe;
@@ -26,15 +31,17 @@ public sealed class SceltaGiocoScript : Behaviour
     /// <summary>Bound to the two word-length buttons with 2 and 3; any other value is ignored.</summary>
     public void CaricaScena(int scena)
     {
-        if (scena == 3)
+        if (scena is 2 or 3)
         {
-            G.tipogioco = 3;
-            Runtime.OpenScreen(NomiSchermate.Main);
+            G.tipogioco = scena;
+            Screen.BeginLeaving();
+            StartTask(ApriGioco());
         }
-        else if (scena == 2)
-        {
-            G.tipogioco = 2;
-            Runtime.OpenScreen(NomiSchermate.Main);
-        }
+    }
+
+    private IEnumerator<Wait> ApriGioco()
+    {
+        yield return Wait.NextFrame;
+        Runtime.OpenScreen(NomiSchermate.Main);
     }
 }

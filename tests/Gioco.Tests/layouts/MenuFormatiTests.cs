@@ -154,6 +154,29 @@ public class MenuFormatiTests
         Assert.Equal(NomiSchermate.SceltaGioco, g.NomeSchermo);
     }
 
+    [Theory]
+    [InlineData("italiano", NomiSchermate.SceltaTipoLettere)]
+    [InlineData("spagnolo", NomiSchermate.SceltaGioco)]
+    [InlineData("francese", NomiSchermate.SceltaLingua)]
+    public void APressShowsInTheFrameItComesInAndItsTapSoundIsLoadedInTheNext(string lingua, string schermata)
+    {
+        Banco g = Apri(lingua, schermata, 1280, 720);
+        (GameObject bottone, Rect faccia, _) = Bottoni(g).First(b => b.Oggetto.GetComponent<BottoneScript>() != null);
+        float riposo = bottone.LocalScale.X;
+        int letti = g.Runtime.Assets.FilesRead;
+        int suoni = g.Host.Audio.Played.Count;
+        (float x, float y) = Bersaglio.Dentro(faccia.X, faccia.Y, faccia.Width, faccia.Height)[4];
+        g.Host.Tap(x, 720 - y);
+        g.Host.Step();
+
+        // The frame the press comes in draws the button pressed, and nothing is read or played before it is drawn.
+        Assert.True(bottone.LocalScale.X < riposo * 0.95f, $"{bottone.Name} is drawn at {bottone.LocalScale.X / riposo:0.00} of its size in the frame of the press");
+        Assert.Equal(letti, g.Runtime.Assets.FilesRead);
+        Assert.Equal(suoni, g.Host.Audio.Played.Count);
+        g.Host.Step();
+        Assert.Contains(g.Host.Audio.Played.Skip(suoni), p => p.Path == Percorsi.SuonoTap);
+    }
+
     private static Banco Apri(string lingua, string schermata, int w, int h)
     {
         var g = new Banco(new Impianto { Lingua = lingua, Larghezza = w, Altezza = h }).Apri(schermata);

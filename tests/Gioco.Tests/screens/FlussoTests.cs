@@ -77,12 +77,16 @@ public class FlussoTests
     [Theory]
     [InlineData("BottoneDueSillabe", 2)]
     [InlineData("BottoneTreSillabe", 3)]
-    public void AWordLengthButtonOpensTheGameAtOnceWithItsSyllableCount(string bottone, int tipogioco)
+    public void AWordLengthButtonOpensTheGameInTheFrameAfterItsPressWithItsSyllableCount(string bottone, int tipogioco)
     {
         var g = new Banco(new Impianto { Asset = false }).Apri(NomiSchermate.SceltaGioco);
         g.Host.Step();
 
         g.Tocca(bottone);
+        // The frame of the press shows the button pressed; the game is built in the next.
+        Assert.Equal(NomiSchermate.SceltaGioco, g.NomeSchermo);
+        Assert.True(g.Schermo.Find(bottone)!.LocalScale.X < 1f);
+        g.Host.Step();
 
         Assert.Equal(NomiSchermate.Main, g.NomeSchermo);
         Assert.Equal(tipogioco, G.tipogioco);
@@ -143,7 +147,7 @@ public class FlussoTests
 
         g.Host.Step(2);
         g.Host.TapWorld(punto);
-        g.Host.Step();
+        g.Host.Step(2);
         Assert.Equal(NomiSchermate.Main, g.NomeSchermo);
         Assert.Equal(2, G.tipogioco);
     }

@@ -17,6 +17,7 @@ public class SenzaAssetTests
         if (lingua == "italiano")
         {
             g.Tocca("BottoneTreSillabe");
+            g.Host.Step();
         }
 
         Assert.Equal(NomiSchermate.Main, g.NomeSchermo);

@@ -19,6 +19,7 @@ public class TreSillabeTests
         g.Host.Step();
         Assert.Equal(ProfiliLingua.Di(lingua).TreSillabe, g.Trova<SceltaGiocoScript>("SceltaGioco").tre_sillabe!.Text);
         g.Tocca("BottoneTreSillabe");
+        g.Host.Step();
         Assert.Equal(NomiSchermate.Main, g.NomeSchermo);
 
         var mancanti = new List<string>();
