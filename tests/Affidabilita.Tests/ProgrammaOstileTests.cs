@@ -176,7 +176,23 @@ public sealed class ProgrammaOstileTests
             Thread.Sleep(50);
         }
 
+        // The first copy is held still until the second has opened its log: a whole game at speed 50 lasts about two
+        // seconds, less than a second copy may take to start on a loaded machine. Both then play at the same time.
+        Segnala(prima.Pid, "STOP");
         using var seconda = Programma.Avvia(args, Ambiente(display));
+        try
+        {
+            attesa.Restart();
+            while (!seconda.Uscita.Contains("this one writes to", StringComparison.Ordinal) && attesa.Elapsed.TotalSeconds < 60)
+            {
+                Thread.Sleep(50);
+            }
+        }
+        finally
+        {
+            Segnala(prima.Pid, "CONT");
+        }
+
         Assert.True(prima.Attendi(120), prima.ToString());
         Assert.True(seconda.Attendi(120), seconda.ToString());
 
