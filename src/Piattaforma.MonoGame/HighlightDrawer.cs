@@ -30,6 +30,24 @@ internal sealed class HighlightDrawer
         _picture?.Retain();
     }
 
+    /// <summary>Where the highlight of <paramref name="area"/> lands, in window pixels; null when none is drawn.</summary>
+    public static Rect? Bounds(TouchArea? area, Camera camera, int height)
+    {
+        if (area == null || area.Owner.IsDestroyed || !area.Owner.IsActive)
+        {
+            return null;
+        }
+
+        GameObject o = area.Owner;
+        Vector3 scale = o.WorldScale;
+        float ppu = camera.PixelsPerUnit;
+        float w = MathF.Abs(area.Width * scale.X) * ppu;
+        float h = MathF.Abs(area.Height * scale.Y) * ppu;
+        float margin = MathF.Min(w, h) * 0.08f + 6f;
+        Vector2 c = camera.WorldToScreen(o.Position);
+        return new Rect(c.X - w * 0.5f - margin - 2f, height - c.Y - h * 0.5f - margin - 2f, w + 2 * margin + 4f, h + 2 * margin + 4f);
+    }
+
     public void Draw(SpriteBatch batch, TouchArea? area, Camera camera, int height)
     {
         if (area == null || area.Owner.IsDestroyed || !area.Owner.IsActive)

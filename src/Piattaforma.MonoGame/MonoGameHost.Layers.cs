@@ -1,7 +1,10 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Piattaforma.Core;
+using System.Runtime.CompilerServices;
+using Piattaforma.Components;
 using Piattaforma.Drawing;
+using Piattaforma.Gui;
 
 namespace Piattaforma.MonoGame;
 
@@ -18,6 +21,16 @@ public sealed partial class MonoGameHost
     private readonly StillLayer _layer = new();
     private LayerTarget? _layerTarget;
     private LayerCheck? _layerCheck;
+    private readonly Damage _damage = new();
+    private SubBufferPresenter? _presenter;
+
+    /// <summary>True when the frame drawn shows only the damage's rectangles.</summary>
+    private bool _partial;
+
+    /// <summary>True while the window may show something else than the back buffer holds: the next frame is shown whole.</summary>
+    private bool _frontBehind = true;
+
+    private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     private void DrawScreen(GameRuntime runtime, Screen screen, int w, int h)
     {
@@ -26,38 +39,49 @@ public sealed partial class MonoGameHost
         _textures!.BeginFrame();
         world.Prepare(screen, _layer);
         int split = _layer.Split;
-        int from = 0;
         _layerTarget ??= new LayerTarget(GraphicsDevice);
-        if (split > 0 && _layerTarget.Ready(w, h, out bool fresh))
+        bool layered = split > 0 && _layerTarget.Ready(w, h, out bool fresh) && !fresh;
+        bool reused = layered && !_layer.Stale;
+        if (split > 0 && _layerTarget.Picture != null && !reused)
         {
-            RenderTarget2D picture = _layerTarget.Picture!;
-            if (fresh || _layer.Stale)
+            GraphicsDevice.SetRenderTarget(_layerTarget.Picture);
+            DrawBottom(batch, world, screen, split, w, h);
+            GraphicsDevice.SetRenderTarget(null);
+            if (_textures.MissedDecoding)
             {
-                GraphicsDevice.SetRenderTarget(picture);
-                DrawBottom(batch, world, screen, split, w, h);
-                GraphicsDevice.SetRenderTarget(null);
-                if (_textures.MissedDecoding)
-                {
-                    _layer.Forget();
-                }
-                else
-                {
-                    _layer.Kept();
-                }
+                _layer.Forget();
+            }
+            else
+            {
+                _layer.Kept();
             }
 
-            batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-            batch.Draw(picture, Vector2.Zero, Color.White);
-            batch.End();
-            from = split;
+            layered = true;
+        }
+
+        int top = layered ? split : 0;
+        RecordDamage(world, runtime, screen, top, w, h);
+        if (reused && _presenter != null && !_frontBehind && _redrawFrames == 0 && _damage.Compute(w, h))
+        {
+            _partial = true;
+            foreach (Rectangle r in _damage.Rectangles)
+            {
+                GraphicsDevice.ScissorRectangle = r;
+                CopyLayer(batch, Scissored);
+                DrawTop(batch, world, runtime, screen, top, w, h, Scissored);
+            }
+        }
+        else if (layered)
+        {
+            CopyLayer(batch, RasterizerState.CullNone);
+            DrawTop(batch, world, runtime, screen, top, w, h, RasterizerState.CullNone);
         }
         else
         {
-            from = DrawOpaqueFirst(batch, world, screen, w, h);
+            DrawTop(batch, world, runtime, screen, DrawOpaqueFirst(batch, world, screen, w, h), w, h, RasterizerState.CullNone);
         }
 
-        DrawTop(batch, world, runtime, screen, from, w, h);
-        if (_options.CheckLayers && from == split && split > 0)
+        if (_options.CheckLayers && layered)
         {
             CheckAgainstFull(batch, world, runtime, screen, w, h);
         }
@@ -65,10 +89,48 @@ public sealed partial class MonoGameHost
         world.Finish();
     }
 
-    /// <summary>Draws the items from <paramref name="from"/> on, the keyboard highlight and the GUI boxes.</summary>
-    private void DrawTop(SpriteBatch batch, WorldDrawer world, GameRuntime runtime, Screen screen, int from, int w, int h)
+    /// <summary>Copies the kept layer into the back buffer as it is, without blending.</summary>
+    private void CopyLayer(SpriteBatch batch, RasterizerState rasterizer)
     {
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, rasterizer);
+        batch.Draw(_layerTarget!.Picture!, Vector2.Zero, Color.White);
+        batch.End();
+    }
+
+    /// <summary>Records where the items above the layer, the highlight and the GUI boxes land, for this frame's damage.</summary>
+    private void RecordDamage(WorldDrawer world, GameRuntime runtime, Screen screen, int top, int w, int h)
+    {
+        _damage.Begin();
+        for (int i = top; i < _layer.Count; i++)
+        {
+            _damage.Item(world.At(i), world.Bounds(i, screen, w, h), world.Changed(i));
+        }
+
+        TouchArea? highlighted = runtime.Keyboard.Highlighted;
+        if (HighlightDrawer.Bounds(highlighted, screen.Camera, h) is Rect lit)
+        {
+            _damage.Overlay(lit, RuntimeHelpers.GetHashCode(highlighted!));
+        }
+
+        IReadOnlyList<GuiCommand> commands = runtime.Gui.Commands;
+        for (int i = 0; i < commands.Count; i++)
+        {
+            GuiCommand c = commands[i];
+            GuiStyle? style = c.Style;
+            int state = HashCode.Combine(
+                c.Texture == null ? 0 : RuntimeHelpers.GetHashCode(c.Texture),
+                c.Texture?.HostResource == null ? 0 : RuntimeHelpers.GetHashCode(c.Texture.HostResource),
+                style == null ? 0 : RuntimeHelpers.GetHashCode(style),
+                style == null ? 0 : HashCode.Combine(style.Background, style.Border, style.BorderWidth, style.Padding, style.Tint),
+                c.Area);
+            _damage.Overlay(c.Area.Intersect(c.Clip), state);
+        }
+    }
+
+    /// <summary>Draws the items from <paramref name="from"/> on, the keyboard highlight and the GUI boxes.</summary>
+    private void DrawTop(SpriteBatch batch, WorldDrawer world, GameRuntime runtime, Screen screen, int from, int w, int h, RasterizerState rasterizer)
+    {
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, rasterizer);
         world.Draw(batch, screen, from, _layer.Count, w, h);
         _highlight?.Draw(batch, runtime.Keyboard.Highlighted, screen.Camera, h);
         _gui!.Draw(batch, runtime.Gui.Commands, w, h);
@@ -80,9 +142,9 @@ public sealed partial class MonoGameHost
     {
         _layerCheck ??= new LayerCheck();
         _layerCheck.TakeLayered(GraphicsDevice);
-        DrawTop(batch, world, runtime, screen, DrawOpaqueFirst(batch, world, screen, w, h), w, h);
+        DrawTop(batch, world, runtime, screen, DrawOpaqueFirst(batch, world, screen, w, h), w, h, RasterizerState.CullNone);
         (int differ, int largest) = _layerCheck.CompareWithFull(GraphicsDevice);
-        _log.Write($"layers checked: {screen.Name}, {_layer.Split} of {_layer.Count} still (the first moving: {world.NameAt(_layer.Split)}), {differ} pixels differ, by {largest} at most");
+        _log.Write($"layers checked: {screen.Name}, {_layer.Split} of {_layer.Count} still (the first moving: {world.NameAt(_layer.Split)}), {differ} pixels differ, by {largest} at most; shown {(_partial ? $"in {_damage.Rectangles.Count} rectangles" : "whole")}");
     }
 
     /// <summary>Clears the target bound and draws the items up to <paramref name="to"/> into it.</summary>
@@ -107,5 +169,38 @@ public sealed partial class MonoGameHost
         world.Draw(batch, screen, 0, 1, w, h);
         batch.End();
         return 1;
+    }
+
+    /// <summary>Finds out, once the graphics device is up, whether frames can be shown in parts.</summary>
+    private void ChoosePresenter()
+    {
+        _presenter = SubBufferPresenter.ForCurrentContext();
+        _log.Write(_presenter != null ? "frames shown by their changed rectangles (GLX_MESA_copy_sub_buffer)" : "frames shown whole");
+    }
+
+    /// <summary>Shows the frame drawn: only its changed rectangles when it can, else all of it.</summary>
+    private void Show()
+    {
+        if (_presenter == null)
+        {
+            base.EndDraw();
+            return;
+        }
+
+        int height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        if (_partial)
+        {
+            foreach (Rectangle r in _damage.Rectangles)
+            {
+                _presenter.Show(r, height);
+            }
+        }
+        else
+        {
+            _presenter.Show(new Rectangle(0, 0, GraphicsDevice.PresentationParameters.BackBufferWidth, height), height);
+        }
+
+        _partial = false;
+        _frontBehind = false;
     }
 }

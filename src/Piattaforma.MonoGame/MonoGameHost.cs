@@ -147,6 +147,7 @@ public sealed partial class MonoGameHost : Game
         _fonts = new FontLibrary(_log);
         _world = new WorldDrawer(_textures, new TextPainter(_fonts));
         _gui = new GuiDrawer(_textures, _filler);
+        ChoosePresenter();
     }
 
     protected override void Update(GameTime gameTime)
@@ -233,10 +234,12 @@ public sealed partial class MonoGameHost : Game
         if (_holdPresent)
         {
             // Drawn but not shown: the display keeps the last whole frame until this screen has one.
+            _frontBehind = true;
+            _partial = false;
             return;
         }
 
-        base.EndDraw();
+        Show();
         Stats?.Presented();
         if (WholeFrameDrawn)
         {

@@ -66,6 +66,47 @@ internal sealed class TextPainter
         sized.DrawText(batch, text, topLeft, color, 0f, Vector2.Zero, scaleVector);
     }
 
+    /// <summary>
+    /// Where <see cref="Draw(SpriteBatch, FontAsset?, string, float, Vector2, TextAnchor, Color, Color, float)"/> puts
+    /// the text, in window pixels, with its shadow and a margin for glyphs that reach past the line (a quarter of
+    /// the glyph height); the whole window when the font cannot be measured.
+    /// </summary>
+    public Piattaforma.Gui.Rect Bounds(FontAsset? asset, string text, float pixels, Vector2 anchorPoint, TextAnchor anchor, bool shadow, float maxWidth)
+    {
+        if (string.IsNullOrEmpty(text) || pixels < 1f || float.IsNaN(pixels))
+        {
+            return default;
+        }
+
+        HostFont? font = _fonts.For(asset);
+        if (font == null)
+        {
+            return default;
+        }
+
+        try
+        {
+            SpriteFontBase sized = font.Sized(pixels, out float scale);
+            Vector2 size = sized.MeasureString(text);
+            float width = size.X * scale;
+            if (maxWidth > 0f && width > maxWidth)
+            {
+                scale *= maxWidth / width;
+                width = maxWidth;
+            }
+
+            float height = sized.LineHeight * LineCount(text) * scale;
+            Vector2 topLeft = anchorPoint - Offset(anchor, width, height);
+            float d = shadow ? MathF.Max(1f, MathF.Round(pixels * 0.05f)) : 0f;
+            float margin = pixels * 0.25f + 2f;
+            return new Piattaforma.Gui.Rect(topLeft.X - margin, topLeft.Y - margin, width + d + 2 * margin, height + d + 2 * margin);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return new Piattaforma.Gui.Rect(float.NaN, float.NaN, float.NaN, float.NaN);
+        }
+    }
+
     /// <summary>The factor (at most 1) by which <paramref name="text"/> at <paramref name="pixels"/> must shrink to be at most <paramref name="maxWidth"/> wide.</summary>
     public float Fit(FontAsset? asset, string text, float pixels, float maxWidth)
     {

@@ -4,6 +4,7 @@ using Piattaforma.Assets;
 using Piattaforma.Components;
 using Piattaforma.Core;
 using Piattaforma.Drawing;
+using Piattaforma.Gui;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
@@ -18,6 +19,7 @@ internal sealed class WorldDrawer
     private readonly TextureUploader _textures;
     private readonly TextPainter _painter;
     private readonly List<DrawItem> _world = new();
+    private readonly List<bool> _changed = new();
 
     // The shrink factor each fit group of text meshes takes this frame: the smallest of its members'.
     private readonly Dictionary<int, float> _groupFit = new();
@@ -44,7 +46,7 @@ internal sealed class WorldDrawer
         foreach (DrawItem item in _world)
         {
             float fit = item.Component is TextMesh { FitGroup: > 0 } mesh && _groupFit.TryGetValue(mesh.FitGroup, out float f) ? f : 1f;
-            layer.Add(item.Component, fit);
+            _changed.Add(layer.Add(item.Component, fit));
         }
 
         layer.End();
@@ -85,7 +87,67 @@ internal sealed class WorldDrawer
     }
 
     /// <summary>Lets go of the frame's items once it is drawn.</summary>
-    public void Finish() => _world.Clear();
+    public void Finish()
+    {
+        _world.Clear();
+        _changed.Clear();
+    }
+
+    /// <summary>True when the prepared item at <paramref name="index"/> is new or draws differently since the frame drawn before.</summary>
+    public bool Changed(int index) => _changed[index];
+
+    /// <summary>The prepared item at <paramref name="index"/>.</summary>
+    public Component At(int index) => _world[index].Component;
+
+    /// <summary>Where the prepared item at <paramref name="index"/> lands, in window pixels from the top-left, with a margin for its edges.</summary>
+    public Rect Bounds(int index, Screen screen, int width, int height)
+    {
+        Camera camera = screen.Camera;
+        float pixelsPerUnit = camera.PixelsPerUnit;
+        switch (_world[index].Component)
+        {
+            case SpriteRenderer sprite:
+            {
+                GameObject o = sprite.Owner;
+                Vector3 scale = o.WorldScale;
+                float w = MathF.Abs(sprite.Width * scale.X * pixelsPerUnit);
+                float h = MathF.Abs(sprite.Height * scale.Y * pixelsPerUnit);
+                if (sprite.Cover)
+                {
+                    w += 2 * CoverCrop.Bleed;
+                    h += 2 * CoverCrop.Bleed;
+                }
+
+                Vector2 centre = camera.WorldToScreen(o.Position);
+                const float edge = 2f;
+                return new Rect(centre.X - w * 0.5f - edge, height - centre.Y - h * 0.5f - edge, w + 2 * edge, h + 2 * edge);
+            }
+
+            case TextMesh mesh:
+            {
+                GameObject o = mesh.Owner;
+                float pixels = mesh.FontSize * mesh.CharacterSize * MathF.Abs(o.WorldScale.Y) * pixelsPerUnit;
+                if (mesh.FitGroup > 0 && _groupFit.TryGetValue(mesh.FitGroup, out float fit))
+                {
+                    pixels *= fit;
+                }
+
+                Vector2 p = camera.WorldToScreen(o.Position);
+                return _painter.Bounds(o.GetComponent<TextRenderer>()?.Material ?? mesh.Font, mesh.Text, pixels, new XnaVector2(p.X, height - p.Y), mesh.Anchor,
+                    false, mesh.MaxWidth * MathF.Abs(o.WorldScale.X) * pixelsPerUnit);
+            }
+
+            case TextElement text:
+            {
+                Vector2 p = text.ScreenPoint(camera, screen.Runtime.Display);
+                return _painter.Bounds(text.Font, text.Text, text.SizeFraction * height, new XnaVector2(p.X, height - p.Y), text.Anchor,
+                    text.Shadow.A > 0, text.MaxWidthFraction * width);
+            }
+
+            default:
+                return new Rect(0, 0, width, height);
+        }
+    }
 
     private void DrawElement(SpriteBatch batch, TextElement text, Camera camera, Screen screen, int width, int height)
     {

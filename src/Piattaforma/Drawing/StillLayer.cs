@@ -64,11 +64,14 @@ public sealed class StillLayer
     /// <summary>
     /// The next item in drawing order: a sprite, a world text or a screen text. <paramref name="fit"/> is whatever
     /// else the host draws it by that the item does not hold itself (the shrink factor of a group of texts).
+    /// Returns true when the item is new or draws differently since the frame planned before: where it was and
+    /// where it is now need drawing again, even over a kept layer.
     /// </summary>
-    public void Add(Component item, float fit = 1f)
+    public bool Add(Component item, float fit = 1f)
     {
         int state = ItemState.Of(item, fit);
-        if (item.LayerPass != _pass - 1 || item.LayerState != state)
+        bool changed = item.LayerPass != _pass - 1 || item.LayerState != state;
+        if (changed)
         {
             item.LayerChangedAt = _now;
         }
@@ -86,6 +89,8 @@ public sealed class StillLayer
         {
             _open = false;
         }
+
+        return changed;
     }
 
     /// <summary>Ends the plan of the frame; <see cref="Split"/> and <see cref="Stale"/> then tell the host what to draw.</summary>
