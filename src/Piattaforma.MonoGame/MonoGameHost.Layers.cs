@@ -30,6 +30,9 @@ public sealed partial class MonoGameHost
     /// <summary>True while the window may show something else than the back buffer holds: the next frame is shown whole.</summary>
     private bool _frontBehind = true;
 
+    /// <summary>True for the frames drawn whatever their signature after the window changed: they are swapped, not copied.</summary>
+    private bool _swapWhole;
+
     private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     private void DrawScreen(GameRuntime runtime, Screen screen, int w, int h)
@@ -181,9 +184,12 @@ public sealed partial class MonoGameHost
     /// <summary>Shows the frame drawn: only its changed rectangles when it can, else all of it.</summary>
     private void Show()
     {
-        if (_presenter == null)
+        if (_presenter == null || _swapWhole)
         {
+            // A swap, not a copy, makes the drawable take the window's new size; it leaves the back buffer undefined.
             base.EndDraw();
+            _frontBehind = _presenter != null;
+            _partial = false;
             return;
         }
 

@@ -204,6 +204,7 @@ public sealed partial class MonoGameHost : Game
     {
         long start = Stopwatch.GetTimestamp();
         _drawnSignature = _signature;
+        _swapWhole = _redrawFrames > 0;
         GameRuntime? runtime = Runtime;
         Screen? screen = runtime?.CurrentScreen;
         if (runtime == null || screen == null || _batch == null)
