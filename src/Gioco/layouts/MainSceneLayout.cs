@@ -37,7 +37,7 @@ public static class MainSceneLayout
         {
             emptyTex = rt.Assets.LoadTexture(Percorsi.BarraVuota),
             fullTex = rt.Assets.LoadTexture(Percorsi.BarraPiena),
-            progress_empty = new GuiStyle { Background = new Color4(1f, 1f, 1f, 0.25f) },
+            progress_empty = new GuiStyle(),
             progress_full = new GuiStyle(),
         };
         barra.AddComponent(progress);
