@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework.Graphics;
 using Piattaforma.Assets;
+using Piattaforma.Components;
 using Piattaforma.Diagnostics;
 using Texture = Piattaforma.Assets.Texture;
 
@@ -12,7 +13,8 @@ namespace Piattaforma.MonoGame;
 /// is kept, once the window has grown, is read again from its file on the decoding thread and replaced when ready;
 /// the smaller one is drawn meanwhile. For a few frames after the window changed size, a picture kept larger than
 /// it is now drawn is read again at its smaller size too, so that a window made small again looks and weighs as
-/// it did before it grew.
+/// it did before it grew. A background drawn as a cover fit is kept as the part the window shows (a 1024 x 1024
+/// picture behind a 16:9 window as its middle 1024 x 576), and read again when the window takes another shape.
 /// </summary>
 internal sealed class TextureUploader
 {
@@ -61,21 +63,26 @@ internal sealed class TextureUploader
     /// <summary>
     /// The device copy of <paramref name="texture"/>, or null when it cannot be drawn (freed, empty or failed) or
     /// is still decoding: the frame is not held up for it, it is drawn in a later frame. <paramref name="scale"/> is
-    /// how many window pixels each of its pixels covers where it is drawn this time (1 keeps it whole).
+    /// how many window pixels each of its pixels covers where it is drawn this time (1 keeps it whole). A picture
+    /// drawn as a cover fit over <paramref name="cover"/> (its drawn size in pixels) is kept as the part shown only.
     /// </summary>
-    public Texture2D? Get(Texture? texture, float scale = 1f)
+    public Texture2D? Get(Texture? texture, float scale = 1f, (float Width, float Height)? cover = null)
     {
         if (texture == null || texture.IsReleased)
         {
             return null;
         }
 
+        (int X, int Y, int Width, int Height) region = cover is (float cw, float ch)
+            ? CoverCrop.Region(texture.Width, texture.Height, cw, ch)
+            : (0, 0, texture.Width, texture.Height);
         if (texture.HostResource is Texture2D ready)
         {
-            if (PictureSize.Outgrown(ready.Width, texture.Width, scale)
-                || (_refitting > 0 && PictureSize.For(texture.Width, texture.Height, scale).Width < ready.Width))
+            if (PictureSize.Outgrown(ready.Width, region.Width, scale)
+                || (_refitting > 0 && PictureSize.For(region.Width, region.Height, scale).Width < ready.Width)
+                || (cover != null && OtherShape(ready, region)))
             {
-                Reread(texture, scale);
+                Reread(texture, region, scale);
             }
 
             return ready;
@@ -100,10 +107,10 @@ internal sealed class TextureUploader
                 ImageDecoder.Premultiply(pixels);
             }
 
-            (int w, int h) = PictureSize.For(texture.Width, texture.Height, scale);
+            (int w, int h) = PictureSize.For(region.Width, region.Height, scale);
             if (w != texture.Width || h != texture.Height)
             {
-                pixels = PictureResampler.Downscale(pixels, texture.Width, texture.Height, w, h);
+                pixels = PictureResampler.Downscale(pixels, texture.Width, texture.Height, region, w, h);
             }
 
             return Upload(texture, pixels, w, h);
@@ -120,6 +127,13 @@ internal sealed class TextureUploader
         }
     }
 
+    /// <summary>The device copy of <paramref name="texture"/> if it is there already, without uploading or fitting it.</summary>
+    public static Texture2D? Uploaded(Texture? texture) => texture is { IsReleased: false } ? texture.HostResource as Texture2D : null;
+
+    /// <summary>True when a cover picture kept for a window of one shape is drawn in a window of another (beyond 2 %).</summary>
+    private static bool OtherShape(Texture2D kept, (int X, int Y, int Width, int Height) region) =>
+        MathF.Abs(((float)kept.Width / kept.Height) - ((float)region.Width / region.Height)) > 0.02f * region.Width / region.Height;
+
     private Texture2D Upload(Texture texture, byte[] pixels, int width, int height)
     {
         var uploaded = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
@@ -133,15 +147,15 @@ internal sealed class TextureUploader
         return uploaded;
     }
 
-    private void Reread(Texture texture, float scale)
+    private void Reread(Texture texture, (int X, int Y, int Width, int Height) region, float scale)
     {
         if (_rereading.ContainsKey(texture))
         {
             return;
         }
 
-        (int w, int h) = PictureSize.For(texture.Width, texture.Height, scale);
-        _rereading[texture] = (texture.ReadAgain(w, h), w, h);
+        (int w, int h) = PictureSize.For(region.Width, region.Height, scale);
+        _rereading[texture] = (texture.ReadAgain(region, w, h), w, h);
         ReadAgain++;
     }
 

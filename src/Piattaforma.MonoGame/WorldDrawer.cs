@@ -58,7 +58,7 @@ internal sealed class WorldDrawer
     /// </summary>
     public bool Opaque(int index) =>
         index < _world.Count && _world[index].Component is SpriteRenderer sprite && sprite.Tint.A >= 1f
-        && _textures.Get(sprite.Texture) is Texture2D texture && TextureUploader.IsOpaque(texture);
+        && TextureUploader.Uploaded(sprite.Texture) is Texture2D texture && TextureUploader.IsOpaque(texture);
 
     /// <summary>The name of the object of the prepared item at <paramref name="index"/>, for the log.</summary>
     public string NameAt(int index) => index < _world.Count ? _world[index].Component.Owner.Name : "none";
@@ -200,7 +200,8 @@ internal sealed class WorldDrawer
             return;
         }
 
-        Texture2D? texture = _textures.Get(sprite.Texture, PictureSize.Of(sprite, camera));
+        (float, float)? cover = sprite.Cover ? (MathF.Abs(w) + (2 * CoverCrop.Bleed), MathF.Abs(h) + (2 * CoverCrop.Bleed)) : null;
+        Texture2D? texture = _textures.Get(sprite.Texture, PictureSize.Of(sprite, camera), cover);
         if (texture == null)
         {
             return;

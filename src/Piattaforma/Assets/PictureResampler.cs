@@ -9,17 +9,38 @@ namespace Piattaforma.Assets;
 public static class PictureResampler
 {
     /// <summary>The <paramref name="width"/> by <paramref name="height"/> RGBA picture made <paramref name="newWidth"/> by <paramref name="newHeight"/>, no larger than it was.</summary>
-    public static byte[] Downscale(ReadOnlySpan<byte> rgba, int width, int height, int newWidth, int newHeight)
+    public static byte[] Downscale(ReadOnlySpan<byte> rgba, int width, int height, int newWidth, int newHeight) =>
+        Downscale(rgba, width, height, (0, 0, width, height), newWidth, newHeight);
+
+    /// <summary>
+    /// The <paramref name="region"/> of the <paramref name="width"/> by <paramref name="height"/> RGBA picture (the
+    /// part a cover fit shows) made <paramref name="newWidth"/> by <paramref name="newHeight"/>, no larger than it is.
+    /// </summary>
+    public static byte[] Downscale(ReadOnlySpan<byte> rgba, int width, int height, (int X, int Y, int Width, int Height) region, int newWidth, int newHeight)
     {
         if (width <= 0 || height <= 0 || rgba.Length < width * height * 4)
         {
             throw new ArgumentException("the pixels do not fill the picture", nameof(rgba));
         }
 
-        if (newWidth <= 0 || newHeight <= 0 || newWidth > width || newHeight > height)
+        if (region.X < 0 || region.Y < 0 || region.Width <= 0 || region.Height <= 0 || region.X + region.Width > width || region.Y + region.Height > height)
+        {
+            throw new ArgumentOutOfRangeException(nameof(region), "the region is not inside the picture");
+        }
+
+        if (newWidth <= 0 || newHeight <= 0 || newWidth > region.Width || newHeight > region.Height)
         {
             throw new ArgumentOutOfRangeException(nameof(newWidth), "a picture is only made smaller");
         }
+
+        if (newWidth == region.Width && newHeight == region.Height)
+        {
+            return Crop(rgba, width, region);
+        }
+
+        int stride = width * 4;
+        ReadOnlySpan<byte> part = rgba.Slice(((region.Y * width) + region.X) * 4);
+        (width, height) = (region.Width, region.Height);
 
         // Each new row sums the old rows under it, each made narrow first: two rows of sums at a time, not a whole
         // narrowed copy of the picture, so a card made smaller leaves no megabytes behind for the collector.
@@ -33,7 +54,7 @@ public static class PictureResampler
             Array.Clear(sums);
             for (int k = rows.Start[y]; k < rows.Start[y + 1]; k++)
             {
-                Narrow(rgba.Slice(rows.Index[k] * width * 4, width * 4), columns, narrow);
+                Narrow(part.Slice(rows.Index[k] * stride, width * 4), columns, narrow);
                 ulong w = rows.Weight[k];
                 for (int c = 0; c < narrow.Length; c++)
                 {
@@ -47,6 +68,17 @@ public static class PictureResampler
                 // Sums in units of 1/65536 of a pixel each way: rounded to the nearest whole value.
                 into[c] = (byte)Math.Min(255UL, (sums[c] + (1UL << 31)) >> 32);
             }
+        }
+
+        return result;
+    }
+
+    private static byte[] Crop(ReadOnlySpan<byte> rgba, int width, (int X, int Y, int Width, int Height) region)
+    {
+        byte[] result = GC.AllocateUninitializedArray<byte>(region.Width * region.Height * 4);
+        for (int y = 0; y < region.Height; y++)
+        {
+            rgba.Slice((((region.Y + y) * width) + region.X) * 4, region.Width * 4).CopyTo(result.AsSpan(y * region.Width * 4));
         }
 
         return result;

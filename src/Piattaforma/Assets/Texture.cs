@@ -64,7 +64,10 @@ public sealed class Texture : Asset
     /// <paramref name="height"/> (no larger than the file's), colours premultiplied: for a window that has grown past
     /// the size the picture is kept at, once its pixels were dropped.
     /// </summary>
-    public Task<byte[]> ReadAgain(int width, int height) => DecodeWorker.Run(() =>
+    public Task<byte[]> ReadAgain(int width, int height) => ReadAgain((0, 0, Width, Height), width, height);
+
+    /// <summary>As <see cref="ReadAgain(int, int)"/>, for the <paramref name="region"/> of the picture that a cover fit shows.</summary>
+    public Task<byte[]> ReadAgain((int X, int Y, int Width, int Height) region, int width, int height) => DecodeWorker.Run(() =>
     {
         (int w, int h, byte[] pixels) = ImageDecoder.DecodeRgba(AssetFile.Read(File), premultiply: true);
         if (w != Width || h != Height)
@@ -72,7 +75,7 @@ public sealed class Texture : Asset
             throw new InvalidDataException($"the picture changed size from {Width} x {Height} to {w} x {h}");
         }
 
-        return w == width && h == height ? pixels : PictureResampler.Downscale(pixels, w, h, width, height);
+        return w == width && h == height ? pixels : PictureResampler.Downscale(pixels, w, h, region, width, height);
     });
 
     protected override void OnFree() => DropPixels();

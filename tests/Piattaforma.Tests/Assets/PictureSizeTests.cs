@@ -140,4 +140,28 @@ public sealed class PictureSizeTests : IDisposable
         Assert.Empty(texture.Pixels);
         Assert.Empty(_log.Entries);
     }
+
+    [Fact]
+    public void TheRegionACoverFitShowsIsCutOutAndMadeSmallerAlone()
+    {
+        // Left half red, right half blue, a green band in rows 2 and 3: the region takes the right half's rows 2 to 5.
+        byte[] rgba = new byte[8 * 8 * 4];
+        for (int y = 0; y < 8; y++)
+        {
+            for (int x = 0; x < 8; x++)
+            {
+                byte[] colour = y is 2 or 3 ? new byte[] { 0, 255, 0, 255 } : x < 4 ? new byte[] { 255, 0, 0, 255 } : new byte[] { 0, 0, 255, 255 };
+                colour.CopyTo(rgba, ((y * 8) + x) * 4);
+            }
+        }
+
+        byte[] cut = PictureResampler.Downscale(rgba, 8, 8, (4, 2, 4, 4), 4, 4);
+        byte[] small = PictureResampler.Downscale(rgba, 8, 8, (4, 2, 4, 4), 2, 2);
+
+        Assert.Equal(new byte[] { 0, 255, 0, 255 }, cut[..4]);
+        Assert.Equal(new byte[] { 0, 0, 255, 255 }, cut[^4..]);
+        // The top row of the smaller one averages the green band alone, the bottom row the blue alone: nothing of the red.
+        Assert.Equal(new byte[] { 0, 255, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 0, 0, 255, 255 }, small);
+        Assert.Throws<ArgumentOutOfRangeException>(() => PictureResampler.Downscale(rgba, 8, 8, (6, 0, 4, 4), 2, 2));
+    }
 }
