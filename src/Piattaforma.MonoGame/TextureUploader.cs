@@ -127,9 +127,6 @@ internal sealed class TextureUploader
         }
     }
 
-    /// <summary>The device copy of <paramref name="texture"/> if it is there already, without uploading or fitting it.</summary>
-    public static Texture2D? Uploaded(Texture? texture) => texture is { IsReleased: false } ? texture.HostResource as Texture2D : null;
-
     /// <summary>True when a cover picture kept for a window of one shape is drawn in a window of another (beyond 2 %).</summary>
     private static bool OtherShape(Texture2D kept, (int X, int Y, int Width, int Height) region) =>
         MathF.Abs(((float)kept.Width / kept.Height) - ((float)region.Width / region.Height)) > 0.02f * region.Width / region.Height;

@@ -17,6 +17,7 @@ namespace Piattaforma.MonoGame;
 internal sealed class WorldDrawer
 {
     private readonly TextureUploader _textures;
+    private Camera? _camera;
     private readonly TextPainter _painter;
     private readonly List<DrawItem> _world = new();
     private readonly List<bool> _changed = new();
@@ -39,6 +40,7 @@ internal sealed class WorldDrawer
     /// </summary>
     public void Prepare(Screen screen, StillLayer layer)
     {
+        _camera = screen.Camera;
         Collect(screen);
         Drawn = _world.Count;
         FitGroups(screen.Camera.PixelsPerUnit);
@@ -58,7 +60,7 @@ internal sealed class WorldDrawer
     /// </summary>
     public bool Opaque(int index) =>
         index < _world.Count && _world[index].Component is SpriteRenderer sprite && sprite.Tint.A >= 1f
-        && TextureUploader.Uploaded(sprite.Texture) is Texture2D texture && TextureUploader.IsOpaque(texture);
+        && _camera != null && Picture(sprite, _camera) is Texture2D texture && TextureUploader.IsOpaque(texture);
 
     /// <summary>The name of the object of the prepared item at <paramref name="index"/>, for the log.</summary>
     public string NameAt(int index) => index < _world.Count ? _world[index].Component.Owner.Name : "none";
@@ -200,8 +202,7 @@ internal sealed class WorldDrawer
             return;
         }
 
-        (float, float)? cover = sprite.Cover ? (MathF.Abs(w) + (2 * CoverCrop.Bleed), MathF.Abs(h) + (2 * CoverCrop.Bleed)) : null;
-        Texture2D? texture = _textures.Get(sprite.Texture, PictureSize.Of(sprite, camera), cover);
+        Texture2D? texture = Picture(sprite, camera);
         if (texture == null)
         {
             return;
@@ -228,6 +229,21 @@ internal sealed class WorldDrawer
             new XnaVector2(MathF.Abs(w) / source.Width, MathF.Abs(h) / source.Height),
             effects,
             0f);
+    }
+
+    /// <summary>The device copy of the sprite's picture, fitted to the size it is drawn at through <paramref name="camera"/>.</summary>
+    private Texture2D? Picture(SpriteRenderer sprite, Camera camera)
+    {
+        (float, float)? cover = null;
+        if (sprite.Cover)
+        {
+            Vector3 scale = sprite.Owner.WorldScale;
+            float w = MathF.Abs(sprite.Width * scale.X * camera.PixelsPerUnit);
+            float h = MathF.Abs(sprite.Height * scale.Y * camera.PixelsPerUnit);
+            cover = (w + (2 * CoverCrop.Bleed), h + (2 * CoverCrop.Bleed));
+        }
+
+        return _textures.Get(sprite.Texture, PictureSize.Of(sprite, camera), cover);
     }
 
     private void FitGroups(float pixelsPerUnit)
