@@ -238,8 +238,8 @@ if want taps; then
     part_start=$SECONDS
     # Tap to photon: from a press of the left button (XTEST, from outside) to the first picture with changed pixels
     # around the place pressed (bench/tapwatch.c). The game, French: the upper-case button of the first menu (one
-    # press a start), a tile and a wrong card of the first turn of seed 1 (poisson, cuillère, table: the table is
-    # wrong; the tile says its syllable and bounces, the card turns red and shakes), each press once the picture
+    # press a start), a tile and a wrong card of the first turn of seed 1 (its tiles spell the first card's word; the
+    # table, the third, is wrong: the tile says its syllable and bounces, the card turns red and shakes), each press once the picture
     # there has held still, after the taps have opened. Beside them the bare windows' colour change on a click
     # (--click-colour), read the way a bare MonoGame game reads the mouse (its state, once a frame). Presses released
     # at once (as `xdotool click` and a touchpad's tap give them) and held for 50 ms: a bare MonoGame window loses
