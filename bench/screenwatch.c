@@ -36,8 +36,10 @@
  *   final black B clear C                the last picture read
  *   clear-frames N, partial-frames N     pictures after the first whole one mostly of the clear colour, or with
  *                                        black or clear-colour pixels
- *   presents N pictures N reads N        damage reports (presents) since the map, distinct pictures read, and
- *                                        reads of the window (one after each batch of reports that came together)
+ *   presents N pictures N reads N reports N   presents since the map (damage reports; one that comes within
+ *                                        4 ms of the one before, in a place of its own, is a part of the same
+ *                                        present: a frame shown by its changed rectangles), distinct pictures read, reads of the window
+ *                                        (one after each batch of reports that came together), damage reports
  *   cpu-active MS over MS                CPU time of the program from its first present to the stop, and that span
  *   cpu-busy MS over MS                  the same in the bins counted as animating
  *   gaps p50 MS p99 MS over33 N of N     intervals between presents from 5 s after the map, in the bins counted
@@ -76,6 +78,30 @@
 #include <unistd.h>
 
 static int window_gone;
+
+/* Damage reports closer than this to the one before, each in a place of its own, are parts of the same present. */
+#define PRESENT_GAP_US 4000
+#define MAX_PARTS 64
+static XRectangle parts[MAX_PARTS];
+static int nparts;
+
+/* Adds the rectangle to the present's parts and returns 1, or returns 0 when it overlaps one of them. */
+static int part_of_present(XRectangle r)
+{
+    for (int i = 0; i < nparts; i++)
+    {
+        XRectangle p = parts[i];
+        if (r.x < p.x + p.width && p.x < r.x + r.width && r.y < p.y + p.height && p.y < r.y + r.height)
+        {
+            return 0;
+        }
+    }
+    if (nparts < MAX_PARTS)
+    {
+        parts[nparts++] = r;
+    }
+    return 1;
+}
 
 static int on_error(Display *display, XErrorEvent *error)
 {
@@ -525,8 +551,8 @@ int main(int argc, char **argv)
     struct pollfd fd = { ConnectionNumber(display), POLLIN, 0 };
     struct picture last = { 0, 100, 0 }, now;
     int have_last = 0, dirty = 0;
-    long presents = 0, distinct = 0, reads = 0, clear_frames = 0, partial_frames = 0, bin_presents = 0;
-    long long mapped = 0, first_present = 0, last_present = 0, changed = 0, first_nonblack = 0, whole = 0;
+    long presents = 0, reports = 0, distinct = 0, reads = 0, clear_frames = 0, partial_frames = 0, bin_presents = 0;
+    long long mapped = 0, first_present = 0, last_present = 0, last_report = 0, changed = 0, first_nonblack = 0, whole = 0;
     long long cpu_at_first = 0, bin_start = 0, bin_cpu = 0, busy_cpu = 0, busy_us = 0;
     long long rest_t = 0, rest_cpu0 = 0;
     long rest_rss = -1, rss_last = -1, rss_peak = -1;
@@ -572,6 +598,19 @@ int main(int argc, char **argv)
                 if (d->drawable == window && !d->more)
                 {
                     long long at = now_us();
+                    reports++;
+                    // A frame shown as several rectangles (a copy of each changed part) comes as several reports,
+                    // back to back: one within PRESENT_GAP_US of the one before that overlaps none of the present's
+                    // rectangles so far is part of it. The next frame draws over the same places again.
+                    if (last_report != 0 && at - last_report < PRESENT_GAP_US && part_of_present(d->area))
+                    {
+                        last_report = at;
+                        dirty = 1;
+                        continue;
+                    }
+                    last_report = at;
+                    nparts = 0;
+                    part_of_present(d->area);
                     presents++;
                     bin_presents++;
                     if (first_present == 0)
@@ -705,7 +744,7 @@ int main(int argc, char **argv)
         printf("clear-frames %ld\n", clear_frames);
         printf("partial-frames %ld\n", partial_frames);
     }
-    printf("presents %ld pictures %ld reads %ld\n", presents, distinct, reads);
+    printf("presents %ld pictures %ld reads %ld reports %ld\n", presents, distinct, reads, reports);
     if (first_present != 0)
     {
         printf("cpu-active %.1f over %.1f\n", (cpu_ns - cpu_at_first) / 1e6, (end - first_present) / 1e3);
