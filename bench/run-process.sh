@@ -230,7 +230,8 @@ if want play; then
     for p in game textured base; do
         say "presents, $p: the watcher saw $(vals seen "$p"); the program counted $(vals presents "$p")"
     done
-    say "  (the watcher counts one more: the X server paints the window's background as it maps)"
+    say "  (the watcher counts one more, the X server painting the window's background as it maps; a frame shown by its"
+    say "  changed rectangles comes as several damage reports, taken as one present when they come together)"
     say "  (play took $((SECONDS - part_start)) s)"
 fi
 
