@@ -112,7 +112,7 @@ public class SceltaLinguaTests
         g.Host.RunUntil(() => g.Runtime.AcceptsTaps);
 
         g.Host.Press(tasto);
-        g.Host.Step();
+        g.Host.Step(2);
 
         Assert.Equal(lingua, G.lingua);
     }
@@ -181,6 +181,9 @@ public class SceltaLinguaTests
         int righe = g.Host.Log.Entries.Count;
 
         g.Tocca(SceltaLinguaLayout.NomeBottone(a));
+        // The frame of the tap shows the button pressed and reads nothing; the language changes in the next.
+        Assert.Equal(righe, g.Host.Log.Entries.Count);
+        g.Host.Step();
 
         // As at start-up: the language and its assets, then the grid's two lines; then G is as a first start leaves it.
         string[] log = g.Host.Log.Entries.Skip(righe).Select(e => e.Message).ToArray();
