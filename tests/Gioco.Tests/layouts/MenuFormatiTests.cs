@@ -1,4 +1,5 @@
 using System.Numerics;
+using Piattaforma.Assets;
 using Piattaforma.Components;
 using Piattaforma.Core;
 using Piattaforma.Gui;
@@ -79,6 +80,68 @@ public class MenuFormatiTests
             {
                 Vector3 mondo = g.Schermo.Camera.ScreenToWorld(new Vector3(x, h - y, 0f));
                 Assert.True(Sotto(bottoni, mondo) == o, $"{formato}: a tap at ({x}, {y}) on {o.Name} belongs to {Sotto(bottoni, mondo)?.Name ?? "nothing"}");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Menu))]
+    public void EveryButtonsSampleIconAndPictureAreDrawnOnItsFaceLargeAndClearOfItsCaption(string lingua, string schermata, int w, int h)
+    {
+        Banco g = Apri(lingua, schermata, w, h);
+        string formato = $"{lingua} {schermata} {w}x{h}";
+        Camera camera = g.Schermo.Camera;
+        foreach ((GameObject o, Rect faccia, _) in Bottoni(g))
+        {
+            Rect? didascalia = null;
+            foreach (GameObject figlio in o.Children)
+            {
+                if (figlio.IsShown && figlio.GetComponent<TextElement>() is { } testo && !string.IsNullOrEmpty(testo.Text))
+                {
+                    Vector2 p = testo.ScreenPoint(camera, g.Runtime.Display);
+                    didascalia = new Rect(p.X - testo.MaxWidthFraction * w / 2, h - p.Y - testo.SizeFraction * h / 2, testo.MaxWidthFraction * w, testo.SizeFraction * h);
+                }
+            }
+
+            foreach (GameObject parte in Discendenti(o).Prepend(o))
+            {
+                if (parte.GetComponent<TextMesh>() is { } scritta && !string.IsNullOrEmpty(scritta.Text))
+                {
+                    // What the window draws: glyphs FontSize x CharacterSize world units tall, the ink as wide as the font makes it.
+                    float alto = scritta.FontSize * scritta.CharacterSize * MathF.Abs(parte.WorldScale.Y) * camera.PixelsPerUnit;
+                    float largo = TextMeasure.Width(scritta.Font!, scritta.Text, alto);
+                    Vector2 c = camera.WorldToScreen(parte.Position);
+                    var disegnato = new Rect(c.X - largo / 2, h - c.Y - alto / 2, largo, alto);
+                    if (parte.Name == SceltaLinguaLayout.NomeSegno || parte.Parent?.Name == SceltaLinguaLayout.NomeSegno)
+                    {
+                        // The mark of the language that is on sits on the button's top right corner, a badge on its rim.
+                        Assert.True(c.X > faccia.X + faccia.Width * 0.75f && c.X < faccia.Right && h - c.Y > faccia.Y && h - c.Y < faccia.Y + faccia.Height * 0.25f, $"{formato}: {o.Name}'s {parte.Name} at {c} is not on the top right corner of {faccia}");
+                        Assert.InRange(alto, faccia.Height * 0.15f, faccia.Height * 0.45f);
+                        continue;
+                    }
+
+                    Assert.True(Dentro(disegnato, faccia), $"{formato}: {o.Name}'s {parte.Name} \"{scritta.Text}\" {disegnato} leaves its face {faccia}");
+                    // A sample or an icon a child can read from the button, as large as its face allows one way or the other.
+                    Assert.True(alto >= faccia.Height * 0.2f || largo >= faccia.Width * 0.6f, $"{formato}: {o.Name}'s {parte.Name} is {largo} x {alto} px on a face {faccia.Width} x {faccia.Height}");
+                    if (didascalia is { } riga)
+                    {
+                        Assert.False(Misurato.Sovrapposti(disegnato, riga), $"{formato}: {o.Name}'s {parte.Name} {disegnato} covers its caption {riga}");
+                    }
+                }
+
+                if (parte != o && parte.GetComponent<SpriteRenderer>() is { } figura)
+                {
+                    Vector2 c = camera.WorldToScreen(parte.Position);
+                    float fw = MathF.Abs(figura.Width * parte.WorldScale.X) * camera.PixelsPerUnit;
+                    float fh = MathF.Abs(figura.Height * parte.WorldScale.Y) * camera.PixelsPerUnit;
+                    var disegnata = new Rect(c.X - fw / 2, h - c.Y - fh / 2, fw, fh);
+                    Assert.True(Dentro(disegnata, faccia), $"{formato}: {o.Name}'s {parte.Name} {disegnata} leaves its face {faccia}");
+                    Assert.True(Math.Min(fw, fh) >= faccia.Height * 0.3f, $"{formato}: {o.Name}'s {parte.Name} is {fw} x {fh} on a face {faccia.Height} px tall");
+                    if (didascalia is { } riga)
+                    {
+                        Assert.False(Misurato.Sovrapposti(disegnata, riga), $"{formato}: {o.Name}'s {parte.Name} {disegnata} covers its caption {riga}");
+                    }
+                }
             }
         }
     }
@@ -209,6 +272,10 @@ public class MenuFormatiTests
 
         return bottoni;
     }
+
+    private static IEnumerable<GameObject> Discendenti(GameObject o) => o.Children.SelectMany(f => Discendenti(f).Prepend(f));
+
+    private static bool Dentro(Rect r, Rect fuori) => r.X >= fuori.X - 0.5f && r.Y >= fuori.Y - 0.5f && r.Right <= fuori.Right + 0.5f && r.Bottom <= fuori.Bottom + 0.5f;
 
     private static GameObject? Sotto(List<(GameObject Oggetto, Rect Faccia, Rect Tocco)> bottoni, Vector3 mondo) =>
         bottoni.Select(b => b.Oggetto).Where(o => o.GetComponent<TouchArea>()!.Contains(mondo))
