@@ -12,13 +12,13 @@ internal sealed class LayerCheck
     private Color[] _layered = Array.Empty<Color>();
     private Color[] _full = Array.Empty<Color>();
 
-    /// <summary>Reads the back buffer as the picture drawn over the layer.</summary>
-    public void TakeLayered(GraphicsDevice device) => _layered = Read(device, _layered);
+    /// <summary>Reads the back buffer (or <paramref name="drawnInto"/>, the picture the frame is drawn into) as the picture drawn over the layer.</summary>
+    public void TakeLayered(GraphicsDevice device, Texture2D? drawnInto) => _layered = Read(device, drawnInto, _layered);
 
     /// <summary>Reads the back buffer as the picture drawn in full; returns how many pixels differ and by how much at most (0 to 255 per channel).</summary>
-    public (int Differ, int Largest) CompareWithFull(GraphicsDevice device)
+    public (int Differ, int Largest) CompareWithFull(GraphicsDevice device, Texture2D? drawnInto)
     {
-        _full = Read(device, _full);
+        _full = Read(device, drawnInto, _full);
         int differ = 0;
         int largest = 0;
         for (int i = 0; i < _full.Length && i < _layered.Length; i++)
@@ -36,7 +36,7 @@ internal sealed class LayerCheck
         return (differ, largest);
     }
 
-    private static Color[] Read(GraphicsDevice device, Color[] pixels)
+    private static Color[] Read(GraphicsDevice device, Texture2D? drawnInto, Color[] pixels)
     {
         int n = device.PresentationParameters.BackBufferWidth * device.PresentationParameters.BackBufferHeight;
         if (pixels.Length != n)
@@ -44,7 +44,15 @@ internal sealed class LayerCheck
             pixels = new Color[n];
         }
 
-        device.GetBackBufferData(pixels);
+        if (drawnInto != null)
+        {
+            drawnInto.GetData(pixels);
+        }
+        else
+        {
+            device.GetBackBufferData(pixels);
+        }
+
         return pixels;
     }
 }

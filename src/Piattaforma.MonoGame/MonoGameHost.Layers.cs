@@ -49,7 +49,7 @@ public sealed partial class MonoGameHost
         {
             GraphicsDevice.SetRenderTarget(_layerTarget.Picture);
             DrawBottom(batch, world, screen, split, w, h);
-            GraphicsDevice.SetRenderTarget(null);
+            GraphicsDevice.SetRenderTarget(DrawnInto);
             if (_textures.MissedDecoding)
             {
                 _layer.Forget();
@@ -144,9 +144,9 @@ public sealed partial class MonoGameHost
     private void CheckAgainstFull(SpriteBatch batch, WorldDrawer world, GameRuntime runtime, Screen screen, int w, int h)
     {
         _layerCheck ??= new LayerCheck();
-        _layerCheck.TakeLayered(GraphicsDevice);
+        _layerCheck.TakeLayered(GraphicsDevice, DrawnInto);
         DrawTop(batch, world, runtime, screen, DrawOpaqueFirst(batch, world, screen, w, h), w, h, RasterizerState.CullNone);
-        (int differ, int largest) = _layerCheck.CompareWithFull(GraphicsDevice);
+        (int differ, int largest) = _layerCheck.CompareWithFull(GraphicsDevice, DrawnInto);
         _log.Write($"layers checked: {screen.Name}, {_layer.Split} of {_layer.Count} still (the first moving: {world.NameAt(_layer.Split)}), {differ} pixels differ, by {largest} at most; shown {(_partial ? $"in {_damage.Rectangles.Count} rectangles" : "whole")}");
     }
 
@@ -181,16 +181,32 @@ public sealed partial class MonoGameHost
         _log.Write(_presenter != null ? "frames shown by their changed rectangles (GLX_MESA_copy_sub_buffer)" : "frames shown whole");
     }
 
-    /// <summary>Shows the frame drawn: only its changed rectangles when it can, else all of it.</summary>
-    private void Show()
+    /// <summary>The off-screen picture the frame is drawn into, or null for the window's buffer.</summary>
+    private RenderTarget2D? DrawnInto => _offScreen ? _frame!.Target : null;
+
+    /// <summary>Shows the frame drawn: only its changed rectangles when it can, else all of it. False when a frame drawn off screen no longer fitted the window and was dropped.</summary>
+    private bool Show()
     {
+        if (_offScreen)
+        {
+            _partial = false;
+            if (!ShowOffScreenFrame(_frame!))
+            {
+                return false;
+            }
+
+            _frontBehind = _presenter != null;
+            return true;
+        }
+
         if (_presenter == null || _swapWhole)
         {
             // A swap, not a copy, makes the drawable take the window's new size; it leaves the back buffer undefined.
             base.EndDraw();
+            _drawableCurrent = true;
             _frontBehind = _presenter != null;
             _partial = false;
-            return;
+            return true;
         }
 
         int height = GraphicsDevice.PresentationParameters.BackBufferHeight;
@@ -208,5 +224,6 @@ public sealed partial class MonoGameHost
 
         _partial = false;
         _frontBehind = false;
+        return true;
     }
 }

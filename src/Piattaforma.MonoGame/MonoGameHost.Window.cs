@@ -118,6 +118,8 @@ public sealed partial class MonoGameHost
             _changingSize = false;
         }
 
+        _staleFrames = 0;
+        _heldPresents = HeldPresentsAfterChange;
         UpdateDisplay(w, h);
     }
 

@@ -63,6 +63,8 @@ public sealed partial class MonoGameHost : Game
 
         _windowedWidth = _graphics.PreferredBackBufferWidth;
         _windowedHeight = _graphics.PreferredBackBufferHeight;
+        // The window's buffer keeps its picture when drawing goes back to it from an off-screen picture.
+        _graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         IsMouseVisible = true;
         // MonoGame sleeps between frames while the window is not focused; a tap on it must not wait for that.
         InactiveSleepTime = TimeSpan.Zero;
@@ -110,6 +112,8 @@ public sealed partial class MonoGameHost : Game
             }
 
             PrimeDrawable();
+            _sizeCheck = WindowSizeCheck.For(Window.Handle);
+            _frame = _sizeCheck == null ? null : new FrameTarget();
             _trace?.Mark("black frame presented");
             var clock = new FrameClock();
             var display = new Display(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
@@ -205,6 +209,15 @@ public sealed partial class MonoGameHost : Game
         long start = Stopwatch.GetTimestamp();
         _drawnSignature = _signature;
         _swapWhole = _redrawFrames > 0;
+        _offScreen = _frame != null && _swapWhole;
+        if (_offScreen)
+        {
+            _frame!.Begin(GraphicsDevice);
+        }
+        else
+        {
+            _drawableCurrent = false;
+        }
         GameRuntime? runtime = Runtime;
         Screen? screen = runtime?.CurrentScreen;
         if (runtime == null || screen == null || _batch == null)
@@ -234,13 +247,23 @@ public sealed partial class MonoGameHost : Game
     {
         if (_holdPresent)
         {
+            if (_offScreen)
+            {
+                FrameTarget.Leave(GraphicsDevice);
+            }
+
             // Drawn but not shown: the display keeps the last whole frame until this screen has one.
             _frontBehind = true;
             _partial = false;
             return;
         }
 
-        Show();
+        if (!Show())
+        {
+            // The window changed size under this frame: the display keeps its picture, and the next frame is drawn for the new size.
+            return;
+        }
+
         Stats?.Presented();
         if (WholeFrameDrawn)
         {
@@ -282,6 +305,7 @@ public sealed partial class MonoGameHost : Game
         _fonts?.Dispose();
         _audio?.Dispose();
         _windowEvents?.Dispose();
+        _frame?.Dispose();
         base.UnloadContent();
     }
 
@@ -327,7 +351,7 @@ public sealed partial class MonoGameHost : Game
     {
         try
         {
-            Screenshot.Save(GraphicsDevice, file);
+            Screenshot.Save(GraphicsDevice, file, DrawnInto);
             _log.Write($"screenshot {SafeText.Outside(file)}");
             return true;
         }

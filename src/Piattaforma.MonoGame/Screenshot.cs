@@ -11,16 +11,25 @@ public static class Screenshot
     public static string? NotAPictureFile(string file) => AssetFile.NotRegular(Path.GetFullPath(file));
 
     /// <summary>
-    /// Reads the back buffer (call it after drawing, before the frame is presented) and writes it to
+    /// Reads the back buffer, or the off-screen picture the frame was drawn into (call it after drawing, before the
+    /// frame is presented), and writes it to
     /// <paramref name="file"/>. The picture is written to a temporary file next to it and renamed into place, so a
     /// full disk leaves no cut picture behind: the temporary file is removed and the error thrown.
     /// </summary>
-    public static void Save(GraphicsDevice device, string file)
+    public static void Save(GraphicsDevice device, string file, Texture2D? drawnInto = null)
     {
-        int w = device.PresentationParameters.BackBufferWidth;
-        int h = device.PresentationParameters.BackBufferHeight;
+        int w = drawnInto?.Width ?? device.PresentationParameters.BackBufferWidth;
+        int h = drawnInto?.Height ?? device.PresentationParameters.BackBufferHeight;
         var pixels = new Color[w * h];
-        device.GetBackBufferData(pixels);
+        if (drawnInto != null)
+        {
+            drawnInto.GetData(pixels);
+        }
+        else
+        {
+            device.GetBackBufferData(pixels);
+        }
+
         for (int i = 0; i < pixels.Length; i++)
         {
             pixels[i].A = 255;

@@ -21,7 +21,7 @@ internal static class WindowManagerCheck
     {
         try
         {
-            IntPtr display = X11Display(sdlWindow);
+            IntPtr display = X11Window(sdlWindow).Display;
             return display == IntPtr.Zero || HasWindowManager(display);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -30,9 +30,10 @@ internal static class WindowManagerCheck
         }
     }
 
-    private static IntPtr X11Display(IntPtr sdlWindow)
+    /// <summary>The X display connection SDL opened and the window's X id; zero off X.</summary>
+    internal static (IntPtr Display, nint Window) X11Window(IntPtr sdlWindow)
     {
-        // SDL_SysWMinfo: the version (3 bytes), the subsystem (an int at 4), then for X11 the Display* at 8.
+        // SDL_SysWMinfo: the version (3 bytes), the subsystem (an int at 4), then for X11 the Display* at 8 and the Window at 16.
         IntPtr info = Marshal.AllocHGlobal(128);
         try
         {
@@ -44,10 +45,10 @@ internal static class WindowManagerCheck
             SDL_GetVersion(info);
             if (SDL_GetWindowWMInfo(sdlWindow, info) == 0 || Marshal.ReadInt32(info, 4) != SubsystemX11)
             {
-                return IntPtr.Zero;
+                return (IntPtr.Zero, 0);
             }
 
-            return Marshal.ReadIntPtr(info, 8);
+            return (Marshal.ReadIntPtr(info, 8), Marshal.ReadIntPtr(info, 16));
         }
         finally
         {

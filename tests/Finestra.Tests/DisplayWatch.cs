@@ -65,24 +65,29 @@ internal sealed class DisplayWatch : IDisposable
         _ = XSync(_display, false);
     }
 
-    /// <summary>Asks for the window to take this size (a window manager, when one runs, carries it out).</summary>
-    public void Resize(int width, int height)
-    {
-        _ = XResizeWindow(_display, _window, (uint)width, (uint)height);
-        _ = XSync(_display, false);
-    }
-
-    /// <summary>Reads the window until <paramref name="until"/> holds for the time and the pictures seen, and returns every distinct picture seen.</summary>
-    public List<WatchedPicture> Watch(Func<double, IReadOnlyList<WatchedPicture>, bool> until, Action<double>? between = null)
+    /// <summary>
+    /// Reads the window until <paramref name="until"/> holds for the time and the pictures seen, and returns every
+    /// distinct picture seen. Whenever <paramref name="resize"/> gives a size, the window is asked to take it with the
+    /// X server held: the window is read just before and just after the request, so that nothing another client
+    /// presents can fall between the picture before and the size change (a window manager, when one runs, carries
+    /// the request out later, on its own).
+    /// </summary>
+    public List<WatchedPicture> Watch(Func<double, IReadOnlyList<WatchedPicture>, bool> until, Func<double, (int W, int H)?>? resize = null)
     {
         var seen = new List<WatchedPicture>();
         while (!until(Now, seen))
         {
-            between?.Invoke(Now);
-            if (Read() is WatchedPicture p)
+            if (resize?.Invoke(Now) is (int w, int h))
             {
-                seen.Add(p);
+                _ = XGrabServer(_display);
+                Add(seen, Read());
+                _ = XResizeWindow(_display, _window, (uint)w, (uint)h);
+                Add(seen, Read());
+                _ = XUngrabServer(_display);
+                _ = XSync(_display, false);
             }
+
+            Add(seen, Read());
         }
 
         return seen;
@@ -99,6 +104,14 @@ internal sealed class DisplayWatch : IDisposable
     public void Dispose()
     {
         _ = XCloseDisplay(_display);
+    }
+
+    private static void Add(List<WatchedPicture> seen, WatchedPicture? p)
+    {
+        if (p != null)
+        {
+            seen.Add(p);
+        }
     }
 
     /// <summary>The window's pixels when they differ from the last reading; null when they do not or cannot be read.</summary>
@@ -176,6 +189,12 @@ internal sealed class DisplayWatch : IDisposable
 
     [DllImport(X11, CallingConvention = CallingConvention.Cdecl)]
     private static extern int XResizeWindow(IntPtr display, nint window, uint width, uint height);
+
+    [DllImport(X11, CallingConvention = CallingConvention.Cdecl)]
+    private static extern int XGrabServer(IntPtr display);
+
+    [DllImport(X11, CallingConvention = CallingConvention.Cdecl)]
+    private static extern int XUngrabServer(IntPtr display);
 
     [DllImport(X11, CallingConvention = CallingConvention.Cdecl)]
     private static extern int XSync(IntPtr display, [MarshalAs(UnmanagedType.Bool)] bool discard);

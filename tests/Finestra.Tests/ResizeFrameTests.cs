@@ -10,7 +10,7 @@ namespace Finestra.Tests;
 /// size change and the game's next picture the X server shows the old picture in the new window, with the screen
 /// behind it in the band the window grew by (a magenta screen here); that is the server's, and it holds nothing new.
 /// Every picture the game puts on the display must fill the window it lands in, and once the window has its last
-/// size, the only picture the game shows is the new layout, whole.
+/// size, the only pictures the game shows are the new layout, whole.
 /// </summary>
 [Collection(FinestraCondivisa.Name)]
 public sealed class ResizeFrameTests
@@ -18,11 +18,17 @@ public sealed class ResizeFrameTests
     private const int Magenta = 0xff00ff;
     private const double StepMs = 25;
 
+    // Once the window is smaller, the pictures are read again at their new size and drawn once more: a few per cent
+    // of the window changes, not the layout.
+    private const double LayoutChange = 0.1;
+
     private static readonly (int W, int H)[][] Moves =
     [
         Drag((1280, 720), (1500, 900), 6),
         Drag((1500, 900), (1280, 720), 6),
         [(1440, 860)],
+        Drag((1440, 860), (1200, 700), 4),
+        Drag((1200, 700), (1480, 880), 4),
     ];
 
     private readonly XDisplay _display;
@@ -58,7 +64,7 @@ public sealed class ResizeFrameTests
             var failures = new StringBuilder();
             foreach ((int W, int H)[] move in Moves)
             {
-                before = Move(watch, s, move, before, failures);
+                before = Move(watch, s, move, before, withWindowManager, failures);
             }
 
             Assert.True(failures.Length == 0, failures.ToString());
@@ -70,7 +76,7 @@ public sealed class ResizeFrameTests
     }
 
     /// <summary>Resizes through <paramref name="sizes"/>, one step every <see cref="StepMs"/>, watches until the window is still, and checks every picture seen.</summary>
-    private WatchedPicture Move(DisplayWatch watch, WindowSession s, (int W, int H)[] sizes, WatchedPicture before, StringBuilder failures)
+    private WatchedPicture Move(DisplayWatch watch, WindowSession s, (int W, int H)[] sizes, WatchedPicture before, bool withWindowManager, StringBuilder failures)
     {
         double start = watch.Now;
         int done = 0;
@@ -81,10 +87,11 @@ public sealed class ResizeFrameTests
             {
                 if (done < sizes.Length && t >= start + (done * StepMs))
                 {
-                    watch.Resize(sizes[done].W, sizes[done].H);
-                    lastResize = watch.Now;
-                    done++;
+                    lastResize = t;
+                    return sizes[done++];
                 }
+
+                return null;
             });
 
         (int w, int h) = sizes[^1];
@@ -95,15 +102,19 @@ public sealed class ResizeFrameTests
         WatchedPicture last = seen.Count > 0 ? seen[^1] : before;
         foreach (WatchedPicture p in seen)
         {
+            // A window manager carries a resize out on its own, its frame first and the window after: a picture the
+            // game presented into the window as it was can show clipped by the frame, or beside a band once the
+            // window grows. Under one, only the pictures after the window has reached its last size are judged.
+            bool judged = !withWindowManager || (p.Width == w && p.Height == h && previous.Width == w && previous.Height == h);
             string kind = p.Whole ? "whole" : p.Leftover(previous) ? "the server's leftover" : "PRESENTED WITH A BAND";
-            log.AppendLine(CultureInfo.InvariantCulture, $"  {p.Milliseconds - start,7:0.0} ms {p}: {kind}");
-            if (!p.Whole && !p.Leftover(previous))
+            log.AppendLine(CultureInfo.InvariantCulture, $"  {p.Milliseconds - start,7:0.0} ms {p}: {kind}{(judged ? string.Empty : " (not judged)")}");
+            if (judged && !p.Whole && !p.Leftover(previous))
             {
                 Report(s, failures, $"{step}: a picture the game presented does not fill its window: {p}", previous, p);
             }
-            else if (p.Width == w && p.Height == h && p.Milliseconds >= lastResize && !p.Same(last) && !p.Leftover(previous))
+            else if (judged && p.Width == w && p.Height == h && p.Milliseconds >= lastResize && !p.Leftover(previous) && p.Unlike(last) > LayoutChange)
             {
-                Report(s, failures, $"{step}: at the last size the game showed a picture other than its settled layout: {p}", previous, p);
+                Report(s, failures, $"{step}: at the last size the game showed a picture other than its settled layout ({p.Unlike(last):P0} of it unlike): {p}", previous, p);
             }
 
             if (firstWhole == null && p.Same(last) && p.Milliseconds >= lastResize)

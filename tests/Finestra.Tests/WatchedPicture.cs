@@ -32,12 +32,16 @@ internal sealed record WatchedPicture(int Width, int Height, int[] Pixels, doubl
     /// <summary>True when the picture has no band: painted to every edge.</summary>
     public bool Whole => Painted() == (Width, Height);
 
-    /// <summary>True when this picture's painted part is <paramref name="before"/>'s, pixel for pixel: the X server's own doing, nothing new was presented.</summary>
+    /// <summary>
+    /// True when every pixel <paramref name="before"/> had painted is the same here: nothing new was presented, the
+    /// picture was only cut or widened by the X server (or presented again as it was, with the GL driver's padding
+    /// past its old size showing in the band the window grew by).
+    /// </summary>
     public bool Leftover(WatchedPicture before)
     {
-        (int w, int h) = Painted();
-        w = Math.Min(w, before.Width);
-        h = Math.Min(h, before.Height);
+        (int w, int h) = before.Painted();
+        w = Math.Min(w, Width);
+        h = Math.Min(h, Height);
         for (int y = 0; y < h; y++)
         {
             if (!Pixels.AsSpan(y * Width, w).SequenceEqual(before.Pixels.AsSpan(y * before.Width, w)))
@@ -51,6 +55,31 @@ internal sealed record WatchedPicture(int Width, int Height, int[] Pixels, doubl
 
     /// <summary>True when both pictures have the same size and pixels.</summary>
     public bool Same(WatchedPicture other) => Width == other.Width && Height == other.Height && Pixels.AsSpan().SequenceEqual(other.Pixels);
+
+    /// <summary>
+    /// The share of pixels, of two pictures of one size, that differ by more than <paramref name="tolerance"/> in a
+    /// colour channel: a picture drawn again from smaller copies of its images differs in a few per cent, another
+    /// layout in most of them.
+    /// </summary>
+    public double Unlike(WatchedPicture other, int tolerance = 40)
+    {
+        if (Width != other.Width || Height != other.Height)
+        {
+            return 1;
+        }
+
+        int unlike = 0;
+        for (int i = 0; i < Pixels.Length; i++)
+        {
+            int a = Pixels[i], b = other.Pixels[i];
+            if (Math.Abs(((a >> 16) & 255) - ((b >> 16) & 255)) > tolerance || Math.Abs(((a >> 8) & 255) - ((b >> 8) & 255)) > tolerance || Math.Abs((a & 255) - (b & 255)) > tolerance)
+            {
+                unlike++;
+            }
+        }
+
+        return (double)unlike / Pixels.Length;
+    }
 
     /// <summary>Writes the picture as a binary PPM file, for a failure to show.</summary>
     public void Save(string file)
