@@ -4,10 +4,10 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Piattaforma.MonoGame;
 
 /// <summary>
-/// The picture of one frame, drawn off screen and copied to the window only once it is known to fit it. The
-/// window's own buffer then still holds the frame last shown while the next is drawn, so a frame that no longer
-/// fits can be dropped by presenting that buffer again: the display does not change, and the GL driver takes the
-/// window's new size with that present.
+/// The picture of one frame, drawn off screen and copied to the window's buffer only once it is known to fit the
+/// window. Until then the window's buffer still holds the picture the display shows: a frame that no longer fits is
+/// dropped without a trace, and the buffer can be presented again as it is, which changes nothing on the display
+/// and makes the GL driver take the window's new size.
 /// </summary>
 internal sealed class FrameTarget : IDisposable
 {

@@ -118,7 +118,8 @@ public sealed partial class MonoGameHost
     /// <summary>
     /// Shows a frame drawn off screen after the window changed, when the window still has the size it was drawn
     /// for, and tells whether it did. The window's buffer was not drawn into: it still holds what the display shows.
-    /// When the GL driver has not been presented to since that buffer was drawn, it is presented once as it is (the
+    /// When the GL driver has not been presented to since that buffer was drawn (and it holds what the display
+    /// shows, not a frame held back), it is presented once as it is (the
     /// display does not change, beyond the driver's padding past the old size, in the band the window grew by), so
     /// that the driver takes the window's size; then the frame is copied into the buffer and presented. A frame that
     /// no longer fits is dropped and the next one is drawn at once. A window that keeps a size other than its
@@ -140,7 +141,7 @@ public sealed partial class MonoGameHost
         _staleFrames = 0;
         _heldPresents = Math.Max(0, _heldPresents - 1);
         FrameTarget.Leave(GraphicsDevice);
-        if (!_drawableCurrent)
+        if (!_drawableCurrent && !_frontBehind)
         {
             base.EndDraw();
         }
