@@ -29,7 +29,9 @@ internal sealed class WindowManager : IDisposable
     /// <summary>Starts openbox on <paramref name="display"/> and waits until it has taken the display.</summary>
     public static WindowManager Start(string display)
     {
-        var info = new ProcessStartInfo("openbox") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // --replace: the openbox of the test before, just stopped, may still hold the display's window manager
+        // selection for a moment; without it the new one would give up at once.
+        var info = new ProcessStartInfo("openbox", "--replace") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.Environment["DISPLAY"] = display;
         var wm = new WindowManager(Process.Start(info)!);
         wm._process.OutputDataReceived += (_, _) => { };
