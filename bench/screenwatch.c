@@ -37,7 +37,7 @@
  *   clear-frames N, partial-frames N     pictures after the first whole one mostly of the clear colour, or with
  *                                        black or clear-colour pixels
  *   presents N pictures N reads N reports N   presents since the map (damage reports; one that comes within
- *                                        4 ms of the one before, in a place of its own, is a part of the same
+ *                                        3 ms of the one before (server time), in a place of its own, is a part of the same
  *                                        present: a frame shown by its changed rectangles), distinct pictures read, reads of the window
  *                                        (one after each batch of reports that came together), damage reports
  *   cpu-active MS over MS                CPU time of the program from its first present to the stop, and that span
@@ -79,8 +79,8 @@
 
 static int window_gone;
 
-/* Damage reports closer than this to the one before, each in a place of its own, are parts of the same present. */
-#define PRESENT_GAP_US 4000
+/* Damage reports closer than this to the one before (server time), each in a place of its own, are parts of the same present. */
+#define PRESENT_GAP_MS 3
 #define MAX_PARTS 64
 static XRectangle parts[MAX_PARTS];
 static int nparts;
@@ -552,7 +552,9 @@ int main(int argc, char **argv)
     struct picture last = { 0, 100, 0 }, now;
     int have_last = 0, dirty = 0;
     long presents = 0, reports = 0, distinct = 0, reads = 0, clear_frames = 0, partial_frames = 0, bin_presents = 0;
-    long long mapped = 0, first_present = 0, last_present = 0, last_report = 0, changed = 0, first_nonblack = 0, whole = 0;
+    Time last_report = 0;
+    int have_report = 0;
+    long long mapped = 0, first_present = 0, last_present = 0, changed = 0, first_nonblack = 0, whole = 0;
     long long cpu_at_first = 0, bin_start = 0, bin_cpu = 0, busy_cpu = 0, busy_us = 0;
     long long rest_t = 0, rest_cpu0 = 0;
     long rest_rss = -1, rss_last = -1, rss_peak = -1;
@@ -600,15 +602,18 @@ int main(int argc, char **argv)
                     long long at = now_us();
                     reports++;
                     // A frame shown as several rectangles (a copy of each changed part) comes as several reports,
-                    // back to back: one within PRESENT_GAP_US of the one before that overlaps none of the present's
-                    // rectangles so far is part of it. The next frame draws over the same places again.
-                    if (last_report != 0 && at - last_report < PRESENT_GAP_US && part_of_present(d->area))
+                    // back to back: one within PRESENT_GAP_MS of the one before that overlaps none of the present's
+                    // rectangles so far is part of it. The next frame draws over the same places again. The server's
+                    // own time of each report is compared, not the moment the watcher read it (it may have been
+                    // reading the window in between).
+                    if (have_report && d->timestamp - last_report <= PRESENT_GAP_MS && part_of_present(d->area))
                     {
-                        last_report = at;
+                        last_report = d->timestamp;
                         dirty = 1;
                         continue;
                     }
-                    last_report = at;
+                    have_report = 1;
+                    last_report = d->timestamp;
                     nparts = 0;
                     part_of_present(d->area);
                     presents++;
