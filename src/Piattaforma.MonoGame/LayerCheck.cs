@@ -11,6 +11,7 @@ internal sealed class LayerCheck
 {
     private Color[] _layered = Array.Empty<Color>();
     private Color[] _full = Array.Empty<Color>();
+    private Color[] _window = Array.Empty<Color>();
 
     /// <summary>Reads the back buffer (or <paramref name="drawnInto"/>, the picture the frame is drawn into) as the picture drawn over the layer.</summary>
     public void TakeLayered(GraphicsDevice device, Texture2D? drawnInto) => _layered = Read(device, drawnInto, _layered);
@@ -34,6 +35,35 @@ internal sealed class LayerCheck
         }
 
         return (differ, largest);
+    }
+
+    /// <summary>
+    /// Reads the back buffer and what the window shows after a frame was shown; returns how many pixels differ, or
+    /// null when the window cannot be read.
+    /// </summary>
+    public int? CompareWindow(GraphicsDevice device, SubBufferPresenter presenter)
+    {
+        _full = Read(device, null, _full);
+        if (_window.Length != _full.Length)
+        {
+            _window = new Color[_full.Length];
+        }
+
+        if (!presenter.ReadWindow(device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight, _window))
+        {
+            return null;
+        }
+
+        int differ = 0;
+        for (int i = 0; i < _full.Length; i++)
+        {
+            if (_full[i].R != _window[i].R || _full[i].G != _window[i].G || _full[i].B != _window[i].B)
+            {
+                differ++;
+            }
+        }
+
+        return differ;
     }
 
     private static Color[] Read(GraphicsDevice device, Texture2D? drawnInto, Color[] pixels)

@@ -222,6 +222,13 @@ public sealed partial class MonoGameHost
             _presenter.Show(new Rectangle(0, 0, GraphicsDevice.PresentationParameters.BackBufferWidth, height), height);
         }
 
+        if (_options.CheckLayers && _partial)
+        {
+            _layerCheck ??= new LayerCheck();
+            int? differ = _layerCheck.CompareWindow(GraphicsDevice, _presenter);
+            _log.Write($"window checked: {(differ is int d ? $"{d} pixels differ from the frame drawn" : "its pixels cannot be read")}");
+        }
+
         _partial = false;
         _frontBehind = false;
         return true;

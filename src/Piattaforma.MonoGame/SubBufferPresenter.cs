@@ -74,6 +74,59 @@ internal sealed class SubBufferPresenter
         _copy!(_display, _drawable, area.X, windowHeight - area.Bottom, area.Width, area.Height);
     }
 
+    /// <summary>
+    /// Reads what the window shows into <paramref name="pixels"/> (top row first), for the layer check; false when
+    /// the window's pixels are not 32-bit true colour.
+    /// </summary>
+    public bool ReadWindow(int width, int height, Color[] pixels)
+    {
+        IntPtr image = XGetImage(_display, _drawable, 0, 0, (uint)width, (uint)height, ~0UL, ZPixmap);
+        if (image == IntPtr.Zero)
+        {
+            return false;
+        }
+
+        IntPtr data = Marshal.ReadIntPtr(image, 16);
+        try
+        {
+            int bytesPerLine = Marshal.ReadInt32(image, 44);
+            int bitsPerPixel = Marshal.ReadInt32(image, 48);
+            if (bitsPerPixel != 32 || data == IntPtr.Zero)
+            {
+                return false;
+            }
+
+            for (int y = 0; y < height; y++)
+            {
+                for (int x = 0; x < width; x++)
+                {
+                    int v = Marshal.ReadInt32(data, y * bytesPerLine + x * 4);
+                    pixels[y * width + x] = new Color((v >> 16) & 255, (v >> 8) & 255, v & 255, 255);
+                }
+            }
+
+            return true;
+        }
+        finally
+        {
+            // What XDestroyImage does for an image of XGetImage: its pixels, then the image.
+            if (data != IntPtr.Zero)
+            {
+                _ = XFree(data);
+            }
+
+            _ = XFree(image);
+        }
+    }
+
+    private const int ZPixmap = 2;
+
+    [DllImport(X11, CallingConvention = CallingConvention.Cdecl)]
+    private static extern IntPtr XGetImage(IntPtr display, IntPtr drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
+
+    [DllImport(X11, CallingConvention = CallingConvention.Cdecl)]
+    private static extern int XFree(IntPtr data);
+
     [DllImport(Gl, CallingConvention = CallingConvention.Cdecl)]
     private static extern IntPtr glXGetCurrentDisplay();
 

@@ -7,7 +7,8 @@ namespace Finestra.Tests;
 /// <summary>
 /// The window keeps the pieces at rest in an off-screen layer and draws only the moving ones over it each frame.
 /// With --check-layers it draws each such frame a second time in full and compares the two pictures: a whole game
-/// (cards gliding, a card shaking, the award's stars) must show the very same pixels both ways.
+/// (cards gliding, a card shaking, the award's stars) must show the very same pixels both ways. Where only the changed
+/// rectangles are shown, the window read back after each frame must show the whole frame.
 /// </summary>
 [Collection(FinestraCondivisa.Name)]
 public sealed partial class StillLayerTests
@@ -21,6 +22,9 @@ public sealed partial class StillLayerTests
 
     [GeneratedRegex(@"^layers checked: (\w+), (\d+) of (\d+) still \(the first moving: [^)]*\), (\d+) pixels differ, by (\d+) at most", RegexOptions.Multiline)]
     private static partial Regex CheckLine();
+
+    [GeneratedRegex(@"^window checked: (\d+) pixels differ from the frame drawn", RegexOptions.Multiline)]
+    private static partial Regex WindowLine();
 
     [WindowFact]
     public void FramesDrawnOverTheKeptLayerEqualTheSameFramesDrawnInFull()
@@ -48,5 +52,10 @@ public sealed partial class StillLayerTests
         // Pieces moved over a kept layer on the main screen (the glides, the shake) and on the award screen (the stars).
         Assert.True(moving.GetValueOrDefault(NomiSchermate.Main) >= 20, run.Uscita);
         Assert.True(moving.GetValueOrDefault(NomiSchermate.Premiazione) >= 3, run.Uscita);
+
+        // Under Xvfb the frames are shown by their changed rectangles: after each, the window shows the whole frame.
+        MatchCollection shown = WindowLine().Matches(run.Uscita);
+        Assert.True(shown.Count >= 20, run.Uscita);
+        Assert.All(shown, m => Assert.True(m.Groups[1].Value == "0", $"the window does not show the frame drawn: {m.Value}"));
     }
 }
