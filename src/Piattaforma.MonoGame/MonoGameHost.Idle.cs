@@ -42,6 +42,7 @@ public sealed partial class MonoGameHost
         if (wait > frame && !_resting)
         {
             _resting = true;
+            ReleaseLayer();
             Resting?.Invoke();
         }
 

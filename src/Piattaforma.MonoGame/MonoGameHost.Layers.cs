@@ -33,6 +33,10 @@ public sealed partial class MonoGameHost
     /// <summary>True for the frames drawn whatever their signature after the window changed: they are swapped, not copied.</summary>
     private bool _swapWhole;
 
+    private const int SwapsAfterNewSize = 3;
+    private (int Width, int Height) _shownSize;
+    private int _swapsLeft;
+
     private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     private void DrawScreen(GameRuntime runtime, Screen screen, int w, int h)
@@ -174,6 +178,16 @@ public sealed partial class MonoGameHost
         return 1;
     }
 
+    /// <summary>
+    /// Lets go of the kept layer's picture while nothing moves: the window keeps showing the frame, and the next
+    /// frame that moves something draws the layer again, as a frame did before there were layers.
+    /// </summary>
+    private void ReleaseLayer()
+    {
+        _layerTarget?.Release();
+        _layer.Forget();
+    }
+
     /// <summary>Finds out, once the graphics device is up, whether frames can be shown in parts.</summary>
     private void ChoosePresenter()
     {
@@ -187,9 +201,12 @@ public sealed partial class MonoGameHost
     /// <summary>Shows the frame drawn: only its changed rectangles when it can, else all of it. False when a frame drawn off screen no longer fitted the window and was dropped.</summary>
     private bool Show()
     {
+        int width = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        int height = GraphicsDevice.PresentationParameters.BackBufferHeight;
         if (_offScreen)
         {
             _partial = false;
+            _shownSize = (width, height);
             if (!ShowOffScreenFrame(_frame!))
             {
                 return false;
@@ -199,8 +216,16 @@ public sealed partial class MonoGameHost
             return true;
         }
 
-        if (_presenter == null || _swapWhole)
+        if ((width, height) != _shownSize)
         {
+            // Whatever told the host of the new size, and whenever: the next frames are swapped.
+            _shownSize = (width, height);
+            _swapsLeft = SwapsAfterNewSize;
+        }
+
+        if (_presenter == null || _swapWhole || _swapsLeft > 0)
+        {
+            _swapsLeft = Math.Max(0, _swapsLeft - 1);
             // A swap, not a copy, makes the drawable take the window's new size; it leaves the back buffer undefined.
             base.EndDraw();
             _drawableCurrent = true;
@@ -209,7 +234,6 @@ public sealed partial class MonoGameHost
             return true;
         }
 
-        int height = GraphicsDevice.PresentationParameters.BackBufferHeight;
         if (_partial)
         {
             foreach (Rectangle r in _damage.Rectangles)
@@ -219,7 +243,7 @@ public sealed partial class MonoGameHost
         }
         else
         {
-            _presenter.Show(new Rectangle(0, 0, GraphicsDevice.PresentationParameters.BackBufferWidth, height), height);
+            _presenter.Show(new Rectangle(0, 0, width, height), height);
         }
 
         if (_options.CheckLayers && _partial)
