@@ -42,7 +42,6 @@ public sealed partial class MonoGameHost
         if (wait > frame && !_resting)
         {
             _resting = true;
-            ReleaseLayer();
             Resting?.Invoke();
         }
 

@@ -178,16 +178,6 @@ public sealed partial class MonoGameHost
         return 1;
     }
 
-    /// <summary>
-    /// Lets go of the kept layer's picture while nothing moves: the window keeps showing the frame, and the next
-    /// frame that moves something draws the layer again, as a frame did before there were layers.
-    /// </summary>
-    private void ReleaseLayer()
-    {
-        _layerTarget?.Release();
-        _layer.Forget();
-    }
-
     /// <summary>Finds out, once the graphics device is up, whether frames can be shown in parts.</summary>
     private void ChoosePresenter()
     {
