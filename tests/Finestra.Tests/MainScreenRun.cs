@@ -93,8 +93,27 @@ internal sealed class MainScreenRun
                 return Math.Abs(firstDx) >= 6;
             }, TimeSpan.FromSeconds(60));
             first = s.Keep(first, "shake");
+
+            // The card swings ten times a second. On a loaded machine frames come about a tenth of a second apart, and
+            // the next one can catch the card at the same point of its next swing: then the next few frames are taken
+            // too, while the card stands off its place, up to the first that shows it at another offset.
+            int half = Replay.PictureSide * 3 / 5;
+            bool Moved(Shot shot, int dx) => dx != firstDx || first.Picture.Changed(shot.Picture, wrong.At.X, wrong.At.Y, half, half) > 0.05;
             Shot second = s.Take("a wrong card shakes");
             int secondDx = Looks.PictureOffset(second.Picture, wrongPicture, wrong.At, Replay.PictureSide, range).Dx;
+            for (int attempt = 0; attempt < 4 && !Moved(second, secondDx); attempt++)
+            {
+                Shot next = s.Take("a wrong card shakes");
+                int nextDx = Looks.PictureOffset(next.Picture, wrongPicture, wrong.At, Replay.PictureSide, range).Dx;
+                if (nextDx == 0)
+                {
+                    // Back at its place: the shake is over, or passing through it, and what was seen before stands.
+                    break;
+                }
+
+                (second, secondDx) = (next, nextDx);
+            }
+
             Shake = (first, second, firstDx, secondDx);
 
             AfterWrong = s.WaitForStill("the shaken card comes to rest", TimeSpan.FromSeconds(60));

@@ -61,9 +61,9 @@ public sealed class MainScreenTests
         ReplayCard wrong = _run.Turn.Wrong.First();
         Assert.True(Math.Abs(firstDx) >= 6, $"{wrong.Word} stood {firstDx} px off its place in {first.Path}");
 
-        // Two screenshots a few frames apart: the card has moved between them, the other cards have not.
+        // Two screenshots a few frames apart during the shake: the card has moved between them, the other cards have not.
         int half = _run.Replay.PictureSide * 3 / 5;
-        Assert.True(first.Picture.Changed(second.Picture, wrong.At.X, wrong.At.Y, half, half) > 0.05 || firstDx != secondDx, $"{first.Path} and {second.Path} alike around {wrong.At}");
+        Assert.True(first.Picture.Changed(second.Picture, wrong.At.X, wrong.At.Y, half, half) > 0.05 || firstDx != secondDx, $"{first.Path} and {second.Path} alike around {wrong.At} (the card {firstDx} and {secondDx} px off its place)");
         foreach (ReplayCard other in _run.Turn.Cards.Where(c => c != wrong))
         {
             Assert.True(first.Picture.Changed(second.Picture, other.At.X, other.At.Y, half / 2, half / 2) < 0.01, $"{other.Word} moved between {first.Path} and {second.Path}");
