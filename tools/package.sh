@@ -4,13 +4,15 @@
 #   tools/package.sh [deb] [tar] [zip] [mac]  (deb, tar and zip by default)
 #
 #   build/package/sillabando_VERSION_amd64.deb          Debian package: the program in /usr/lib/sillabando, the
-#                                                        launcher /usr/bin/sillabando, the menu entry with one
-#                                                        action per language, the icons, AppStream metainfo, the
-#                                                        manual page, and the licences, credits and changelog in
-#                                                        /usr/share/doc/sillabando
+#                                                        launcher /usr/bin/sillabando (packaging/linux/sillabando.in,
+#                                                        which sets DOTNET_EnableDiagnostics=0 so that the runtime
+#                                                        starts once), the menu entry with one action per language,
+#                                                        the icons, AppStream metainfo, the manual page, and the
+#                                                        licences, credits and changelog in /usr/share/doc/sillabando
 #   build/package/sillabando_VERSION_linux-x64.tar.gz   every other Linux (x86-64, glibc 2.34 or newer): the same
 #                                                        files in a folder, with install.sh (into ~/.local, or
-#                                                        /usr/local as root) and uninstall.sh
+#                                                        /usr/local as root, the same launcher made for the place
+#                                                        it installs to) and uninstall.sh
 #   build/package/sillabando_VERSION_windows-x64.zip    Windows x64: a folder with Sillabando.exe, its runtime
 #                                                        and the assets; started by a double-click
 #   build/package/sillabando_VERSION_macos-ARCH.zip     macOS, arm64 (Apple silicon) and x64 (Intel): Sillabando.app,
@@ -159,10 +161,10 @@ make_deb() {
   gzip -9n < "$stage/sillabando.6" > "$share/man/man6/sillabando.6.gz"
   cp packaging/linux/lintian-overrides "$share/lintian/overrides/sillabando"
 
+  sed "s|@PROGRAM@|'/usr/lib/sillabando/Sillabando'|" packaging/linux/sillabando.in > "$root/usr/bin/sillabando"
+
   settle "$root"
-  chmod 755 "$lib/Sillabando" "$lib/createdump"
-  ln -s ../lib/sillabando/Sillabando "$root/usr/bin/sillabando"
-  touch -h -d "@$SOURCE_DATE_EPOCH" "$root/usr/bin/sillabando"
+  chmod 755 "$lib/Sillabando" "$lib/createdump" "$root/usr/bin/sillabando"
 
   local size_kb libraries
   size_kb="$(du -sk --exclude=DEBIAN "$root" | cut -f1)"
@@ -216,7 +218,7 @@ make_tar() {
   manual_page "$top/lib/sillabando/Sillabando" "$top/share/man/man6/sillabando.6"
   cp packaging/linux/copyright README.md CREDITS.md LICENSE "$top/share/doc/sillabando/"
   licences "$top/share/doc/sillabando/licences"
-  cp packaging/linux/install.sh packaging/linux/uninstall.sh "$top/"
+  cp packaging/linux/install.sh packaging/linux/uninstall.sh packaging/linux/sillabando.in "$top/"
   settle "$top"
   chmod 755 "$top/lib/sillabando/Sillabando" "$top/lib/sillabando/createdump" "$top/install.sh" "$top/uninstall.sh"
   local tar="$PWD/$out/sillabando_${version}_linux-x64.tar.gz"

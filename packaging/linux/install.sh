@@ -51,8 +51,13 @@ find "$lib" ! -type d | LC_ALL=C sort | sed 's/^/f /' >> "$made"
 file "$here/uninstall.sh" "$lib/uninstall.sh"
 chmod 755 "$lib/uninstall.sh"
 
+# The command is a launcher that starts the program with the diagnostic port already off (see sillabando.in), the
+# program's path in it quoted for the shell and escaped for sed.
 folder "$prefix/bin"
-ln -sf "$lib/Sillabando" "$prefix/bin/sillabando"
+rm -f "$prefix/bin/sillabando"
+program="'$(printf '%s' "$lib/Sillabando" | sed "s/'/'\\\\''/g")'"
+sed "s|@PROGRAM@|$(printf '%s' "$program" | sed 's/[\\|&]/\\&/g')|" "$here/sillabando.in" > "$prefix/bin/sillabando"
+chmod 755 "$prefix/bin/sillabando"
 echo "f $prefix/bin/sillabando" >> "$made"
 
 # The menu entry starts the program by its full path: ~/.local/bin is not on every user's PATH.
