@@ -119,7 +119,9 @@ desktop_files() { # SHARE: the menu entry, the metainfo and the icons under a sh
 strip_native() { # FOLDER: its native libraries and programs without their symbol tables, as Debian ships them
   local f
   while IFS= read -r -d '' f; do
-    if [ "$(head -c 4 "$f" | od -An -tx1 | tr -d ' ')" = 7f454c46 ] && readelf -S "$f" 2>/dev/null | grep -q '\.symtab'; then
+    # grep -c reads the whole listing: grep -q would stop at the first match, and readelf, killed by the closed pipe,
+    # would fail the pipeline (pipefail), leaving that file unstripped now and then.
+    if [ "$(head -c 4 "$f" | od -An -tx1 | tr -d ' ')" = 7f454c46 ] && [ "$(readelf -S "$f" 2>/dev/null | grep -c '\.symtab')" != 0 ]; then
       strip --strip-unneeded --remove-section=.comment --remove-section=.note "$f"
     fi
   done < <(find "$1" -maxdepth 1 -type f -print0)
