@@ -121,9 +121,39 @@ public sealed class PannelliGenitoriTests : IDisposable
         }
     }
 
-    private Banco Apri(string pannello, int w, int h)
+    [Theory]
+    [InlineData("italiano")]
+    [InlineData("spagnolo")]
+    [InlineData("cinese")]
+    public void TheCornerAndItsQuestionShowEveryTitleValueAndLabelInTheirLanguage(string lingua)
+    {
+        Banco g = Apri("corner", 1280, 720, lingua);
+        TestiAngolo t = TestiAngolo.Di(lingua);
+        int parole = Impostazioni.ParoleDi(G.registro);
+        string[] attesi =
+        [
+            t.Titolo, t.Stelle, t.Settimane, t.Sbagliate, t.Lingua, t.UltimaGiocata, t.Volume,
+            string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{Impostazioni.VolumeDi(G.registro)} %"),
+            t.Parole, parole == 0 ? t.Tutte : Impostazioni.Testo(parole), t.Indietro, t.Cancella, lingua == "italiano" ? "GUFO ×1" : t.NessunaSbagliata,
+        ];
+        List<string> mostrati = Testi(g);
+        Assert.All(attesi, a => Assert.Contains(a, mostrati));
+        Assert.Contains(mostrati, m => m.StartsWith(t.RigaSettimana[..t.RigaSettimana.IndexOf('{', StringComparison.Ordinal)], StringComparison.Ordinal));
+        Assert.DoesNotContain(t.Domanda, mostrati);
+
+        g.Tocca("Cancella");
+        List<string> domanda = Testi(g);
+        Assert.All(new[] { t.Domanda, t.Si, t.No }, a => Assert.Contains(a, domanda));
+        Assert.DoesNotContain(t.Titolo, domanda);
+    }
+
+    private static List<string> Testi(Banco g) =>
+        Vivi(g).Select(o => o.GetComponent<TextMesh>()).OfType<TextMesh>().Select(t => t.Text).ToList();
+
+    private Banco Apri(string pannello, int w, int h, string lingua = "italiano")
     {
         var registro = new RegistroSqlite(_cartella, new MemoryLog());
+        // The words missed are Italian ones: in another language the corner has none to show.
         registro.IniziaPartita("italiano", "mas", 2);
         foreach (string parola in new[] { "GUFO", "MELA", "CASA", "PERA", "TOPO", "LUNA", "NAVE" })
         {
@@ -131,7 +161,7 @@ public sealed class PannelliGenitoriTests : IDisposable
         }
 
         registro.FineTurno("italiano", "MELA", true, 20, 2);
-        var g = new Banco(new Impianto { Larghezza = w, Altezza = h });
+        var g = new Banco(new Impianto { Lingua = lingua, Larghezza = w, Altezza = h });
         G.registro = registro;
         g.Apri(pannello == "gate" ? NomiSchermate.Cancello : NomiSchermate.Angolo);
         Assert.True(g.Host.RunUntil(() => g.Runtime.AcceptsTaps, 600), "the screen never took taps");
