@@ -104,6 +104,9 @@ if [ -z "${DISPLAY:-}" ]; then
 fi
 # No sound card here: OpenAL's null driver plays silent, as a real device would but unheard.
 export ALSOFT_DRIVERS=null
+# As the game's launchers start it (packaging/linux/sillabando.in): without the runtime's diagnostic port, so that the
+# program has no reason to start itself again; the yardsticks run in the same environment.
+export DOTNET_EnableDiagnostics=0
 say "display $DISPLAY, $(nproc) cores, language $LINGUA, $SIZE, $RUNS rounds, $(load_now) load at the start ($(date -u '+%Y-%m-%d %H:%M UTC'), commit $(git rev-parse --short HEAD))"
 
 # Runs screenwatch with the options before -- on program $2 with the arguments after; its report in $1.
