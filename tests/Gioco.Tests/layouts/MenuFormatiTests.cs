@@ -172,6 +172,19 @@ public class MenuFormatiTests
     }
 
     [Theory]
+    [InlineData("mas", "BA-NA", "BA-NA-NA", Percorsi.FontJunegull)]
+    [InlineData("min", "ba-na", "ba-na-na", Percorsi.FontBPreplay)]
+    public void TheWordLengthButtonsShowTheirSyllablesInTheLetterCaseJustChosen(string lettere, string due, string tre, string font)
+    {
+        var g = new Banco(new Impianto { Lingua = "spagnolo", Lettere = lettere }).Apri(NomiSchermate.SceltaGioco);
+        Assert.True(g.Host.RunUntil(() => g.Runtime.AcceptsTaps, 600), "the screen never took taps");
+        TextMesh Di(string bottone) => g.Schermo.Find(bottone)!.Children.Select(c => c.GetComponent<TextMesh>()).OfType<TextMesh>().Single();
+
+        Assert.Equal((due, font), (Di("BottoneDueSillabe").Text, Di("BottoneDueSillabe").Font?.Path));
+        Assert.Equal((tre, font), (Di("BottoneTreSillabe").Text, Di("BottoneTreSillabe").Font?.Path));
+    }
+
+    [Theory]
     [InlineData(1280, 720, 720, 1280)]
     [InlineData(720, 1280, 2560, 1080)]
     [InlineData(1080, 1080, 3840, 2160)]
