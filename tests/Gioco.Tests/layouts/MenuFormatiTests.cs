@@ -185,6 +185,7 @@ public class MenuFormatiTests
     }
 
     [Theory]
+    [InlineData(1280, 720, 1280, 720)]
     [InlineData(1280, 720, 720, 1280)]
     [InlineData(720, 1280, 2560, 1080)]
     [InlineData(1080, 1080, 3840, 2160)]
