@@ -94,9 +94,11 @@ internal sealed class MainScreenRun
             }, TimeSpan.FromSeconds(60));
             first = s.Keep(first, "shake");
 
-            // The card swings ten times a second. On a loaded machine frames come about a tenth of a second apart, and
-            // the next one can catch the card at the same point of its next swing: then the next few frames are taken
-            // too, while the card stands off its place, up to the first that shows it at another offset.
+            // The shake is ten legs of a tenth of a second, from one side to the other. On a loaded machine each long
+            // frame steps the clock by a tenth of a second, one leg: two shots an even number of frames apart catch the
+            // card on the same side, two or three pixels apart, which the offset's two-pixel steps may not tell apart.
+            // Then the next few frames are taken too, while the card stands off its place, up to the first that shows it
+            // at another offset.
             int half = Replay.PictureSide * 3 / 5;
             bool Moved(Shot shot, int dx) => dx != firstDx || first.Picture.Changed(shot.Picture, wrong.At.X, wrong.At.Y, half, half) > 0.05;
             Shot second = s.Take("a wrong card shakes");
