@@ -171,6 +171,53 @@ public class MenuFormatiTests
         }
     }
 
+    public static TheoryData<int, int> Forme()
+    {
+        var casi = new TheoryData<int, int>();
+        foreach ((int w, int h) in Formati)
+        {
+            casi.Add(w, h);
+        }
+
+        return casi;
+    }
+
+    [Theory]
+    [MemberData(nameof(Forme))]
+    public void TheParentsLockStandsInTheBottomRightCornerClearOfTheButtonsWithItsRingAroundIt(int w, int h)
+    {
+        Banco g = Apri("italiano", NomiSchermate.SceltaTipoLettere, w, h);
+        Camera camera = g.Schermo.Camera;
+        GameObject lucchetto = g.Schermo.Find(BottoneLucchetto.Nome)!;
+        SpriteRenderer sprite = lucchetto.GetComponent<SpriteRenderer>()!;
+        TouchArea area = lucchetto.GetComponent<TouchArea>()!;
+        Vector2 c = camera.WorldToScreen(lucchetto.Position);
+        float lato = MathF.Abs(sprite.Width * lucchetto.WorldScale.X) * camera.PixelsPerUnit;
+        var faccia = new Rect(c.X - lato / 2, h - c.Y - lato / 2, lato, lato);
+        float corto = Math.Min(w, h);
+        string formato = $"{w}x{h}: the lock {faccia}";
+
+        Assert.True(faccia.X >= w / 2f && faccia.Y >= h / 2f && faccia.Right <= w - corto * 0.02f && faccia.Bottom <= h - corto * 0.02f, $"{formato} is not in the bottom right corner");
+        Assert.InRange(lato, corto * 0.07f, corto * 0.15f);
+        Assert.All(Bottoni(g), b => Assert.False(Misurato.Sovrapposti(b.Faccia, faccia), $"{formato} overlaps {b.Oggetto.Name} {b.Faccia}"));
+        Assert.All(Bersaglio.Dentro(faccia.X, faccia.Y, faccia.Width, faccia.Height), p => Assert.True(area.Contains(camera.ScreenToWorld(new Vector3(p.X, h - p.Y, 0f))), $"{formato} misses a tap at {p}"));
+
+        TextMesh icona = lucchetto.Children.Select(f => f.GetComponent<TextMesh>()).OfType<TextMesh>().Single();
+        float alto = icona.FontSize * icona.CharacterSize * MathF.Abs(icona.Owner.WorldScale.Y) * camera.PixelsPerUnit;
+        Vector2 ci = camera.WorldToScreen(icona.Owner.Position);
+        Assert.InRange(alto, lato * 0.3f, lato);
+        Assert.InRange(ci.X, faccia.X, faccia.Right);
+        Assert.InRange(h - ci.Y, faccia.Y, faccia.Bottom);
+
+        // The dots stand on a ring around the face, from the top going clockwise, as the hold fills it.
+        List<Vector2> punti = lucchetto.Children.Where(f => f.Name == "Punto").Select(f => camera.WorldToScreen(f.Position) - c).ToList();
+        Assert.Equal(BottoneLucchetto.Punti, punti.Count);
+        Assert.All(punti, p => Assert.InRange(p.Length(), lato * 0.5f, lato));
+        Assert.True(punti[0].Y > 0 && MathF.Abs(punti[0].X) < 0.5f, $"{formato}: the first dot is at {punti[0]}, not at the top");
+        Assert.True(punti[1].X > 0, $"{formato}: the second dot is at {punti[1]}, not clockwise from the first");
+        Assert.All(punti.Zip(punti.Skip(1)), d => Assert.Equal(Vector2.Distance(punti[0], punti[1]), Vector2.Distance(d.First, d.Second), 0.5f));
+    }
+
     [Theory]
     [InlineData("mas", "BA-NA", "BA-NA-NA", Percorsi.FontJunegull)]
     [InlineData("min", "ba-na", "ba-na-na", Percorsi.FontBPreplay)]
