@@ -147,6 +147,36 @@ public sealed class PannelliGenitoriTests : IDisposable
         Assert.DoesNotContain(t.Titolo, domanda);
     }
 
+    [Fact]
+    public void TheCornersSettingsButtonsShowAndPlayEachNewValue()
+    {
+        Banco g = Apri("corner", 1280, 720);
+        TestiAngolo t = TestiAngolo.Di("italiano");
+        string Etichetta(string bottone) => Vivi(g).Single(o => o.Name == bottone).Children.Select(c => c.GetComponent<TextMesh>()).OfType<TextMesh>().Single().Text;
+        string Volume() => Vivi(g).Single(o => o.Name == "ValoreVolume").GetComponent<TextMesh>()!.Text;
+
+        Assert.Equal(("100 %", 1f), (Volume(), g.Runtime.Audio.Volume));
+        foreach ((string bottone, string volume, float guadagno) in new[] { ("Meno", "90 %", 0.9f), ("Muto", t.Muto, 0f), ("Muto", "90 %", 0.9f), ("Muto", t.Muto, 0f), ("Piu", "100 %", 1f), ("Meno", "90 %", 0.9f) })
+        {
+            g.Tocca(bottone);
+            Assert.Equal((volume, guadagno), (Volume(), g.Runtime.Audio.Volume));
+        }
+
+        List<string> parole = [Etichetta("Parole")];
+        List<string> lingue = [Etichetta("Lingua")];
+        for (int i = 0; i < 3; i++)
+        {
+            g.Tocca("Parole");
+            parole.Add(Etichetta("Parole"));
+            g.Tocca("Lingua");
+            lingue.Add(Etichetta("Lingua"));
+        }
+
+        Assert.Equal([t.Tutte, "20", "10", t.Tutte], parole);
+        Assert.Equal(new[] { t.UltimaGiocata }.Concat(Avvio.LingueDisponibili.Take(3).Select(l => ProfiliLingua.Di(l).Nome)), lingue);
+        Assert.Equal(NomiSchermate.Angolo, g.NomeSchermo);
+    }
+
     private static List<string> Testi(Banco g) =>
         Vivi(g).Select(o => o.GetComponent<TextMesh>()).OfType<TextMesh>().Select(t => t.Text).ToList();
 
