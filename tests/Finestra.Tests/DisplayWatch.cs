@@ -93,6 +93,9 @@ internal sealed class DisplayWatch : IDisposable
         return seen;
     }
 
+    /// <summary>Reads the window once: its picture when it differs from the last reading, null when it does not or cannot be read.</summary>
+    public WatchedPicture? Next() => Read();
+
     /// <summary>Reads until nothing has changed for <paramref name="stillMs"/>, at most <paramref name="timeoutMs"/>; the last picture, or null.</summary>
     public WatchedPicture? WaitForStill(double stillMs, double timeoutMs)
     {

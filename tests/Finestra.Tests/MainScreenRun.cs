@@ -35,6 +35,18 @@ internal sealed class MainScreenRun
     /// <summary>Two screenshots right after the wrong card took a click, and how far the card stood from its place in each.</summary>
     public (Shot First, Shot Second, int FirstDx, int SecondDx)? Shake { get; private set; }
 
+    /// <summary>
+    /// How far the wrong card stood from its place in each picture the display showed from just before its click until
+    /// the screen was at rest again, read from the X server, not from the program: what a child saw of the shake.
+    /// </summary>
+    public List<(double Milliseconds, int Dx)> ShownOffsets { get; } = new();
+
+    /// <summary>How many times the display was read.</summary>
+    public int ShownReads { get; private set; }
+
+    /// <summary>The last picture the display showed once the shaken card had come to rest.</summary>
+    public Picture? ShownAtRest { get; private set; }
+
     /// <summary>The screen at rest again after the shake.</summary>
     public Shot? AfterWrong { get; private set; }
 
@@ -86,42 +98,43 @@ internal sealed class MainScreenRun
             ReplayCard wrong = Turn.Wrong.First();
             Picture wrongPicture = Picture.Load(wrong.PictureFile!);
             int range = Replay.PictureSide / 2;
-            int firstDx = 0;
-            Shot first = s.ClickUntil("a wrong card shakes", wrong.At, shot =>
-            {
-                firstDx = Looks.PictureOffset(shot.Picture, wrongPicture, wrong.At, Replay.PictureSide, range).Dx;
-                return Math.Abs(firstDx) >= 6;
-            }, TimeSpan.FromSeconds(60));
-            first = s.Keep(first, "shake");
 
-            // The shake is ten legs of a tenth of a second, from one side to the other. On a loaded machine each long
-            // frame steps the clock by a tenth of a second, one leg: two shots an even number of frames apart catch the
-            // card on the same side, two or three pixels apart, which the offset's two-pixel steps may not tell apart.
-            // Then the next few frames are taken too, while the card stands off its place, up to the first that shows it
-            // at another offset.
-            int half = Replay.PictureSide * 3 / 5;
-            bool Moved(Shot shot, int dx) => dx != firstDx || first.Picture.Changed(shot.Picture, wrong.At.X, wrong.At.Y, half, half) > 0.05;
-            Shot second = s.Take("a wrong card shakes");
-            int secondDx = Looks.PictureOffset(second.Picture, wrongPicture, wrong.At, Replay.PictureSide, range).Dx;
-            for (int attempt = 0; attempt < 4 && !Moved(second, secondDx); attempt++)
+            // The display is read all through the shake, beside the screenshots: a frame shown by its changed
+            // rectangles must carry the card's every move to the window, and its last one must leave it at its place.
+            using var watch = new DisplayWatch(display.Require(), s.Window);
+            using var watched = new ManualResetEventSlim();
+            Task watching = Task.Run(() =>
             {
-                Shot next = s.Take("a wrong card shakes");
-                int nextDx = Looks.PictureOffset(next.Picture, wrongPicture, wrong.At, Replay.PictureSide, range).Dx;
-                if (nextDx == 0)
+                while (!watched.IsSet)
                 {
-                    // Back at its place: the shake is over, or passing through it, and what was seen before stands.
-                    break;
+                    ShownReads++;
+                    if (watch.Next() is WatchedPicture next)
+                    {
+                        // Measured as it comes: the pictures of a whole shake would take hundreds of megabytes.
+                        ShownAtRest = Picture.Of(next);
+                        ShownOffsets.Add((next.Milliseconds, Looks.PictureOffset(ShownAtRest, wrongPicture, wrong.At, Replay.PictureSide, range).Dx));
+                    }
+                    else
+                    {
+                        Thread.Sleep(2);
+                    }
                 }
-
-                (second, secondDx) = (next, nextDx);
+            });
+            Shot rested;
+            try
+            {
+                rested = PlayShake(s, wrong, wrongPicture, range);
+            }
+            finally
+            {
+                watched.Set();
+                watching.Wait();
             }
 
-            Shake = (first, second, firstDx, secondDx);
-
-            AfterWrong = s.WaitForStill("the shaken card comes to rest", TimeSpan.FromSeconds(60));
+            AfterWrong = rested;
             (int hw, int hh) = ScoreBox;
             AfterRight = s.Keep(
-                s.ClickUntil("the right card scores", Turn.Right.At, shot => shot.Picture.Changed(AfterWrong.Picture, Replay.Score.X, Replay.Score.Y, hw, hh) > 0.01, TimeSpan.FromSeconds(60)),
+                s.ClickUntil("the right card scores", Turn.Right.At, shot => shot.Picture.Changed(rested.Picture, Replay.Score.X, Replay.Score.Y, hw, hh) > 0.01, TimeSpan.FromSeconds(60)),
                 "scored");
         }
         catch (Exception e)
@@ -133,5 +146,43 @@ internal sealed class MainScreenRun
             Log = s?.Lines() ?? new List<string>();
             s?.Dispose();
         }
+    }
+
+    /// <summary>Clicks the wrong card, takes the screenshots of its shake, then waits for the screen to rest again.</summary>
+    private Shot PlayShake(WindowSession s, ReplayCard wrong, Picture wrongPicture, int range)
+    {
+        int firstDx = 0;
+        Shot first = s.ClickUntil("a wrong card shakes", wrong.At, shot =>
+        {
+            firstDx = Looks.PictureOffset(shot.Picture, wrongPicture, wrong.At, Replay.PictureSide, range).Dx;
+            return Math.Abs(firstDx) >= 6;
+        }, TimeSpan.FromSeconds(60));
+        first = s.Keep(first, "shake");
+
+        // The shake is ten legs of a tenth of a second, from one side to the other. On a loaded machine each long
+        // frame steps the clock by a tenth of a second, one leg: two shots an even number of frames apart catch the
+        // card on the same side, two or three pixels apart, which the offset's two-pixel steps may not tell apart.
+        // Then the next few frames are taken too, while the card stands off its place, up to the first that shows it
+        // at another offset.
+        int half = Replay.PictureSide * 3 / 5;
+        bool Moved(Shot shot, int dx) => dx != firstDx || first.Picture.Changed(shot.Picture, wrong.At.X, wrong.At.Y, half, half) > 0.05;
+        Shot second = s.Take("a wrong card shakes");
+        int secondDx = Looks.PictureOffset(second.Picture, wrongPicture, wrong.At, Replay.PictureSide, range).Dx;
+        for (int attempt = 0; attempt < 4 && !Moved(second, secondDx); attempt++)
+        {
+            Shot next = s.Take("a wrong card shakes");
+            int nextDx = Looks.PictureOffset(next.Picture, wrongPicture, wrong.At, Replay.PictureSide, range).Dx;
+            if (nextDx == 0)
+            {
+                // Back at its place: the shake is over, or passing through it, and what was seen before stands.
+                break;
+            }
+
+            (second, secondDx) = (next, nextDx);
+        }
+
+        Shake = (first, second, firstDx, secondDx);
+
+        return s.WaitForStill("the shaken card comes to rest", TimeSpan.FromSeconds(60));
     }
 }

@@ -78,6 +78,21 @@ public sealed class MainScreenTests
     }
 
     [WindowFact(Clicks = true)]
+    public void TheDisplayShowsTheShakenCardOffItsPlaceAndThenBackAtIt()
+    {
+        // Read from the X server, not from the program: a frame shown by its changed rectangles carries the card's move
+        // to the window, and the last one leaves no trace of it off its place. On a loaded machine the display may show
+        // only a few frames of the shake (each screenshot holds the game up while it is saved), but never none.
+        _run.Reached(_run.AfterWrong, "the shaken card came to rest");
+        ReplayCard wrong = _run.Turn.Wrong.First();
+        string seen = string.Join(", ", _run.ShownOffsets.Select(o => $"{o.Dx} px at {o.Milliseconds:F0} ms"));
+        Assert.True(_run.ShownOffsets.Any(o => Math.Abs(o.Dx) >= 6), $"the display never showed {wrong.Word} off its place ({_run.ShownReads} readings): {seen}");
+        Picture atRest = _run.Reached(_run.ShownAtRest, "a picture of the display at rest");
+        double difference = Looks.PictureDifference(atRest, Picture.Load(wrong.PictureFile!), wrong.At, _run.Replay.PictureSide);
+        Assert.True(difference < 20, $"the display left {wrong.Word} off its place after the shake (difference {difference:F1}): {seen}");
+    }
+
+    [WindowFact(Clicks = true)]
     public void AClickOnTheRightCardRaisesTheScore()
     {
         Shot before = _run.Reached(_run.AfterWrong, "the shaken card came to rest");

@@ -24,6 +24,19 @@ public sealed class Picture
         return new Picture(image.Width, image.Height, image.Data);
     }
 
+    /// <summary>A picture read from the display, its pixels as 0xRRGGBB, made opaque.</summary>
+    internal static Picture Of(WatchedPicture shown)
+    {
+        var rgba = new byte[shown.Pixels.Length * 4];
+        for (int i = 0; i < shown.Pixels.Length; i++)
+        {
+            int p = shown.Pixels[i];
+            (rgba[i * 4], rgba[(i * 4) + 1], rgba[(i * 4) + 2], rgba[(i * 4) + 3]) = ((byte)(p >> 16), (byte)(p >> 8), (byte)p, 255);
+        }
+
+        return new Picture(shown.Width, shown.Height, rgba);
+    }
+
     /// <summary>The pixel at column x, row y from the top.</summary>
     public (int R, int G, int B) At(int x, int y)
     {
