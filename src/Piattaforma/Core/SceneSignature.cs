@@ -30,7 +30,7 @@ public static class SceneSignature
         TouchArea? highlighted = runtime.Keyboard.Highlighted;
         if (highlighted != null)
         {
-            AddReference(ref h, highlighted);
+            DrawnFields.AddReference(ref h, highlighted);
             h.Add(highlighted.Owner.Position);
             h.Add(highlighted.Owner.WorldScale);
             h.Add(highlighted.Width);
@@ -43,9 +43,9 @@ public static class SceneSignature
             GuiCommand c = commands[i];
             h.Add(c.Area);
             h.Add(c.Clip);
-            AddReference(ref h, c.Texture);
+            DrawnFields.AddReference(ref h, c.Texture);
             GuiStyle? style = c.Style;
-            AddReference(ref h, style);
+            DrawnFields.AddReference(ref h, style);
             if (style != null)
             {
                 h.Add(style.Background);
@@ -82,7 +82,7 @@ public static class SceneSignature
 
                 if (!placed)
                 {
-                    AddReference(ref h, o);
+                    DrawnFields.AddReference(ref h, o);
                     h.Add(o.Position);
                     h.Add(o.WorldScale);
                     placed = true;
@@ -98,38 +98,18 @@ public static class SceneSignature
         switch (component)
         {
             case SpriteRenderer s:
-                AddReference(ref h, s.Texture);
-                h.Add(s.Tint);
-                h.Add(s.Width);
-                h.Add(s.Height);
-                h.Add(s.SortingOrder);
+                DrawnFields.AddSprite(ref h, s);
                 break;
             case TextMesh t:
-                h.Add(t.Text);
-                AddReference(ref h, t.Font);
-                h.Add(t.FontSize);
-                h.Add(t.CharacterSize);
-                h.Add(t.MaxWidth);
-                h.Add(t.Color);
-                h.Add((int)t.Anchor);
+                DrawnFields.AddText(ref h, t);
                 break;
             case TextRenderer r:
-                AddReference(ref h, r.Material);
+                DrawnFields.AddReference(ref h, r.Material);
                 h.Add(r.SortingOrder);
                 break;
             case TextElement e:
-                h.Add(e.Text);
-                AddReference(ref h, e.Font);
-                h.Add(e.SizeFraction);
-                h.Add(e.MaxWidthFraction);
-                h.Add(e.ScreenShare);
-                h.Add(e.Color);
-                h.Add(e.Shadow);
-                h.Add((int)e.Anchor);
-                h.Add(e.SortingOrder);
+                DrawnFields.AddElement(ref h, e);
                 break;
         }
     }
-
-    private static void AddReference(ref HashCode h, object? o) => h.Add(o == null ? 0 : RuntimeHelpers.GetHashCode(o));
 }

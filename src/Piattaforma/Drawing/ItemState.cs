@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Piattaforma.Components;
 using Piattaforma.Core;
 
@@ -17,43 +16,23 @@ internal static class ItemState
         switch (item)
         {
             case SpriteRenderer s:
-                AddReference(ref h, s.Texture);
+                DrawnFields.AddSprite(ref h, s);
                 // The host's copy of the picture: made at the first draw, and made again at another size.
-                AddReference(ref h, s.Texture?.HostResource);
-                h.Add(s.Tint);
-                h.Add(s.Width);
-                h.Add(s.Height);
-                h.Add(s.SortingOrder);
+                DrawnFields.AddReference(ref h, s.Texture?.HostResource);
                 h.Add(s.Cover);
                 break;
             case TextMesh t:
-                h.Add(t.Text);
-                AddReference(ref h, t.Font);
-                h.Add(t.FontSize);
-                h.Add(t.CharacterSize);
-                h.Add(t.MaxWidth);
-                h.Add(t.Color);
-                h.Add((int)t.Anchor);
+                DrawnFields.AddText(ref h, t);
                 h.Add(t.FitGroup);
                 TextRenderer? renderer = o.GetComponent<TextRenderer>();
-                AddReference(ref h, renderer?.Material);
+                DrawnFields.AddReference(ref h, renderer?.Material);
                 h.Add(renderer?.SortingOrder ?? 0);
                 break;
             case TextElement e:
-                h.Add(e.Text);
-                AddReference(ref h, e.Font);
-                h.Add(e.SizeFraction);
-                h.Add(e.MaxWidthFraction);
-                h.Add(e.ScreenShare);
-                h.Add(e.Color);
-                h.Add(e.Shadow);
-                h.Add((int)e.Anchor);
-                h.Add(e.SortingOrder);
+                DrawnFields.AddElement(ref h, e);
                 break;
         }
 
         return h.ToHashCode();
     }
-
-    private static void AddReference(ref HashCode h, object? o) => h.Add(o == null ? 0 : RuntimeHelpers.GetHashCode(o));
 }
