@@ -30,6 +30,11 @@ public class LinguaInizialeTests
         // LANGUAGE lists languages by preference, the first of the game's wins; gettext ignores it in the C locale.
         { "LANGUAGE=de:pt_BR:en LANG=de_DE.UTF-8", "portoghese", "LANGUAGE=de:pt_BR:en" },
         { "LANGUAGE=es LANG=C", "francese", "the build's language" },
+        { "LANGUAGE=es LANG=POSIX", "francese", "the build's language" },
+        // LANGUAGE comes before the locale's own language; a variable set to nothing counts as not set, C as set.
+        { "LANGUAGE=it LANG=es_ES.UTF-8", "italiano", "LANGUAGE=it, LANG=es_ES.UTF-8" },
+        { "LC_ALL= LC_MESSAGES= LANG=es_ES.UTF-8", "spagnolo", "(LANG=es_ES.UTF-8)" },
+        { "LC_MESSAGES=C LANG=it_IT.UTF-8", "francese", "LC_MESSAGES=C" },
     };
 
     [Theory]
@@ -48,6 +53,27 @@ public class LinguaInizialeTests
         LinguaIniziale scelta = LinguaIniziale.Scegli("cinese", new RegistroAssente(), Posix("LANG=es_ES.UTF-8", "francese", false), Tutte.Contains);
 
         Assert.Equal(new LinguaIniziale("cinese", "--lingua"), scelta);
+    }
+
+    [Fact]
+    public void LinguaIsTakenEvenForALanguageTheCopysFoldersWereNotSeenToCarry()
+    {
+        // The program has already checked the option's language against the asset folder, and says so when it is missing.
+        LinguaIniziale scelta = LinguaIniziale.Scegli("portoghese", new RegistroAssente(), Posix("LANG=it_IT.UTF-8", "francese", false), DueSole.Contains);
+
+        Assert.Equal(new LinguaIniziale("portoghese", "--lingua"), scelta);
+    }
+
+    [Theory]
+    [InlineData("LANG=es_ES.UTF-8", "spagnolo")]
+    [InlineData("LANGUAGE=zh_CN LANG=en_US.UTF-8", "cinese")]
+    [InlineData("LANG=de_DE.UTF-8", "francese")]
+    public void TheBuildEveryoneDownloadsStartsInTheDesktopsLanguageOrElseInFrench(string ambiente, string attesa)
+    {
+        Dictionary<string, string> variabili = Variabili(ambiente);
+        var desktop = AmbienteLingua.Leggi(n => variabili.GetValueOrDefault(n), CultureInfo.InvariantCulture, posix: true);
+
+        Assert.Equal(attesa, LinguaIniziale.Scegli(null, new RegistroAssente(), desktop, Tutte.Contains).Lingua);
     }
 
     [Fact]
@@ -100,9 +126,11 @@ public class LinguaInizialeTests
 
     private static AmbienteLingua Posix(string ambiente, string build, bool scelta)
     {
-        Dictionary<string, string> variabili = ambiente.Split(' ', StringSplitOptions.RemoveEmptyEntries)
-            .Select(v => v.Split('=', 2)).ToDictionary(v => v[0], v => v[1]);
+        Dictionary<string, string> variabili = Variabili(ambiente);
         return AmbienteLingua.Leggi(n => variabili.GetValueOrDefault(n), CultureInfo.InvariantCulture, posix: true)
             with { LinguaDellaBuild = build, LinguaSceltaNellaBuild = scelta };
     }
+
+    private static Dictionary<string, string> Variabili(string ambiente) =>
+        ambiente.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(v => v.Split('=', 2)).ToDictionary(v => v[0], v => v[1]);
 }

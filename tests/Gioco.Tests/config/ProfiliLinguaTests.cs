@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Gioco.Tests.config;
@@ -77,7 +78,7 @@ public class ProfiliLinguaTests
         ["didascaliaMinuscole"] = "", ["campioneMaiuscole"] = "ABC", ["campioneMinuscole"] = "abc",
         ["dimensioneFont"] = "130", ["banner"] = "b", ["interstitial"] = "", ["motore"] = "pico", ["voce"] = "en-US",
         ["pinyin"] = "false", ["nome"] = "tlhIngan", ["figura"] = "KITTEN", ["codice"] = "tlh", ["nonParte"] = "t",
-        ["consiglioGrafica"] = "g", ["consiglioFile"] = "f",
+        ["consiglioGrafica"] = "g", ["consiglioFile"] = "apri = chiudi",
     };
 
     private static string Testo(string lingua, IEnumerable<KeyValuePair<string, string>> valori) =>
@@ -95,6 +96,58 @@ public class ProfiliLinguaTests
         Assert.Equal(("min", (string?)null, "MAI"), (p.Minuscole, p.Maiuscole, p.DidascaliaMaiuscole));
         Assert.Equal(130, p.DimensioneFont);
         Assert.Null(p.Interstitial);
+        // A message may hold "=": only the first one ends the key.
+        Assert.Equal("apri = chiudi", p.ConsiglioFile);
+    }
+
+    // The profile's field of a key has the key's name, without its underscores, in Pascal case.
+    private static object? Campo(ProfiloLingua p, string chiave) =>
+        typeof(ProfiloLingua).GetProperties()
+            .Single(c => string.Equals(c.Name, chiave.Replace("_", string.Empty, StringComparison.Ordinal), StringComparison.OrdinalIgnoreCase))
+            .GetValue(p);
+
+    [Fact]
+    public void EveryKeyFillsTheFieldOfItsNameWithItsOwnValue()
+    {
+        // Every key a value no other key has: four word lists, two numbers, and a text of its own for each of the rest.
+        string[] liste = ["parole2", "parole3", "parole2Complesse", "parole3Complesse"];
+        string[] numeri = ["lsil", "dimensioneFont"];
+        string[] testi = LettoreProfili.Chiavi.Except(liste).Except(numeri).Except(["noaudiosillabe", "menuLunghezza", "pinyin"]).ToArray();
+        Dictionary<string, string> valori = Valida();
+        foreach (string chiave in liste)
+        {
+            valori[chiave] = "Italiano" + chiave[6..];
+        }
+
+        (valori["lsil"], valori["dimensioneFont"]) = ("3", "131");
+        foreach (string chiave in testi)
+        {
+            valori[chiave] = "valore di " + chiave;
+        }
+
+        ProfiloLingua p = Assert.Single(LettoreProfili.Leggi(new StringReader(Testo("klingon", valori))));
+
+        Assert.All(liste, c => Assert.Equal(BancaParole.Lista(valori[c])!, (IEnumerable<string>)Campo(p, c)!));
+        Assert.All(numeri, c => Assert.Equal(int.Parse(valori[c], CultureInfo.InvariantCulture), Campo(p, c)));
+        Assert.All(testi, c => Assert.Equal(valori[c], Campo(p, c)));
+    }
+
+    [Theory]
+    [InlineData("noaudiosillabe")]
+    [InlineData("menuLunghezza")]
+    [InlineData("pinyin")]
+    public void EachYesOrNoKeyTurnsOnItsFieldAlone(string vera)
+    {
+        string[] chiavi = ["noaudiosillabe", "menuLunghezza", "pinyin"];
+        Dictionary<string, string> valori = Valida();
+        foreach (string chiave in chiavi)
+        {
+            valori[chiave] = chiave == vera ? "true" : "false";
+        }
+
+        ProfiloLingua p = Assert.Single(LettoreProfili.Leggi(new StringReader(Testo("klingon", valori))));
+
+        Assert.Equal(chiavi.Select(c => c == vera), chiavi.Select(c => (bool)Campo(p, c)!));
     }
 
     [Theory]
@@ -125,6 +178,8 @@ public class ProfiliLinguaTests
     [InlineData("[klingon]\nlsil = 2\nlsil = 3\n", "line 3: unknown or repeated key 'lsil'")]
     [InlineData("[klingon]\nsenza uguale\n", "line 2: expected [lingua]")]
     [InlineData("[ ]\n", "line 1: a section needs a new language name")]
+    [InlineData("[klingon\nlsil = 2\n", "line 1: expected [lingua]")]
+    [InlineData("klingon]\n", "line 1: expected [lingua]")]
     public void ALineOutsideTheFormIsRefused(string testo, string messaggio)
     {
         var errore = Assert.Throws<InvalidDataException>(() => LettoreProfili.Leggi(new StringReader(testo)));
