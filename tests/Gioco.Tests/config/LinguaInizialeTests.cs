@@ -8,8 +8,6 @@ public class LinguaInizialeTests
 
     private static readonly string[] DueSole = ["italiano", "francese"];
 
-    private static readonly string[] SoloSpagnolo = ["spagnolo"];
-
     public static TheoryData<string, string, string> Desktop() => new()
     {
         // the environment (NAME=value, separated by spaces), the language chosen, words of the rule in the log
@@ -104,13 +102,20 @@ public class LinguaInizialeTests
         Assert.Equal("italiano", scelta.Lingua);
     }
 
-    [Fact]
-    public void ACopyWithoutTheBuildsLanguageStartsInTheFirstLanguageItCarries()
+    [Theory]
+    [InlineData("spagnolo", "spagnolo", "the first language this copy carries")]
+    // The first in the game's order, whatever the order of the copy's folders.
+    [InlineData("cinese spagnolo", "spagnolo", "the first language this copy carries")]
+    // A copy that carries none starts in the build's language, so that it says in it what is missing.
+    [InlineData("", "francese", "the build's language")]
+    public void ACopyWithoutTheBuildsLanguageStartsInTheFirstLanguageItCarries(string porta, string attesa, string regola)
     {
-        LinguaIniziale scelta = LinguaIniziale.Scegli(null, new RegistroAssente(), Posix("LANG=de_DE.UTF-8", "francese", false), SoloSpagnolo.Contains);
+        string[] lingue = porta.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
-        Assert.Equal("spagnolo", scelta.Lingua);
-        Assert.StartsWith("the first language this copy carries", scelta.Regola, StringComparison.Ordinal);
+        LinguaIniziale scelta = LinguaIniziale.Scegli(null, new RegistroAssente(), Posix("LANG=de_DE.UTF-8", "francese", false), lingue.Contains);
+
+        Assert.Equal(attesa, scelta.Lingua);
+        Assert.StartsWith(regola, scelta.Regola, StringComparison.Ordinal);
     }
 
     [Theory]
