@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gioco;
+using Piattaforma.Components;
 using Piattaforma.Core;
 using Supporto;
 
@@ -70,6 +71,42 @@ public class PezziTests
         tessera.FacciaRossa(false);
         Assert.Equal("ba", tessera.tm.Text);
         Assert.Contains(p.Host.Log.Messages, m => m.Contains("font\\junegull", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("mas")]
+    [InlineData("min")]
+    public void EveryTileOfTheTurnShowsTheRedFaceForTwoSecondsThenItsSyllableOnThePlainSquareAgain(string lettere)
+    {
+        var p = Partita.Nuova("francese", parole: new List<string> { "LA-PIN", "MOU-TON", "VA-CHE" }, asset: true, lettere: lettere);
+        Assert.True(p.AttendiTocchi());
+        IReadOnlyList<SillabaScript> tessere = p.Main.SillabeDelTurno;
+        List<string> sillabe = tessere.Select(t => t.tm!.Text).ToList();
+        Assert.Equal(2, sillabe.Distinct().Count());
+
+        p.Main.FacceRosse();
+        double inizio = p.Host.Time;
+        Assert.All(tessere, t => Faccia(t, Percorsi.QuadratoRosso, "\uF119", Percorsi.FontIcone));
+
+        // Still red just before the two seconds are up, every tile back at once when they are.
+        Assert.True(p.Host.RunUntil(() => p.Host.Time - inizio >= 1.9, 200));
+        Assert.All(tessere, t => Faccia(t, Percorsi.QuadratoRosso, "\uF119", Percorsi.FontIcone));
+        Assert.True(p.Host.RunUntil(() => p.Host.Time - inizio >= 2.05, 200));
+        for (int i = 0; i < tessere.Count; i++)
+        {
+            Faccia(tessere[i], Percorsi.Quadrato, sillabe[i], Percorsi.FontJunegull);
+        }
+    }
+
+    // What a tile draws: its square's picture, and its text white at the middle in the font given.
+    private static void Faccia(SillabaScript t, string quadrato, string testo, string font)
+    {
+        Assert.Equal(quadrato, t.Owner.GetComponent<SpriteRenderer>()!.Texture!.Path);
+        Assert.Equal(testo, t.tm!.Text);
+        Assert.Equal(Color4.White, t.tm.Color);
+        Assert.Equal(TextAnchor.MiddleCenter, t.tm.Anchor);
+        Assert.Equal(font, t.tm.Font!.Path);
+        Assert.Equal(font, t.rend!.Material!.Path);
     }
 
     [Theory]
