@@ -1,3 +1,5 @@
+using System.Numerics;
+using Piattaforma.Core;
 using Piattaforma.Gui;
 using Supporto;
 
@@ -47,6 +49,51 @@ public class FinestraQualsiasiTests
         Assert.Equal(maiRidimensionato.Tessere, dopo.Tessere, Simili);
         Assert.Equal(maiRidimensionato.Barra, dopo.Barra);
         Assert.Equal(maiRidimensionato.Bottoni.Values, dopo.Bottoni.Values, Simili);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 720, 1280)]
+    [InlineData(800, 600, 2560, 1080)]
+    [InlineData(1920, 1080, 1080, 1080)]
+    [InlineData(720, 1280, 1280, 720)]
+    public void ResizedDuringTheGlidesEveryPieceGoesOnGlidingFromAsFarFromItsNewPlaceAsItWasFromTheOld(int w, int h, int w2, int h2)
+    {
+        Banco g = Apri(w, h, attendi: false);
+        MainScript main = g.Trova<MainScript>("MainScript");
+        Assert.True(g.Host.RunUntil(() => main.SillabeDelTurno.Any(s => s.isMovinginit) && main.CarteDelTurno.Any(c => c is { isMoving: true }), 600));
+        g.Host.Step(3);
+        var pezzi = new List<(string Nome, Func<Vector3> Posto, Func<GameObject> Oggetto)>();
+        foreach (SillabaScript t in main.SillabeDelTurno.Where(t => t.isMovinginit))
+        {
+            pezzi.Add(("tile " + t.RealText, () => t.posWinit, () => t.Owner));
+        }
+
+        foreach (ParolaScript c in main.CarteDelTurno.OfType<ParolaScript>().Where(c => c.isMoving))
+        {
+            pezzi.Add(("card " + c.Testo, () => c.posW, () => c.Owner));
+        }
+
+        List<Vector3> distanze = pezzi.Select(x => x.Oggetto().Position - x.Posto()).ToList();
+        List<Vector3> posti = pezzi.Select(x => x.Posto()).ToList();
+
+        g.Host.Resize(w2, h2);
+        g.Host.Step();
+
+        // One frame's glide at most (10 units a second) between the two distances: the piece neither jumps onto its
+        // new place nor starts again from elsewhere, and the places did move.
+        float passo = 10f * (float)g.Runtime.Clock.DeltaTime * 1.01f;
+        for (int i = 0; i < pezzi.Count; i++)
+        {
+            Vector3 ora = pezzi[i].Oggetto().Position - pezzi[i].Posto();
+            Assert.True(distanze[i].Length() > 4 * passo, $"{pezzi[i].Nome} was only {distanze[i].Length()} from its place");
+            Assert.True(Vector3.Distance(ora, distanze[i]) <= passo, $"{w}x{h} -> {w2}x{h2}: the {pezzi[i].Nome} was {distanze[i]} from its place, is {ora} from the new one");
+        }
+
+        // Tiles and cards were caught gliding, and places of both moved with the window (the middle ones may stay).
+        foreach (string pezzo in new[] { "tile", "card" })
+        {
+            Assert.Contains(Enumerable.Range(0, pezzi.Count), i => pezzi[i].Nome.StartsWith(pezzo, StringComparison.Ordinal) && Vector3.Distance(posti[i], pezzi[i].Posto()) > passo);
+        }
     }
 
     [Theory]
