@@ -68,7 +68,7 @@ public static class AngoloLayout
         GraficoStelle.Disegna(s, radice, r.StelleDeiGiorni, P(-0.46f, 0.05f), w * 0.42f, h * 0.2f);
 
         Pannello.Testo(s, radice, "TitoloSettimane", P(-0.46f, -0.02f), h * 0.036f, t.Settimane, Pannello.Grigio, TextAnchor.MiddleLeft);
-        DateTime lunedi = DateTime.Now.Date.AddDays(-(((int)DateTime.Now.DayOfWeek + 6) % 7));
+        DateTime lunedi = angolo.oggi.AddDays(-(((int)angolo.oggi.DayOfWeek + 6) % 7));
         for (int i = 0; i < r.Settimane.Count; i++)
         {
             DateTime inizio = lunedi.AddDays(-7 * (r.Settimane.Count - 1 - i));

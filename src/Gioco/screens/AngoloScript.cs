@@ -20,10 +20,20 @@ public sealed class AngoloScript : Behaviour
     /// <summary>True while the erase question is shown.</summary>
     public bool domanda;
 
+    /// <summary>The day the summary was read for: its weeks are counted back from it, also when the corner is drawn again after midnight.</summary>
+    public DateTime oggi = DateTime.Now.Date;
+
     private bool uscito;
 
     /// <summary>Called once right after the screen is built: reads the summary.</summary>
-    public void Leggi() => riepilogo = G.registro.Riepilogo(DateTime.Now, G.lingua);
+    public void Leggi() => Leggi(DateTime.Now);
+
+    /// <summary>Reads the summary of the days up to <paramref name="adesso"/>.</summary>
+    public void Leggi(DateTime adesso)
+    {
+        oggi = adesso.Date;
+        riepilogo = G.registro.Riepilogo(adesso, G.lingua);
+    }
 
     /// <summary>Every frame: the back key leaves the question, or the corner.</summary>
     public override void OnFrame()

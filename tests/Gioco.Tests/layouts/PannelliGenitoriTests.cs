@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Piattaforma.Assets;
 using Piattaforma.Components;
 using Piattaforma.Core;
@@ -14,9 +16,25 @@ namespace Gioco.Tests.Layouts;
 /// stays inside the window (the corner's inside its white card), no text runs into another or onto a button it is
 /// not the label of, every label stays on its button, and a tap anywhere on a button is that button's.
 /// </summary>
-public sealed class PannelliGenitoriTests : IDisposable
+public sealed partial class PannelliGenitoriTests : IDisposable
 {
     private static readonly (int W, int H)[] Formati = [(1280, 720), (800, 600), (720, 1280), (1080, 1080), (2560, 1080), (3840, 2160)];
+
+    // A Friday; its week began on Monday 21/12, and the corner's four weeks on Monday 30/11.
+    private static readonly DateTime Oggi = new(2026, 12, 25, 18, 0, 0, DateTimeKind.Local);
+
+    // The month's games besides the one with the missed words (today an hour ago, no time, 2 stars): each week's
+    // first and last days, two games on one day, a week without games, and a day before the four weeks.
+    private static readonly (DateTime Inizio, int Secondi, int Stelle)[] Mese =
+    [
+        (new(2026, 11, 26, 10, 0, 0, DateTimeKind.Local), 600, 2),
+        (new(2026, 11, 30, 9, 0, 0, DateTimeKind.Local), 240, 3),
+        (new(2026, 12, 6, 20, 0, 0, DateTimeKind.Local), 360, 1),
+        (new(2026, 12, 7, 8, 0, 0, DateTimeKind.Local), 180, 3),
+        (new(2026, 12, 7, 17, 0, 0, DateTimeKind.Local), 300, 3),
+        (new(2026, 12, 21, 0, 30, 0, DateTimeKind.Local), 150, 1),
+        (new(2026, 12, 25, 16, 0, 0, DateTimeKind.Local), 90, 2),
+    ];
 
     private readonly string _cartella = Directory.CreateTempSubdirectory("sillabando-panels-").FullName;
 
@@ -122,29 +140,52 @@ public sealed class PannelliGenitoriTests : IDisposable
     }
 
     [Theory]
-    [InlineData("italiano")]
-    [InlineData("spagnolo")]
-    [InlineData("cinese")]
-    public void TheCornerAndItsQuestionShowEveryTitleValueAndLabelInTheirLanguage(string lingua)
+    [InlineData("italiano", "settimana dal 30/11: 2 partite, 10 min")]
+    [InlineData("spagnolo", "semana del 30/11: 2 partidas, 10 min")]
+    [InlineData("portoghese", "semana de 30/11: 2 jogos, 10 min")]
+    [InlineData("inglese", "week of 30/11: 2 games, 10 min")]
+    [InlineData("cinese", "30/11那周：2局，10分钟")]
+    [InlineData("francese", "semaine du 30/11 : 2 parties, 10 min")]
+    public void TheCornerAndItsQuestionShowEveryTitleValueAndLabelInTheirLanguage(string lingua, string primaSettimana)
     {
         Banco g = Apri("corner", 1280, 720, lingua);
         TestiAngolo t = TestiAngolo.Di(lingua);
-        int parole = Impostazioni.ParoleDi(G.registro);
-        string[] attesi =
+        string[] tutti =
         [
-            t.Titolo, t.Stelle, t.Settimane, t.Sbagliate, t.Lingua, t.UltimaGiocata, t.Volume,
-            string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{Impostazioni.VolumeDi(G.registro)} %"),
-            t.Parole, parole == 0 ? t.Tutte : Impostazioni.Testo(parole), t.Indietro, t.Cancella, lingua == "italiano" ? "GUFO ×1" : t.NessunaSbagliata,
+            t.Titolo, t.Stelle, t.Settimane, t.RigaSettimana, t.Sbagliate, t.NessunaSbagliata, t.Lingua, t.UltimaGiocata, t.Volume,
+            t.Muto, t.Parole, t.Tutte, t.Indietro, t.Cancella, t.Domanda, t.Si, t.No,
         ];
-        List<string> mostrati = Testi(g);
-        Assert.All(attesi, a => Assert.Contains(a, mostrati));
-        Assert.Contains(mostrati, m => m.StartsWith(t.RigaSettimana[..t.RigaSettimana.IndexOf('{', StringComparison.Ordinal)], StringComparison.Ordinal));
-        Assert.DoesNotContain(t.Domanda, mostrati);
+        // Each text is written, and none is another's: a blank or a copied line is a button or a title a parent cannot read.
+        Assert.All(tutti, x => Assert.False(string.IsNullOrWhiteSpace(x), $"{lingua}: a blank text among {string.Join(" | ", tutti)}"));
+        Assert.Equal(tutti.Length, tutti.Distinct(StringComparer.Ordinal).Count());
+
+        var attesi = new Dictionary<string, string>
+        {
+            ["Titolo"] = t.Titolo, ["TitoloStelle"] = t.Stelle, ["TitoloSettimane"] = t.Settimane, ["TitoloSbagliate"] = t.Sbagliate,
+            ["TitoloLingua"] = t.Lingua, ["TitoloVolume"] = t.Volume, ["TitoloParole"] = t.Parole,
+            ["ValoreVolume"] = string.Create(CultureInfo.InvariantCulture, $"{Impostazioni.VolumeDi(G.registro)} %"),
+            ["Lingua"] = t.UltimaGiocata, ["Parole"] = t.Tutte, ["Indietro"] = t.Indietro, ["Cancella"] = t.Cancella,
+            [lingua == "italiano" ? "Parola" : "NessunaSbagliata"] = lingua == "italiano" ? "GUFO ×1" : t.NessunaSbagliata,
+        };
+        Assert.All(attesi, a => Assert.Contains(a.Value, TestiDi(g, a.Key)));
+        Assert.DoesNotContain(t.Domanda, Testi(g));
+
+        // The four weeks from the oldest down to this one, each with its Monday, its games and its minutes in their places.
+        List<string> settimane = Vivi(g).Where(o => o.Name == "Settimana").OrderByDescending(o => o.Position.Y).Select(o => o.GetComponent<TextMesh>()!.Text).ToList();
+        Assert.Equal(primaSettimana, settimane[0]);
+        int[][] numeri = [[30, 11, 2, 10], [7, 12, 2, 8], [14, 12, 0, 0], [21, 12, 3, 4]];
+        Assert.Equal(numeri, settimane.Select(r => Cifre().Matches(r).Select(m => int.Parse(m.Value, CultureInfo.InvariantCulture)).ToArray()));
+
+        g.Tocca("Muto");
+        Assert.Equal([t.Muto], TestiDi(g, "ValoreVolume"));
+        g.Tocca("Muto");
 
         g.Tocca("Cancella");
-        List<string> domanda = Testi(g);
-        Assert.All(new[] { t.Domanda, t.Si, t.No }, a => Assert.Contains(a, domanda));
-        Assert.DoesNotContain(t.Titolo, domanda);
+        Assert.True(t.Domanda[^1] is '?' or '？', $"the question \"{t.Domanda}\" does not ask");
+        Assert.Equal([t.Domanda], TestiDi(g, "Domanda"));
+        Assert.Equal([t.Si], TestiDi(g, "Si"));
+        Assert.Equal([t.No], TestiDi(g, "No"));
+        Assert.DoesNotContain(t.Titolo, Testi(g));
     }
 
     [Fact]
@@ -177,13 +218,26 @@ public sealed class PannelliGenitoriTests : IDisposable
         Assert.Equal(NomiSchermate.Angolo, g.NomeSchermo);
     }
 
+    /// <summary>The texts an object shows: its own, or its button's label.</summary>
+    private static List<string> TestiDi(Banco g, string nome) =>
+        Vivi(g).Where(o => o.Name == nome).SelectMany(o => o.Children.Prepend(o)).Select(o => o.GetComponent<TextMesh>()).OfType<TextMesh>().Select(t => t.Text).ToList();
+
+    [GeneratedRegex(@"\d+")]
+    private static partial Regex Cifre();
+
     private static List<string> Testi(Banco g) =>
         Vivi(g).Select(o => o.GetComponent<TextMesh>()).OfType<TextMesh>().Select(t => t.Text).ToList();
 
     private Banco Apri(string pannello, int w, int h, string lingua = "italiano")
     {
-        var registro = new RegistroSqlite(_cartella, new MemoryLog());
+        var datato = new RegistroDatato(_cartella, Oggi);
+        foreach ((DateTime inizio, int secondi, int stelle) in Mese)
+        {
+            datato.Partita(inizio, secondi, stelle);
+        }
+
         // The words missed are Italian ones: in another language the corner has none to show.
+        RegistroSqlite registro = datato.Alle(Oggi.AddHours(-1)).Registro;
         registro.IniziaPartita("italiano", "mas", 2);
         foreach (string parola in new[] { "GUFO", "MELA", "CASA", "PERA", "TOPO", "LUNA", "NAVE" })
         {
@@ -195,6 +249,14 @@ public sealed class PannelliGenitoriTests : IDisposable
         G.registro = registro;
         g.Apri(pannello == "gate" ? NomiSchermate.Cancello : NomiSchermate.Angolo);
         Assert.True(g.Host.RunUntil(() => g.Runtime.AcceptsTaps, 600), "the screen never took taps");
+        if (pannello != "gate")
+        {
+            // The corner as it reads on the fixture's day, whatever day the test runs on.
+            AngoloScript angolo = g.Trova<AngoloScript>("Angolo");
+            angolo.Leggi(Oggi);
+            angolo.ridisegna!();
+        }
+
         if (pannello == "erase question")
         {
             g.Tocca("Cancella");
