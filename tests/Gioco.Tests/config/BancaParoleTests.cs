@@ -141,4 +141,30 @@ public class BancaParoleTests
         Assert.Contains(parola, G.parole2!);
         Assert.Equal((s1, s2, string.Empty), Sillabazione.Dividi(parola, G.lsil));
     }
+
+    [Fact]
+    public void ATableGivesItsListsInTheOrderOfTheirLinesWithTheirAccentsComposed()
+    {
+        const string tabella = "# a comment\n\nUno2\tCASA\tCA SA\nDue2\tBÉ-BÉ\tBÉ BÉ\nUno2\tCAFE\u0301\tCA FÉ\n";
+
+        Dictionary<string, string[]> liste = BancaParole.Leggi(new StringReader(tabella));
+
+        Assert.Equal(["Due2", "Uno2"], liste.Keys.Order(StringComparer.Ordinal));
+        // A word saved with a separate accent is kept as one letter, as its picture's and recording's names are.
+        Assert.Equal(["CASA", "CAF\u00C9"], liste["Uno2"], StringComparer.Ordinal);
+        Assert.Equal(["BÉ-BÉ"], liste["Due2"]);
+    }
+
+    [Theory]
+    [InlineData("Uno2\tCASA")]
+    [InlineData("Uno2 CASA CA SA")]
+    [InlineData("\tCASA\tCA SA")]
+    [InlineData("Uno2\t\tCA SA")]
+    [InlineData("Uno2\tCASA\tCA SA\textra")]
+    public void ALineThatIsNotAListAWordAndItsSyllablesIsRefusedNamingItsLine(string riga)
+    {
+        var errore = Assert.Throws<InvalidDataException>(() => BancaParole.Leggi(new StringReader("# words\n" + riga + "\n")));
+
+        Assert.Contains("line 2: expected a list, a word and its syllables, tab-separated", errore.Message, StringComparison.Ordinal);
+    }
 }

@@ -10,7 +10,7 @@ public static class BancaParole
 {
     private const string Risorsa = "Gioco.parole.tsv";
 
-    private static readonly Lazy<Dictionary<string, string[]>> Liste = new(Leggi);
+    private static readonly Lazy<Dictionary<string, string[]>> Liste = new(Carica);
 
     /// <summary>
     /// The list of that name, in the table's order, or null. Looked up by name so that a new language's lists need
@@ -19,11 +19,17 @@ public static class BancaParole
     public static string[]? Lista(string nome) =>
         Liste.Value.TryGetValue(nome ?? string.Empty, out string[]? lista) ? (string[])lista.Clone() : null;
 
-    private static Dictionary<string, string[]> Leggi()
+    private static Dictionary<string, string[]> Carica()
     {
         using Stream dati = typeof(BancaParole).Assembly.GetManifestResourceStream(Risorsa)
             ?? throw new InvalidDataException("the game carries no word table " + Risorsa);
         using var lettore = new StreamReader(dati, Encoding.UTF8);
+        return Leggi(lettore);
+    }
+
+    /// <summary>The lists of a word table, by name; a line that is not a list, a word and its syllables is refused, naming its line.</summary>
+    internal static Dictionary<string, string[]> Leggi(TextReader lettore)
+    {
         var liste = new Dictionary<string, List<string>>(StringComparer.Ordinal);
         int numero = 0;
         while (lettore.ReadLine() is string riga)
