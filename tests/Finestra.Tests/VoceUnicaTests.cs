@@ -40,8 +40,9 @@ public sealed class VoceUnicaTests
             "--size", $"{Width}x{Height}", "--assets", Supporto.Repo.Assets, "--parole", "1"))
         {
             s.WaitForLines("the turn is composed", l => l is "2" or "3", 1, Patience);
-            // The pieces glide in for about a second, then the first card says its name: the clicks land on the names.
-            Thread.Sleep(TimeSpan.FromSeconds(1.6));
+            // The pieces glide in for about a second, then the first card says its name for about 0.6 s: the first
+            // click cuts it short, the second cuts the first click's syllable.
+            Thread.Sleep(TimeSpan.FromSeconds(1.2));
             s.Click("a tile while the cards are named", turn.Tiles[0]);
             Thread.Sleep(TimeSpan.FromSeconds(0.15));
             s.Click("another tile 0.15 s later", turn.Tiles[1]);

@@ -29,6 +29,10 @@ public static class TrovaSuoni
     // A block still carries the sound while it matches with at least this share of the gain found at the start.
     private const double SogliaBlocco = 0.5;
 
+    // A quiet block of a voice is outweighed by another sound when what is left of the recording there holds more
+    // than this many times the energy the voice alone would give it (3 dB).
+    private const double QuietoSovrastato = 2;
+
     /// <summary>The sounds of <paramref name="modelli"/> found in <paramref name="registrazione"/>, in order of start, and what is left of the recording without them.</summary>
     public static Ascolto Trova(FileWave registrazione, IReadOnlyList<Modello> modelli)
     {
@@ -231,11 +235,12 @@ public static class TrovaSuoni
             }
 
             double et = Energia(t, b, fine);
-            if (et < piccoBlocco * 1e-2)
+            if (et < piccoBlocco * 1e-2 && Energia(rec, k + b, k + fine) > QuietoSovrastato * guadagno * guadagno * et)
             {
-                // A quiet block inside the voice (20 dB below its loudest) tells nothing either way: another sound
-                // heard with it would outweigh it. What was heard ends with the last loud block that matched, or
-                // with the voice when nothing failed to the end.
+                // A quiet block inside the voice (20 dB below its loudest) under another sound tells nothing either
+                // way: the other sound outweighs it. What was heard ends with the last block that matched, or with
+                // the voice when nothing failed to the end. A quiet block with nothing louder over it is judged as
+                // any other: a voice cut as it dies away leaves silence there, not its own tail.
                 intero = mancati == 0;
                 continue;
             }
