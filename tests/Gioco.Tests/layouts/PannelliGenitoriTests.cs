@@ -197,11 +197,24 @@ public sealed partial class PannelliGenitoriTests : IDisposable
         string Volume() => Vivi(g).Single(o => o.Name == "ValoreVolume").GetComponent<TextMesh>()!.Text;
 
         Assert.Equal(("100 %", 1f), (Volume(), g.Runtime.Audio.Volume));
-        foreach ((string bottone, string volume, float guadagno) in new[] { ("Meno", "90 %", 0.9f), ("Muto", t.Muto, 0f), ("Muto", "90 %", 0.9f), ("Muto", t.Muto, 0f), ("Piu", "100 %", 1f), ("Meno", "90 %", 0.9f) })
+        // Louder at the top stays at the top; quieter while muted lowers the volume kept for later and stays muted.
+        foreach ((string bottone, string volume, float guadagno) in new[]
+        {
+            ("Piu", "100 %", 1f), ("Meno", "90 %", 0.9f), ("Muto", t.Muto, 0f), ("Muto", "90 %", 0.9f), ("Muto", t.Muto, 0f), ("Piu", "100 %", 1f), ("Meno", "90 %", 0.9f),
+            ("Muto", t.Muto, 0f), ("Meno", t.Muto, 0f), ("Muto", "80 %", 0.8f),
+        })
         {
             g.Tocca(bottone);
             Assert.Equal((volume, guadagno), (Volume(), g.Runtime.Audio.Volume));
         }
+
+        // Quieter down to silence, and no further.
+        for (int i = 0; i < 9; i++)
+        {
+            g.Tocca("Meno");
+        }
+
+        Assert.Equal(("0 %", 0f), (Volume(), g.Runtime.Audio.Volume));
 
         List<string> parole = [Etichetta("Parole")];
         List<string> lingue = [Etichetta("Lingua")];
@@ -209,13 +222,25 @@ public sealed partial class PannelliGenitoriTests : IDisposable
         {
             g.Tocca("Parole");
             parole.Add(Etichetta("Parole"));
+        }
+
+        // Round every language this copy carries, and back to the last played.
+        for (int i = 0; i <= Avvio.LingueDisponibili.Count; i++)
+        {
             g.Tocca("Lingua");
             lingue.Add(Etichetta("Lingua"));
         }
 
         Assert.Equal([t.Tutte, "20", "10", t.Tutte], parole);
-        Assert.Equal(new[] { t.UltimaGiocata }.Concat(Avvio.LingueDisponibili.Take(3).Select(l => ProfiliLingua.Di(l).Nome)), lingue);
+        Assert.Equal(new[] { t.UltimaGiocata }.Concat(Avvio.LingueDisponibili.Select(l => ProfiliLingua.Di(l).Nome)).Append(t.UltimaGiocata), lingue);
         Assert.Equal(NomiSchermate.Angolo, g.NomeSchermo);
+
+        // The words per game chosen last are the next game's.
+        g.Tocca("Parole");
+        g.Tocca("Parole");
+        Assert.Equal("10", Etichetta("Parole"));
+        Assert.True(g.Apri(NomiSchermate.Main).AttendiTocchi(), "the next game never started");
+        Assert.Equal(10, G.paroledafare);
     }
 
     /// <summary>The texts an object shows: its own, or its button's label.</summary>

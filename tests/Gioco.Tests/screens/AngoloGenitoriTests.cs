@@ -107,6 +107,45 @@ public sealed class AngoloGenitoriTests : IDisposable
         Assert.DoesNotContain(Forme(g, "Barra"), b => b.Tint.Equals(Pannello.Oro));
     }
 
+    [Theory]
+    [InlineData("Keep", false)]
+    [InlineData("the back key", false)]
+    [InlineData("Erase", true)]
+    public void TheEraseQuestionAnsweredOrLeftWithTheBackKeyReturnsToTheCornerWhichTheBackKeyThenLeaves(string risposta, bool cancella)
+    {
+        var registro = new RegistroSqlite(_cartella, new MemoryLog());
+        registro.IniziaPartita("italiano", "mas", 2);
+        registro.FineTurno("italiano", "GUFO", false, 0, null);
+        registro.FineTurno("italiano", "MELA", true, 20, 2);
+        var g = new Banco(new Impianto { Asset = false });
+        G.registro = registro;
+        g.Apri(NomiSchermate.Angolo);
+        g.Host.RunUntil(() => g.Runtime.AcceptsTaps, 600);
+        g.Tocca("Cancella");
+        Assert.NotNull(Vivo(g, "Domanda"));
+        if (risposta == "the back key")
+        {
+            g.Host.Press(Key.Back);
+            g.Host.Step();
+        }
+        else
+        {
+            g.Tocca(risposta == "Erase" ? "Si" : "No");
+        }
+
+        g.Host.RunSeconds(1.5);
+        Assert.Equal(NomiSchermate.Angolo, g.NomeSchermo);
+        Assert.Null(Vivo(g, "Domanda"));
+        Assert.NotNull(Vivo(g, "Titolo"));
+        Assert.Equal(Riepilogo.NumeroGiorni, Forme(g, "Barra").Count);
+        Assert.Equal(cancella ? 0 : 1, Forme(g, "Figura").Count);
+        Assert.Equal(cancella ? 0 : 2, registro.Recenti("italiano").Count);
+
+        g.Host.Press(Key.Back);
+        g.Host.Step();
+        Assert.True(g.Host.RunUntil(() => g.NomeSchermo == NomiSchermate.SceltaTipoLettere, 600), "the back key never left the corner");
+    }
+
     [Fact]
     public void EnterTwiceOnTheQuieterButtonLowersTheVolumeTwiceAndStaysInTheCorner()
     {
@@ -130,6 +169,8 @@ public sealed class AngoloGenitoriTests : IDisposable
         g.Host.RunSeconds(1.5);
         Assert.Equal(NomiSchermate.Angolo, g.NomeSchermo);
     }
+
+    private static GameObject? Vivo(Banco g, string nome) => g.Schermo.Objects.FirstOrDefault(o => o.Name == nome && !o.IsDestroyed);
 
     private static List<SpriteRenderer> Forme(Banco g, string nome) =>
         g.Schermo.Objects.Where(o => o.Name == nome && !o.IsDestroyed).Select(o => o.GetComponent<SpriteRenderer>()!).ToList();
