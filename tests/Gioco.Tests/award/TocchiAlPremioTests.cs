@@ -68,6 +68,27 @@ public class TocchiAlPremioTests
         Assert.Equal(NomiSchermate.SceltaTipoLettere, g.NomeSchermo);
     }
 
+    [Theory]
+    [InlineData(80, 10)] // one star, lit by the second second: the count-up goes on to the fourth
+    [InlineData(100, 10)] // two stars
+    [InlineData(200, 10)] // three stars, lit as the count-up ends
+    [InlineData(0, 0)]
+    public void TheWayBackPopsUpOnlyOnceTheStarsAreLitAndTheCountUpHasEndedHoweverManyStarsLight(int punteggio, int parole)
+    {
+        var p = new Premiazione(punteggio, parole);
+        GameObject voce = p.Gioco.Schermo.Find("VoceMenu")!;
+        var fotogrammi = new List<(double Tempo, bool Mostrata, float Scala)>();
+        p.Fino(5, () => fotogrammi.Add((p.Trascorso, voce.IsShown, voce.WorldScale.X)));
+
+        // It comes up at four seconds, when the score stops, from small to its whole size in about 0.3 s, and stays.
+        int prima = fotogrammi.FindIndex(f => f.Mostrata);
+        Assert.True(prima >= 0, "the way back never showed");
+        Assert.InRange(fotogrammi[prima].Tempo, 4.0 - 1e-6, 4.0 + p.Gioco.Host.FrameSeconds + 1e-6);
+        Assert.True(fotogrammi[prima].Scala < 0.5f, $"the way back shows at {fotogrammi[prima].Scala} of its size at once");
+        Assert.All(fotogrammi.Skip(prima), f => Assert.True(f.Mostrata, $"the way back hid again at {f.Tempo:0.000} s"));
+        Assert.All(fotogrammi.Where(f => f.Tempo >= fotogrammi[prima].Tempo + 0.3 + 1e-6), f => Assert.Equal(1f, f.Scala, 0.001f));
+    }
+
     /// <summary>A touch area at rest, in screen pixels.</summary>
     private static (Vector2 Min, Vector2 Max) Riquadro(Screen s, TouchArea area)
     {
