@@ -81,6 +81,23 @@ public class StelleTests
     }
 
     [Fact]
+    public void WithoutTheLitStarsPictureTheEarnedStarsStayDrawnFaintInsteadOfVanishing()
+    {
+        // As when the gold star's file could not be read: the layout is left without it.
+        var p = new Premiazione(200, 10, layout: s =>
+        {
+            PremiazioneLayout.Costruisci(s);
+            s.Find("Premiazione")!.GetComponent<PremiazioneScript>()!.immagineAccesa = null;
+        });
+        p.Fino(5);
+
+        Assert.Equal([Percorsi.StellaSpenta, Percorsi.StellaSpenta, Percorsi.StellaSpenta], p.Stelle.Select(s => s.sr!.Texture?.Path));
+        Assert.Equal("200", p.Testo);
+        // Each earned star still chimes as it lights.
+        Assert.Equal([1.0, 2.0, 3.0], Enumerable.Range(1, 3).Select(n => Math.Round(p.Suonati("Suoni\\level-up-0" + n).Single(), 6)));
+    }
+
+    [Fact]
     public void OneEarnedStarPlaysOnlyTheFirstSound()
     {
         var p = new Premiazione(80, 10);
