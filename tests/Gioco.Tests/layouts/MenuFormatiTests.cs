@@ -1,8 +1,10 @@
 using System.Numerics;
+using Piattaforma.Ads;
 using Piattaforma.Assets;
 using Piattaforma.Components;
 using Piattaforma.Core;
 using Piattaforma.Gui;
+using Piattaforma.Input;
 using Supporto;
 
 namespace Gioco.Tests.Layouts;
@@ -22,6 +24,7 @@ public class MenuFormatiTests
         {
             ("italiano", NomiSchermate.SceltaTipoLettere), ("cinese", NomiSchermate.SceltaTipoLettere),
             ("spagnolo", NomiSchermate.SceltaGioco), ("italiano", NomiSchermate.SceltaLingua), ("portoghese", NomiSchermate.Premiazione),
+            ("francese", Domanda),
         })
         {
             foreach ((int w, int h) in Formati)
@@ -32,6 +35,9 @@ public class MenuFormatiTests
 
         return casi;
     }
+
+    /// <summary>The letter-case menu with the question before quitting on it (the back key pressed).</summary>
+    private const string Domanda = "quit question";
 
     private static readonly (int W, int H)[] Formati = [(1280, 720), (800, 600), (720, 1280), (1080, 1080), (2560, 1080), (3840, 2160)];
 
@@ -219,6 +225,38 @@ public class MenuFormatiTests
     }
 
     [Theory]
+    [MemberData(nameof(Forme))]
+    public void TheQuitQuestionShowsItsTwoPicturesLargeThePlaySignFirstSideBySideInAWideWindowAndStackedInATallOne(int w, int h)
+    {
+        Banco g = Apri("italiano", Domanda, w, h);
+        List<(GameObject Oggetto, Rect Faccia, Rect Tocco)> bottoni = Bottoni(g);
+        Assert.Equal([DomandaUscita.NomeResta, DomandaUscita.NomeEsci], bottoni.Select(b => b.Oggetto.Name));
+        (Rect resta, Rect esci) = (bottoni[0].Faccia, bottoni[1].Faccia);
+        float corto = Math.Min(w, h);
+        string formato = $"{w}x{h}: stay {resta}, quit {esci}";
+
+        Assert.All(bottoni, b => Assert.True(b.Faccia.Width >= corto * 0.28f && b.Faccia.Height >= corto * 0.28f, $"{formato}: {b.Oggetto.Name} is small"));
+        if (h > w)
+        {
+            // One above the other, the play sign on top, both in the window's middle column.
+            Assert.True(resta.Bottom <= esci.Y, $"{formato}: the play sign is not above the door");
+            Assert.All(bottoni, b => Assert.Equal(w / 2f, b.Faccia.X + b.Faccia.Width / 2, 1f));
+        }
+        else
+        {
+            // Side by side, the play sign on the left, both on the window's middle line.
+            Assert.True(resta.Right <= esci.X, $"{formato}: the play sign is not left of the door");
+            Assert.All(bottoni, b => Assert.Equal(h / 2f, b.Faccia.Y + b.Faccia.Height / 2, 1f));
+        }
+
+        // A tap on the play sign gives the menu back.
+        g.Host.Tap(resta.X + resta.Width / 2, h - (resta.Y + resta.Height / 2));
+        g.Host.Step(2);
+        Assert.False(g.Trova<DomandaUscitaScript>("DomandaUscita").Aperta, $"{formato}: a tap on the play sign left the question up");
+        Assert.False(g.Runtime.QuitRequested);
+    }
+
+    [Theory]
     [InlineData("mas", "BA-NA", "BA-NA-NA", Percorsi.FontJunegull)]
     [InlineData("min", "ba-na", "ba-na-na", Percorsi.FontBPreplay)]
     public void TheWordLengthButtonsShowTheirSyllablesInTheLetterCaseJustChosen(string lettere, string due, string tre, string font)
@@ -267,6 +305,11 @@ public class MenuFormatiTests
                 Vector2 centro = g.Schermo.Camera.WorldToScreen(disco.Position);
                 Assert.Equal(w2 / 2f, centro.X, 0.5f);
                 Assert.Equal(h2 / 2f, centro.Y, 0.5f);
+
+                // Over every button, picture and caption of the menu; only the advertising banner stays above it.
+                List<Disegnato> disegnati = Disegnato.Di(g);
+                Disegnato sopra = disegnati.Single(d => d.Oggetto == disco);
+                Assert.All(disegnati.Where(d => d.Oggetto != disco && d.Oggetto.Name != HouseBannerView.ObjectName), d => Assert.True(sopra.Sopra(d), $"the disc is drawn under {d}"));
             }
 
             Assert.Equal(1f, bottone.LocalScale.X, g.Host.Time - tocco > 0.3 ? 0.001f : 0.2f);
@@ -303,10 +346,17 @@ public class MenuFormatiTests
 
     private static Banco Apri(string lingua, string schermata, int w, int h)
     {
-        var g = new Banco(new Impianto { Lingua = lingua, Larghezza = w, Altezza = h }).Apri(schermata);
+        var g = new Banco(new Impianto { Lingua = lingua, Larghezza = w, Altezza = h }).Apri(schermata == Domanda ? NomiSchermate.SceltaTipoLettere : schermata);
         Assert.True(g.Host.RunUntil(() => g.Runtime.AcceptsTaps, 600), "the screen never took taps");
         // The award's play button comes once its stars are lit and its score counted.
         g.Host.RunSeconds(schermata == NomiSchermate.Premiazione ? 8 : 0.5);
+        if (schermata == Domanda)
+        {
+            g.Host.Press(Key.Back);
+            g.Host.Step();
+            Assert.True(g.Trova<DomandaUscitaScript>("DomandaUscita").Aperta, "the back key asked nothing");
+        }
+
         return g;
     }
 
