@@ -34,6 +34,9 @@ public class PunteggioTests
         float massimo = testo.MaxWidthFraction * w;
         var riquadro = new Rect(p.X - massimo / 2f, h - p.Y - alto / 2f, massimo, alto);
 
+        // The score's object stands where its text is drawn: that is where the window tests look for it.
+        Assert.True(Vector2.Distance(p, g.Schermo.Camera.WorldToScreen(testo.Owner.Position)) < 0.5f, $"{formato}: the score is drawn at {p}, its object stands at {g.Schermo.Camera.WorldToScreen(testo.Owner.Position)}");
+
         // Level with the bar: centred on its middle, or, where that would cut the digits' tops, just below the top edge.
         float mezzoBarra = barra.Y + barra.Height / 2f;
         if (mezzoBarra - alto / 2f >= h * 0.01f)
