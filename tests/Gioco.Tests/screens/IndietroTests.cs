@@ -30,18 +30,18 @@ public class IndietroTests
     {
         var g = new Banco(new Impianto()).Apri(NomiSchermate.SceltaTipoLettere);
         g.Host.Step(2);
-        string[] menu = { "BottoneMaiuscole", "BottoneMinuscole", BottoneLingue.Nome };
-        Assert.All(menu, b => Assert.True(g.Schermo.Find(b)!.IsActive));
-        Assert.False(Domanda(g));
+        Assert.All(Menu, b => Assert.True(g.Schermo.Find(b)!.IsActive));
+        Assert.All(Risposte, b => Assert.False(g.Schermo.Find(b)!.IsActive, b + " is on screen before the question"));
 
         g.Host.Press(Key.Back);
         g.Host.Step();
 
         Assert.False(g.Runtime.QuitRequested);
         Assert.True(Domanda(g));
-        Assert.All(menu, b => Assert.False(g.Schermo.Find(b)!.IsActive, b + " is still on screen under the question"));
+        Assert.All(Menu, b => Assert.False(g.Schermo.Find(b)!.IsActive, b + " is still on screen under the question"));
+        Assert.True(g.Schermo.Find("Sfondo")!.IsActive, "the menu's background went with its buttons");
         // Pictures only: a play sign and a door, large, and not a word to read.
-        foreach (string nome in new[] { DomandaUscita.NomeResta, DomandaUscita.NomeEsci })
+        foreach (string nome in Risposte)
         {
             var bottone = g.Schermo.Find(nome)!;
             SpriteRenderer figura = bottone.GetComponent<SpriteRenderer>()!;
@@ -73,7 +73,8 @@ public class IndietroTests
         Assert.Equal(esce, Domanda(g));
         if (!esce)
         {
-            Assert.True(g.Schermo.Find("BottoneMaiuscole")!.IsActive);
+            Assert.All(Menu, b => Assert.True(g.Schermo.Find(b)!.IsActive, b + " did not come back"));
+            Assert.All(Risposte, b => Assert.False(g.Schermo.Find(b)!.IsActive, b + " stayed over the menu"));
             // The menu is back as it was: its buttons choose again, and the back key asks again.
             g.Tocca("BottoneMaiuscole");
             Assert.Equal("mas", G.TipoLettere);
@@ -98,6 +99,10 @@ public class IndietroTests
         Assert.False(g.Runtime.QuitRequested);
         Assert.False(Domanda(g));
     }
+
+    // The letter-case menu's buttons, the question's two answers.
+    private static readonly string[] Menu = { "BottoneMaiuscole", "BottoneMinuscole", BottoneLingue.Nome, BottoneLucchetto.Nome };
+    private static readonly string[] Risposte = { DomandaUscita.NomeResta, DomandaUscita.NomeEsci };
 
     private static bool Domanda(Banco g) =>
         g.Schermo.Find(DomandaUscita.NomeResta)!.IsActive && g.Schermo.Find(DomandaUscita.NomeEsci)!.IsActive;
