@@ -83,7 +83,8 @@ public sealed class AngoloScript : Behaviour
         var scelte = new List<string> { Impostazioni.UltimaGiocata };
         scelte.AddRange(Avvio.LingueDisponibili);
         string attuale = G.registro.Impostazione(Impostazioni.Lingua) ?? Impostazioni.UltimaGiocata;
-        int i = scelte.IndexOf(attuale);
+        // A value not among the choices (a newer copy's language, a blank, a language this copy lacks): the next is the first language.
+        int i = Math.Max(0, scelte.IndexOf(attuale));
         G.registro.Imposta(Impostazioni.Lingua, scelte[(i + 1) % scelte.Count]);
         ridisegna?.Invoke();
     }

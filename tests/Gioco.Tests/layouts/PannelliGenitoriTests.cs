@@ -116,17 +116,27 @@ public sealed partial class PannelliGenitoriTests : IDisposable
             }
         }
 
-        // The pictures of the words most often missed, each clear of the others and of every line of text.
+        // The pictures of the words most often missed, each clear of the others, of the chart and of every line of
+        // text, with its word's name just under it.
         var figure = Vivi(g).Where(o => o.Name == "Figura").Select(o => Sprite(g, o)).ToList();
-        foreach (Rect figura in figure)
+        var didascalie = Vivi(g).Where(o => o.Name == "Parola").Select(o => Scritta(g, o)).ToList();
+        var grafico = Vivi(g).Where(o => o.Name is "Barra" or "Asse").Select(o => Sprite(g, o)).ToList();
+        Assert.Equal(figure.Count, didascalie.Count);
+        for (int i = 0; i < figure.Count; i++)
         {
+            Rect figura = figure[i];
             Assert.True(Dentro(figura, cornice), $"{formato}: a missed word's picture {figura} leaves {cornice}");
             Assert.True(figura.Height >= cornice.Height * 0.08f, $"{formato}: a missed word's picture is {figura.Height} px on {cornice}");
             Assert.Single(figure, f => Misurato.Sovrapposti(f, figura));
+            Assert.DoesNotContain(grafico, b => Misurato.Sovrapposti(b, figura));
             foreach ((GameObject o, Rect riga) in testi)
             {
                 Assert.False(Misurato.Sovrapposti(Inchiostro(riga), figura), $"{formato}: {o.Name} {riga} runs onto a picture {figura}");
             }
+
+            Rect nome = didascalie[i];
+            float sotto = Inchiostro(nome).Y - figura.Bottom;
+            Assert.True(nome.X + nome.Width / 2 > figura.X && nome.X + nome.Width / 2 < figura.Right && sotto >= 0 && sotto < figura.Height * 0.3f, $"{formato}: the name {nome} is not just under its picture {figura}");
         }
 
         var libere = testi.Where(t => t.Oggetto.Parent?.GetComponent<BottoneScript>() == null).ToList();
@@ -186,6 +196,9 @@ public sealed partial class PannelliGenitoriTests : IDisposable
         Assert.Equal([t.Si], TestiDi(g, "Si"));
         Assert.Equal([t.No], TestiDi(g, "No"));
         Assert.DoesNotContain(t.Titolo, Testi(g));
+        Rect carta = Sprite(g, Vivi(g).Single(o => o.Name == "Pannello"));
+        Rect riga = Scritta(g, Vivi(g).Single(o => o.Name == "Domanda"));
+        Assert.True(Dentro(riga, carta) && riga.Width <= carta.Width * 0.92f, $"{lingua}: the question {riga} is not inside the card {carta} with a margin");
     }
 
     [Fact]
@@ -243,6 +256,20 @@ public sealed partial class PannelliGenitoriTests : IDisposable
         Assert.Equal(10, G.paroledafare);
     }
 
+    [Theory]
+    [InlineData("tedesco")]
+    [InlineData("")]
+    public void AStartLanguageTheGameDoesNotKnowShowsAsTheLastPlayedAndOneTapChoosesTheFirstLanguage(string valore)
+    {
+        Banco g = Apri("corner", 1280, 720);
+        TestiAngolo t = TestiAngolo.Di("italiano");
+        G.registro.Imposta(Impostazioni.Lingua, valore);
+        g.Trova<AngoloScript>("Angolo").ridisegna!();
+        Assert.Equal([t.UltimaGiocata], TestiDi(g, "Lingua"));
+        g.Tocca("Lingua");
+        Assert.Equal([ProfiliLingua.Di(Avvio.LingueDisponibili[0]).Nome], TestiDi(g, "Lingua"));
+    }
+
     /// <summary>The texts an object shows: its own, or its button's label.</summary>
     private static List<string> TestiDi(Banco g, string nome) =>
         Vivi(g).Where(o => o.Name == nome).SelectMany(o => o.Children.Prepend(o)).Select(o => o.GetComponent<TextMesh>()).OfType<TextMesh>().Select(t => t.Text).ToList();
@@ -261,10 +288,11 @@ public sealed partial class PannelliGenitoriTests : IDisposable
             datato.Partita(inizio, secondi, stelle);
         }
 
-        // The words missed are Italian ones: in another language the corner has none to show.
+        // The words missed are Italian ones: in another language the corner has none to show. Two long words show
+        // that a caption keeps to its picture's width.
         RegistroSqlite registro = datato.Alle(Oggi.AddHours(-1)).Registro;
         registro.IniziaPartita("italiano", "mas", 2);
-        foreach (string parola in new[] { "GUFO", "MELA", "CASA", "PERA", "TOPO", "LUNA", "NAVE" })
+        foreach (string parola in new[] { "GUFO", "MELA", "CASA", "POMPIERE", "PERA", "TOPO", "MARTELLO", "LUNA", "NAVE" })
         {
             registro.FineTurno("italiano", parola, false, 0, null);
         }
