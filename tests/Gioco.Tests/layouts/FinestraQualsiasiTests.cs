@@ -10,7 +10,7 @@ public class FinestraQualsiasiTests
 {
     public static TheoryData<int, int> Formati => new()
     {
-        { 1280, 720 }, { 1920, 1080 }, { 800, 600 }, { 1024, 768 }, { 720, 1280 }, { 1080, 1080 }, { 2560, 1080 }, { 3840, 2160 },
+        { 1280, 720 }, { 1920, 1080 }, { 800, 600 }, { 1024, 768 }, { 720, 1280 }, { 1080, 1080 }, { 2560, 1080 }, { 3840, 2160 }, { 3840, 1080 },
     };
 
     public static TheoryData<int, int> Orizzontali => new()
