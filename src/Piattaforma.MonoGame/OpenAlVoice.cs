@@ -5,15 +5,16 @@ using Piattaforma.Core;
 namespace Piattaforma.MonoGame;
 
 /// <summary>
-/// A sound playing through OpenAL; its instance is given back to the device once it has ended. A fade lowers it to a
-/// quarter of its volume at once (12 dB down, under the sound that cuts it) and stops it at the first frame after
-/// that, or when the fade's time is up if that is later: OpenAL Soft mixes in 20 ms blocks, so a fade of 20 ms is
-/// one block at the lower volume, then OpenAL's own short ramp to silence.
+/// A sound playing through OpenAL; its instance is given back to the device once it has ended. A fade silences it at
+/// once (OpenAL Soft ramps a change of volume down over about a millisecond and a half, so it does not click) and
+/// stops it at the first frame after that, or when the fade's time is up if that is later. It is not held at a lower
+/// volume until then: the frames come when the game thread gets the processor, 50 ms apart and more on a busy machine,
+/// and a sound still heard that long under the one that cut it is two voices at once.
 /// </summary>
 internal sealed class OpenAlVoice : IVoice
 {
-    // The volume of a sound while it fades out: a quarter, 12 dB down.
-    private const float FadeVolume = 0.25f;
+    // The volume of a sound that fades out, from the fade's start to its stop.
+    private const float FadeVolume = 0f;
 
     private readonly FrameClock _clock;
     private SoundEffectInstance? _instance;

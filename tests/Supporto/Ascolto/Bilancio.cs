@@ -5,7 +5,7 @@ namespace Supporto.Ascolto;
 /// <summary>
 /// What a recording's timeline says of the voice a child hears. Speech is every sound but the award's music (the
 /// star chimes and the counter's ticks): two speech sounds heard at once for more than a mixing block are an
-/// overlap; a speech sound stopped short is replaced when another sound starts where it stopped (a newer tap won),
+/// overlap, the softer tail of a sound cut short included; a speech sound stopped short is replaced when another sound starts where it stopped (a newer tap won),
 /// and cut otherwise (stopped into silence, or under the award's music); a gap is the silence between one speech sound and the next.
 /// </summary>
 public sealed class Bilancio
@@ -23,7 +23,7 @@ public sealed class Bilancio
         Parlato = suoni.Where(s => !Musica(s.Nome)).OrderBy(s => s.VoceInizio).ToList();
         for (int i = 0; i < Parlato.Count; i++)
         {
-            for (int j = i + 1; j < Parlato.Count && Parlato[j].VoceInizio < Parlato[i].UditoFine; j++)
+            for (int j = i + 1; j < Parlato.Count && Parlato[j].VoceInizio < Parlato[i].CodaFine; j++)
             {
                 double o = Parlato[i].Sovrapposto(Parlato[j]);
                 if (o > SuonoUdito.Tolleranza)
@@ -95,8 +95,8 @@ public sealed class Bilancio
         CultureInfo.InvariantCulture,
         $"{Parlato.Count} speech sounds; overlaps {Sovrapposizioni.Count} (longest {(Sovrapposizioni.Count == 0 ? 0 : Sovrapposizioni.Max(o => o.Secondi) * 1000):F0} ms); cut {Tagliati.Count}; replaced by a newer sound {Sostituiti.Count}; star chimes cut {StelleTagliate.Count}; gaps median {PausaMediana * 1000:F0} ms, shortest {(Pause.Count == 0 ? 0 : Pause[0] * 1000):F0} ms; last word {(Ultima == null ? "not found" : $"{Ultima.Nome} {Ultima.Udito * 100:F0} % heard")}");
 
-    /// <summary>The timeline, one sound a line: start, voice, heard end, share heard, likeness, name.</summary>
+    /// <summary>The timeline, one sound a line: start, voice, heard end, softer tail's end, share heard, likeness, name.</summary>
     public string Cronologia() => string.Join('\n', Suoni.Select(s => string.Create(
         CultureInfo.InvariantCulture,
-        $"{s.Inizio,8:F3} {s.VoceInizio,8:F3} {s.VoceFine,8:F3} {s.UditoFine,8:F3} {s.Udito * 100,4:F0}% {s.Somiglianza:F3} {s.Nome}")));
+        $"{s.Inizio,8:F3} {s.VoceInizio,8:F3} {s.VoceFine,8:F3} {s.UditoFine,8:F3} {s.CodaFine,8:F3} {s.Udito * 100,4:F0}% {s.Somiglianza:F3} {s.Nome}")));
 }

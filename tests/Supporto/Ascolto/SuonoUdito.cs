@@ -16,6 +16,18 @@ public sealed record SuonoUdito(string Nome, double Inizio, double VoceInizio, d
     /// <summary>The share of the voice that was heard, 0 to 1.</summary>
     public double Udito => VoceFine <= VoceInizio ? 1 : Math.Clamp((UditoFine - VoceInizio) / (VoceFine - VoceInizio), 0, 1);
 
-    /// <summary>Seconds both voices were heard at once.</summary>
-    public double Sovrapposto(SuonoUdito altro) => Math.Max(0, Math.Min(UditoFine, altro.UditoFine) - Math.Max(VoceInizio, altro.VoceInizio));
+    /// <summary>
+    /// Where a voice cut short was last heard at all: the end of the softer tail the recording still carries after
+    /// its heard end (a fade), or the heard end when there is none.
+    /// </summary>
+    public double CodaFine
+    {
+        get => Math.Max(UditoFine, _codaFine);
+        init => _codaFine = value;
+    }
+
+    private readonly double _codaFine;
+
+    /// <summary>Seconds both voices were heard at once, a cut voice's softer tail included.</summary>
+    public double Sovrapposto(SuonoUdito altro) => Math.Max(0, Math.Min(CodaFine, altro.CodaFine) - Math.Max(VoceInizio, altro.VoceInizio));
 }

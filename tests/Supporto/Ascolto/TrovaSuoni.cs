@@ -29,6 +29,9 @@ public static class TrovaSuoni
     // A block still carries the sound while it matches with at least this share of the gain found at the start.
     private const double SogliaBlocco = 0.5;
 
+    // What is left after a cut still carries the sound while it matches with at least this share of its gain (20 dB down).
+    private const double SogliaCoda = 0.1;
+
     // A quiet block of a voice is outweighed by another sound when what is left of the recording there holds more
     // than this many times the energy the voice alone would give it (3 dB).
     private const double QuietoSovrastato = 2;
@@ -86,6 +89,7 @@ public static class TrovaSuoni
         }
 
         var presi = new List<SuonoUdito>();
+        var seguiti = new List<(Modello M, int K, double Guadagno, int Udito)>();
         while (coda.TryDequeue(out (Modello M, int K, double D) c, out _))
         {
             (SuonoUdito? s, double guadagno, int udito, double spiegata) = Segui(resto, c.M, c.K);
@@ -116,10 +120,60 @@ public static class TrovaSuoni
             }
 
             presi.Add(s);
+            seguiti.Add((c.M, c.K, guadagno, udito));
             Sottrai(resto, c.M, c.K, c.D, udito);
         }
 
+        // Once every sound found is taken out, what is left after a cut sound's heard end may still carry it softly
+        // (a fade held too long): how far that tail goes.
+        for (int i = 0; i < presi.Count; i++)
+        {
+            if (presi[i].Tagliato)
+            {
+                (Modello m, int k, double g, int udito) = seguiti[i];
+                presi[i] = presi[i] with { CodaFine = (k + Coda(resto, m, k, g, udito)) / (double)Frequenza };
+            }
+        }
+
         return new Ascolto(presi.OrderBy(s => s.Inizio).ToList(), resto);
+    }
+
+    // Where the softer tail of a sound heard up to sample udito of its own ends: the blocks from there on that still
+    // carry it at a tenth of its gain or more, skipping those of its voice too quiet to tell.
+    private static int Coda(float[] resto, Modello m, int k, double guadagno, int udito)
+    {
+        float[] t = m.Campioni;
+        double picco = 0;
+        for (int b = m.VoceInizio; b < m.VoceFine; b += Blocco)
+        {
+            picco = Math.Max(picco, Energia(t, b, Math.Min(m.VoceFine, b + Blocco)));
+        }
+
+        int fine = udito;
+        for (int b = udito; b < m.VoceFine && k + b + Blocco <= resto.Length; b += Blocco)
+        {
+            int f = Math.Min(m.VoceFine, b + Blocco);
+            double et = Energia(t, b, f);
+            if (et < picco * 1e-2)
+            {
+                continue;
+            }
+
+            double prodotto = 0;
+            for (int i = b; i < f; i++)
+            {
+                prodotto += (double)resto[k + i] * t[i];
+            }
+
+            if (prodotto / et < SogliaCoda * guadagno)
+            {
+                break;
+            }
+
+            fine = f;
+        }
+
+        return fine;
     }
 
     private static List<(int K, double P)> Candidati(float[] rec, double[] recRe, double[] recIm, double[] energia, Modello m, int apertura)
