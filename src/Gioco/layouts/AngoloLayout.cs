@@ -18,8 +18,17 @@ public static class AngoloLayout
         var angolo = s.CreateObject("Angolo").AddComponent<AngoloScript>();
         angolo.css = Transizione.CreaCaricatore(s, vista);
         angolo.Leggi();
-        GameObject radice = s.CreateObject("Contenuto");
         Vista attuale = vista;
+        // Made before the content, so that the content made again after a resize keeps its place among the objects.
+        s.CreateObject("RiadattaAngolo").AddComponent(new RiadattaScript
+        {
+            adatta = v =>
+            {
+                attuale = v;
+                angolo.ridisegna?.Invoke();
+            },
+        });
+        GameObject radice = s.CreateObject("Contenuto");
         angolo.ridisegna = () =>
         {
             // The keyboard's highlight stays on the button it was on, made again: Enter twice on "+" is louder twice.
@@ -36,14 +45,6 @@ public static class AngoloLayout
             }
         };
         Disponi(s, radice, angolo, vista);
-        s.CreateObject("RiadattaAngolo").AddComponent(new RiadattaScript
-        {
-            adatta = v =>
-            {
-                attuale = v;
-                angolo.ridisegna();
-            },
-        });
     }
 
     private static void Disponi(Screen s, GameObject radice, AngoloScript angolo, Vista vista)

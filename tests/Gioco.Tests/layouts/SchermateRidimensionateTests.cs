@@ -16,6 +16,8 @@ public class SchermateRidimensionateTests
     [InlineData(NomiSchermate.Premiazione, 1920, 1080, 720, 1280)]
     [InlineData(NomiSchermate.Premiazione, 720, 1280, 2560, 1080)]
     [InlineData(Avvio.PrimaSchermata, 1024, 768, 1080, 1080)]
+    [InlineData(NomiSchermate.Angolo, 1280, 720, 720, 1280)]
+    [InlineData(NomiSchermate.Angolo, 720, 1280, 2560, 1080)]
     public void AScreenResizedLooksAsIfOpenedAtTheNewSize(string schermata, int w, int h, int w2, int h2)
     {
         var aperta = new Banco(new Impianto { Larghezza = w2, Altezza = h2 }).Apri(schermata);
