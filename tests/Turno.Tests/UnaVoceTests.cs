@@ -44,6 +44,42 @@ public class UnaVoceTests
         Assert.True(intere[carta].Time >= sillaba.End - 1e-9, $"said again at {intere[carta].Time}, the syllable ended at {sillaba.End}");
     }
 
+    [Theory]
+    [InlineData(0, 1, 2)] // cut once: said again, whole
+    [InlineData(1, 2, 3)] // cut twice: said a third time, whole
+    [InlineData(2, 3, 3)] // cut every time it starts: three times at most, then the naming goes on
+    [InlineData(0, 6, 3)]
+    public void ACardWhoseNameATileKeepsCuttingIsSaidThreeTimesAtMostAndTheNamingGoesOn(int carta, int tagli, int volte)
+    {
+        var p = Partita.Nuova("italiano");
+        p.Host.Step();
+        ParolaScript[] carte = p.Carte.Select(c => c!).ToArray();
+        string nome = "Parole\\" + carte[carta].Testo;
+        for (int taglio = 0; taglio < tagli; taglio++)
+        {
+            // Each time the card starts its name again, a tile cuts it.
+            if (!p.Host.RunUntil(() => carte[carta].aud?.IsPlaying == true || G.puoicliccare, 60 * 10) || G.puoicliccare)
+            {
+                break;
+            }
+
+            p.Host.RunSeconds(0.2);
+            Tocca(p, p.Main.SillabeDelTurno[0]);
+            Assert.True(p.Host.RunUntil(() => carte[carta].aud?.IsPlaying != true, 60));
+        }
+
+        Assert.True(p.AttendiTocchi());
+        List<PlayedSound> log = p.Host.Audio.Played;
+        NessunaVoceSopraUnAltra(log);
+        Assert.Equal(volte, log.Count(s => s.Path == nome));
+        Assert.Equal(Math.Min(tagli, volte), log.Count(s => s.Path == nome && s.Cut));
+
+        // Every other card is named once and whole, in its order.
+        Assert.All(carte.Where((_, i) => i != carta), c => Assert.Single(log, s => s.Path == "Parole\\" + c.Testo && !s.Cut));
+        List<string> ordine = log.Where(s => s.Path.StartsWith("Parole", StringComparison.Ordinal)).Select(s => s.Path).Distinct().ToList();
+        Assert.Equal(carte.Select(c => "Parole\\" + c.Testo), ordine);
+    }
+
     [Fact]
     public void TheTapsOpenWhenTheThirdNameHasReallyEndedAndTheCardsShowTheyAreListeningUntilThen()
     {
