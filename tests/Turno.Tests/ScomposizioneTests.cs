@@ -117,6 +117,18 @@ public class ScomposizioneTests
         Assert.True(inizi[1] >= inizi[0] + 2 * Pulsazione.DurataBreve, "the tiles pulse one after the other");
         Assert.True(inizi[0] >= suoni[1].End, "the first tile pulses after the chime");
         Assert.True(suoni[2].Time >= inizi[^1] + 2 * Pulsazione.DurataBreve);
+
+        // The pulses keep the short beat of a language without syllables: a tenth of a second after the chime, between
+        // two pulses, and of silence heard before the word's voice (its recording's own silence counts).
+        const double Battito = 0.1, Tolleranza = 2.5 / 60;
+        Assert.InRange(inizi[0] - suoni[1].End, Battito - Tolleranza, Battito + Tolleranza);
+        for (int i = 1; i < inizi.Count; i++)
+        {
+            Assert.InRange(inizi[i] - inizi[i - 1] - (2 * Pulsazione.DurataBreve), Battito - Tolleranza, Battito + Tolleranza);
+        }
+
+        double silenzio = suoni[2].Time + p.Giusta.aud!.Clip!.SilenceBefore - (inizi[^1] + (2 * Pulsazione.DurataBreve));
+        Assert.InRange(silenzio, Battito - Tolleranza, Battito + Tolleranza);
     }
 
     [Theory]
