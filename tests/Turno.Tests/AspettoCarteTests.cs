@@ -45,6 +45,43 @@ public class AspettoCarteTests
         SpriteRenderer cornice = giusta.Owner.Children.Single(o => o.Name == ParolaScript.NomeCornice).GetComponent<SpriteRenderer>()!;
         Assert.Equal(ParolaScript.TintaGiusta, cornice.Tint);
         Assert.All(p.Carte.Where(c => c != giusta), c => Assert.True(c!.Spenta && !c.MostraSegno));
+
+        // So it stays through the chime, the syllables and the word said again, until the next turn takes the cards away.
+        List<ParolaScript> altre = p.Carte.Where(c => c != giusta).Select(c => c!).ToList();
+        bool zitta = false;
+        while (!giusta.Owner.IsDestroyed && p.Host.Time < 30)
+        {
+            zitta |= giusta.aud?.IsPlaying != true;
+            Assert.True(!giusta.Spenta && giusta.MostraSegno, $"at {p.Host.Time:F2} s the right card is {(giusta.Spenta ? "dimmed" : "lit")}");
+            Assert.Equal(ParolaScript.TintaGiusta, cornice.Tint);
+            Assert.All(altre, c => Assert.True(c.Spenta));
+            p.Host.Step();
+        }
+
+        Assert.True(zitta && giusta.Owner.IsDestroyed);
+    }
+
+    [Fact]
+    public void AWrongCardStillShakingWhenTheRightOneIsTappedKeepsItsPictureLitAndItsFrameRedUntilTheShakeEnds()
+    {
+        var p = Partita.Nuova("italiano");
+        Assert.True(p.AttendiTocchi());
+        ParolaScript sbagliata = p.Sbagliata;
+        p.Tocca(sbagliata);
+        p.Host.RunSeconds(0.2);
+        p.Tocca(p.Giusta);
+        Assert.True(p.Giusta.Indovinata);
+        SpriteRenderer figura = sbagliata.Owner.GetComponent<SpriteRenderer>()!;
+        SpriteRenderer cornice = sbagliata.Owner.Children.Single(o => o.Name == ParolaScript.NomeCornice).GetComponent<SpriteRenderer>()!;
+        Assert.True(sbagliata.isShaking);
+        while (sbagliata.isShaking)
+        {
+            Assert.Equal((Color4.White, ParolaScript.TintaSbagliata), (figura.Tint, cornice.Tint));
+            p.Host.Step();
+        }
+
+        p.Host.Step();
+        Assert.True(sbagliata.Spenta, "the wrong card is not dimmed once its shake has ended on an answered turn");
     }
 
     [Fact]
