@@ -28,6 +28,16 @@ public class FinestraQualsiasiTests
     }
 
     [Theory]
+    [MemberData(nameof(Formati))]
+    public void OpenedAtAnySizeATwoSyllableWordsTilesStandApartInsideAndLargeEnough(int w, int h)
+    {
+        Misurato m = Misurato.Di(Apri(w, h, sillabe: 2));
+
+        Assert.Equal(2, m.Tessere.Count);
+        Verifica(m);
+    }
+
+    [Theory]
     [MemberData(nameof(Orizzontali))]
     public void TurnedToPortraitDuringTheGlidesAndBackWhileWaitingTheTurnEndsAsIfNeverResized(int w, int h)
     {
@@ -206,10 +216,10 @@ public class FinestraQualsiasiTests
         (a, b) => MathF.Abs(a.X - b.X) < 0.05f && MathF.Abs(a.Y - b.Y) < 0.05f && MathF.Abs(a.Width - b.Width) < 0.05f && MathF.Abs(a.Height - b.Height) < 0.05f,
         _ => 0);
 
-    private static Banco Apri(int w, int h, bool attendi = true)
+    private static Banco Apri(int w, int h, bool attendi = true, int sillabe = 3)
     {
         var g = new Banco(new Impianto { Larghezza = w, Altezza = h });
-        G.tipogioco = 3;
+        G.tipogioco = sillabe;
         G.TipoLettere = "mas";
         g.Apri(NomiSchermate.Main);
         if (attendi)

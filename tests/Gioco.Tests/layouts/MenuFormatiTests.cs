@@ -142,6 +142,15 @@ public class MenuFormatiTests
                     float fh = MathF.Abs(figura.Height * parte.WorldScale.Y) * camera.PixelsPerUnit;
                     var disegnata = new Rect(c.X - fw / 2, h - c.Y - fh / 2, fw, fh);
                     Assert.True(Dentro(disegnata, faccia), $"{formato}: {o.Name}'s {parte.Name} {disegnata} leaves its face {faccia}");
+                    // A picture laid on another (a language's picture on its white card) stays on it.
+                    if (parte.Parent is { } sotto && sotto != o && sotto.GetComponent<SpriteRenderer>() is { } carta)
+                    {
+                        Vector2 cc = camera.WorldToScreen(sotto.Position);
+                        float cw = MathF.Abs(carta.Width * sotto.WorldScale.X) * camera.PixelsPerUnit;
+                        float ch = MathF.Abs(carta.Height * sotto.WorldScale.Y) * camera.PixelsPerUnit;
+                        Assert.True(Dentro(disegnata, new Rect(cc.X - cw / 2, h - cc.Y - ch / 2, cw, ch)), $"{formato}: {o.Name}'s {parte.Name} {disegnata} hangs over its {sotto.Name}");
+                    }
+
                     Assert.True(Math.Min(fw, fh) >= faccia.Height * 0.3f, $"{formato}: {o.Name}'s {parte.Name} is {fw} x {fh} on a face {faccia.Height} px tall");
                     if (didascalia is { } riga)
                     {

@@ -18,6 +18,7 @@ public class SchermateRidimensionateTests
     [InlineData(Avvio.PrimaSchermata, 1024, 768, 1080, 1080)]
     [InlineData(NomiSchermate.Angolo, 1280, 720, 720, 1280)]
     [InlineData(NomiSchermate.Angolo, 720, 1280, 2560, 1080)]
+    [InlineData(NomiSchermate.Cancello, 1280, 720, 720, 1280)]
     public void AScreenResizedLooksAsIfOpenedAtTheNewSize(string schermata, int w, int h, int w2, int h2)
     {
         var aperta = new Banco(new Impianto { Larghezza = w2, Altezza = h2 }).Apri(schermata);
@@ -30,7 +31,8 @@ public class SchermateRidimensionateTests
         ridimensionata.Host.Resize(w2, h2);
         ridimensionata.Host.RunSeconds(5);
 
-        Assert.Equal(attesa, Fotografia(ridimensionata));
+        // In any order: the gate makes its sum and its buttons anew for the new size, after the screen's other objects.
+        Assert.Equal(attesa.Order(StringComparer.Ordinal), Fotografia(ridimensionata).Order(StringComparer.Ordinal));
     }
 
     /// <summary>Every object of the screen as drawn: where it stands and how large its picture, touch area and texts are, in pixels.</summary>
