@@ -69,17 +69,25 @@ public sealed class LucchettoTests
     }
 
     [Fact]
-    public void HeldOnPastTheFullRingTheLockOpensTheGateOnceBehindADiscThatNeverStartsOver()
+    public void HeldOnPastTheFullRingTheLockStaysFullAndOpensTheGateOnceBehindADiscThatNeverStartsOver()
     {
         Banco g = Menu();
         Tieni(g, Sul(g, 1));
         GameObject disco = g.Schermo.Find("Transizione")!;
+        LucchettoScript lucchetto = g.Trova<LucchettoScript>(BottoneLucchetto.Nome);
         var scale = new List<float>();
+        bool pieno = false;
         while (g.NomeSchermo == NomiSchermate.SceltaTipoLettere && scale.Count < 60 * 6)
         {
             scale.Add(disco.IsShown ? disco.LocalScale.X : 0f);
+            int oro = lucchetto.punti.Count(p => p.Tint == Pannello.Oro);
+            // Once full, the ring stays full until the gate is on the screen.
+            Assert.False(pieno && oro < lucchetto.punti.Count, $"the full ring fell back to {oro} gold dots in frame {scale.Count}");
+            pieno |= oro == lucchetto.punti.Count;
             g.Host.Step();
         }
+
+        Assert.True(pieno, "the ring never filled");
 
         Assert.Equal(NomiSchermate.Cancello, g.NomeSchermo);
         // The finger stayed on the lock all along: the disc grew once to cover the window, never back to nothing.
