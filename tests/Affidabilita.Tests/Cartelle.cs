@@ -58,9 +58,8 @@ internal static class Cartelle
 
     private static string Nuova(string tipo)
     {
-        string dir = Path.Combine(Path.GetTempPath(), $"sillabando-affidabilita-{tipo}-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(dir);
-        return dir;
+        // Inside the process's own temporary folder, deleted with it.
+        return Temporanea.Nuova(tipo + "-");
     }
 
     private static void Copia(string file, string cartella)

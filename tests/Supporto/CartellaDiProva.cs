@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Supporto;
 
 /// <summary>
-/// A fresh folder of a test's own under the system's temporary folder, deleted afterwards; as root it can be a small
+/// A fresh folder of a test's own in the test process's temporary folder, deleted afterwards; as root it can be a small
 /// private tmpfs, to be filled up or made read-only the way a full or read-only disk is.
 /// </summary>
 public sealed class CartellaDiProva : IDisposable
@@ -12,7 +12,7 @@ public sealed class CartellaDiProva : IDisposable
 
     public CartellaDiProva(string prefisso = "sillabando-test-")
     {
-        Percorso = Directory.CreateTempSubdirectory(prefisso).FullName;
+        Percorso = Temporanea.Nuova(prefisso);
     }
 
     public string Percorso { get; }

@@ -4,7 +4,7 @@ namespace Supporto;
 
 /// <summary>
 /// Placeholder assets for the words of a list: a beep per word and per syllable (and, asked, a small picture per
-/// word), written once per test run into a temp folder. Each beep lasts as long as the language's own recording of
+/// word), written once per test process into its temporary folder. Each beep lasts as long as the language's own recording of
 /// that word or syllable and keeps its silences, so that the turn's timing is the one a child hears; a word or
 /// syllable the language does not record lasts as long as its longest.
 /// </summary>
@@ -32,7 +32,7 @@ public static class Segnaposto
                 return fatta;
             }
 
-            string dir = Path.Combine(Path.GetTempPath(), "sillabando-test-" + Guid.NewGuid().ToString("N"));
+            string dir = Temporanea.Nuova("segnaposto-");
             Directory.CreateDirectory(Path.Combine(dir, "Parole"));
             Directory.CreateDirectory(Path.Combine(dir, "Sillabe"));
             Directory.CreateDirectory(Path.Combine(dir, "Suoni"));
