@@ -210,6 +210,12 @@ public sealed partial class PannelliGenitoriTests : IDisposable
         string Volume() => Vivi(g).Single(o => o.Name == "ValoreVolume").GetComponent<TextMesh>()!.Text;
 
         Assert.Equal(("100 %", 1f), (Volume(), g.Runtime.Audio.Volume));
+        // Quieter, louder and mute each show an icon of their own; back and erase stand below the settings.
+        List<string> icone = [Etichetta("Meno"), Etichetta("Piu"), Etichetta("Muto")];
+        Assert.Equal(3, icone.Where(e => e.Length > 0).Distinct().Count());
+        float impostazioni = Vivi(g).Single(o => o.Name == "Parole").Position.Y;
+        Assert.True(Vivi(g).Single(o => o.Name == "Indietro").Position.Y < impostazioni, "back is not below the settings");
+        Assert.True(Vivi(g).Single(o => o.Name == "Cancella").Position.Y < impostazioni, "erase is not below the settings");
         // Louder at the top stays at the top; quieter while muted lowers the volume kept for later and stays muted.
         foreach ((string bottone, string volume, float guadagno) in new[]
         {
