@@ -44,6 +44,9 @@ public class SfondoTests
     [InlineData(Avvio.PrimaSchermata, "Immagini\\sfondo_menu")]
     [InlineData(NomiSchermate.SceltaTipoLettere, "Immagini\\sfondo_menu")]
     [InlineData(NomiSchermate.SceltaGioco, "Immagini\\sfondo_menu")]
+    [InlineData(NomiSchermate.SceltaLingua, "Immagini\\sfondo_menu")]
+    [InlineData(NomiSchermate.Cancello, "Immagini\\sfondo_menu")]
+    [InlineData(NomiSchermate.Angolo, "Immagini\\sfondo_menu")]
     [InlineData(NomiSchermate.Premiazione, "Immagini\\sfondo_premio")]
     [InlineData(NomiSchermate.Main, "Immagini\\sfondo_gioco")]
     public void EveryScreenHasItsFittedBackgroundBelowEverythingElse(string schermo, string immagine)
