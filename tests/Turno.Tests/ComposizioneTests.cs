@@ -13,6 +13,7 @@ public class ComposizioneTests
     [InlineData("A-B-C-D", 2, "A", "B", "C")]
     [InlineData("BI", 2, "BI", "", "")]
     [InlineData("B", 2, "B", "", "")]
+    [InlineData("BIC", 2, "BI", "C", "")]
     public void WordsSplitIntoTheSyllablesTheTilesShow(string parola, int lsil, string s1, string s2, string s3)
     {
         Assert.Equal((s1, s2, s3), Sillabazione.Dividi(parola, lsil));
