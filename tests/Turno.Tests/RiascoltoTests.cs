@@ -1,4 +1,5 @@
 using Gioco;
+using Piattaforma.Audio;
 using Piattaforma.Core;
 using Piattaforma.Input;
 using Supporto;
@@ -62,6 +63,11 @@ public class RiascoltoTests
         Assert.Equal(carte.Select(c => Percorsi.VoceParola(c.Testo)), p.Host.Audio.Played.Skip(suoni).Select(s => s.Path).Where(s => s.StartsWith("Parole", StringComparison.Ordinal)));
         Assert.Equal(carte.Select(c => RigheRiascolto + c.Testo), p.Host.Log.Entries.Select(e => e.Message).Where(m => m.StartsWith(RigheRiascolto, StringComparison.Ordinal)));
         Assert.Single(p.Host.Log.Entries, e => e.Message == "hear again");
+        // The button's click is heard whole before the first name: the names never start over it.
+        var dopo = p.Host.Audio.Played.Skip(suoni).ToList();
+        PlayedSound clic = Assert.Single(dopo, s => s.Path == Percorsi.SuonoTap);
+        PlayedSound primo = dopo.First(s => s.Path.StartsWith("Parole", StringComparison.Ordinal));
+        Assert.True(primo.Time >= clic.End, $"the first name starts at {primo.Time:0.000} s, over the click ending at {clic.End:0.000} s");
         Assert.Equal(punti, G.punteggio);
         Assert.All(carte, c => Assert.False(c.isShaking));
         p.Host.Step();

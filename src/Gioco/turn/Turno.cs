@@ -198,8 +198,10 @@ internal sealed class Turno
 
     private IEnumerator<Wait> DiNuovo(TimedTask compito)
     {
-        // The button's click, a card's word or a tile's syllable ends first: the names never talk over them.
+        // The button's click, a card's word or a tile's syllable ends first: the names never talk over them. The
+        // click starts on the frame after the tap, so the wait for silence begins there.
         Screen schermo = main.Owner.Screen;
+        yield return Wait.NextFrame;
         yield return Wait.Until(() => !Suoni.Suona(schermo), AttesaMassima);
         yield return Wait.For(NominaCarte(compito, RigaRiascolto));
         yield return AttesaLunga(noOneIsMoving, null);
