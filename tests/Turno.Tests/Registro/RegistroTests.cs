@@ -60,6 +60,21 @@ public class RegistroTests
         Assert.Equal("wal", Db.Uno(file, "PRAGMA journal_mode"));
     }
 
+    [Theory]
+    [InlineData("italiano", 3, "min")]
+    [InlineData("francese", 2, "mas")]
+    public void AGameRowKeepsTheLanguageLetterCaseAndWordLengthChosen(string lingua, int tipogioco, string lettere)
+    {
+        using var cartella = new CartellaDiProva();
+        var registro = new RegistroSqlite(cartella.Percorso, new MemoryLog(), new Orologio(Natale).Leggi);
+        var p = Partita.Nuova(lingua, tipogioco, lettere: lettere, registro: registro);
+        Assert.True(p.AttendiTocchi());
+        registro.Dispose();
+
+        object?[] partita = Db.Righe(Path.Combine(cartella.Percorso, "record.sqlite"), "SELECT language, letter_case, word_length FROM games").Single();
+        Assert.Equal(new object?[] { lingua, lettere, (long)tipogioco }, partita);
+    }
+
     [Fact]
     public void TwoCopiesWritingAtOnceBothKeepEveryTurnAndTheFileStaysWhole()
     {
