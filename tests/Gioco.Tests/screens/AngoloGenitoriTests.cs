@@ -81,13 +81,7 @@ public sealed class AngoloGenitoriTests : IDisposable
     [Fact]
     public void TheCornerDrawsABarADayShowsTheMissedWordsAndErasesOnlyAfterTheQuestion()
     {
-        var registro = new RegistroSqlite(_cartella, new MemoryLog());
-        registro.IniziaPartita("italiano", "mas", 2);
-        registro.FineTurno("italiano", "GUFO", false, 0, null);
-        registro.FineTurno("italiano", "MELA", true, 20, 2);
-        var g = new Banco(new Impianto { Asset = false });
-        G.registro = registro;
-        g.Apri(NomiSchermate.Angolo);
+        var (registro, g) = ApriConUnaPartita();
         g.Host.Step();
 
         List<SpriteRenderer> barre = Forme(g, "Barra");
@@ -113,13 +107,7 @@ public sealed class AngoloGenitoriTests : IDisposable
     [InlineData("Erase", true)]
     public void TheEraseQuestionAnsweredOrLeftWithTheBackKeyReturnsToTheCornerWhichTheBackKeyThenLeaves(string risposta, bool cancella)
     {
-        var registro = new RegistroSqlite(_cartella, new MemoryLog());
-        registro.IniziaPartita("italiano", "mas", 2);
-        registro.FineTurno("italiano", "GUFO", false, 0, null);
-        registro.FineTurno("italiano", "MELA", true, 20, 2);
-        var g = new Banco(new Impianto { Asset = false });
-        G.registro = registro;
-        g.Apri(NomiSchermate.Angolo);
+        var (registro, g) = ApriConUnaPartita();
         g.Host.RunUntil(() => g.Runtime.AcceptsTaps, 600);
         g.Tocca("Cancella");
         Assert.NotNull(Vivo(g, "Domanda"));
@@ -188,5 +176,18 @@ public sealed class AngoloGenitoriTests : IDisposable
         g.Host.RunUntil(() => g.Runtime.AcceptsTaps, 600);
         g.Host.TapWorld(bottone.Position);
         g.Host.RunSeconds(1.5);
+    }
+
+    /// <summary>The corner opened on a record of one Italian game: GUFO missed, MELA right.</summary>
+    private (RegistroSqlite Registro, Banco Gioco) ApriConUnaPartita()
+    {
+        var registro = new RegistroSqlite(_cartella, new MemoryLog());
+        registro.IniziaPartita("italiano", "mas", 2);
+        registro.FineTurno("italiano", "GUFO", false, 0, null);
+        registro.FineTurno("italiano", "MELA", true, 20, 2);
+        var g = new Banco(new Impianto { Asset = false });
+        G.registro = registro;
+        g.Apri(NomiSchermate.Angolo);
+        return (registro, g);
     }
 }
